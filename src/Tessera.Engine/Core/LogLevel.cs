@@ -1,0 +1,8 @@
+namespace Tessera.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

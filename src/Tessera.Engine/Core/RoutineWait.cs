@@ -1,0 +1,8 @@
+namespace Tessera.Engine.Core;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+}
