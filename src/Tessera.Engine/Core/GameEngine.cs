@@ -1,0 +1,101 @@
+using Tessera.Engine.Audio;
+using Tessera.Engine.Input;
+using Tessera.Engine.Physics;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Reactive;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Tweening;
+using Tessera.Engine.UI;
+
+namespace Tessera.Engine.Core;
+
+/// <summary>
+/// One run of the engine: the objects of the loaded scenes and every subsystem, advanced one
+/// frame per <see cref="Step"/>. The newest engine is <see cref="Current"/>, which the static
+/// conveniences (<see cref="SceneObject.Find"/>, <see cref="Resources"/>, <see cref="Time"/>) use.
+/// </summary>
+public sealed class GameEngine
+{
+    private static GameEngine? s_current;
+
+    public GameEngine(EnginePlatform platform)
+    {
+        Platform = platform;
+        Random = new EngineRandom(platform.RandomSeed);
+        Resources = new ResourceCache(platform.Content);
+        Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
+        Audio = new AudioMixer(platform.Audio);
+        Scenes = new SceneDirector(this);
+        s_current = this;
+    }
+
+    public static GameEngine Current =>
+        s_current ?? throw new InvalidOperationException("No engine is running: create a GameEngine first.");
+
+    public EnginePlatform Platform { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public Log Log { get; } = new();
+
+    public EngineRandom Random { get; }
+
+    public ObjectRegistry Objects { get; } = new();
+
+    public SceneDirector Scenes { get; }
+
+    public ResourceCache Resources { get; }
+
+    public RoutineScheduler Routines { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public EventSystem EventSystem { get; } = new();
+
+    public EngineTimeProvider TimeProvider { get; } = new();
+
+    public TweenRunner Tweens { get; } = new();
+
+    public DrawListBuilder Drawing { get; } = new();
+
+    public ScreenInfo Screen { get; }
+
+    public AudioMixer Audio { get; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Step(float deltaSeconds)
+    {
+        s_current = this;
+        Clock.Advance(deltaSeconds);                                        // 1. time and input
+        Input.Sample();
+        Objects.RunPendingStarts();                                         // 2. Start
+        Physics.Step();                                                     // 3. contacts
+        EventSystem.Process();                                              // 4. UI events
+        Objects.RunUpdates();                                               // 5. Update
+        TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines
+        Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
+        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens
+        Audio.Step(Clock.UnscaledDeltaTime);
+        Objects.RunLateUpdates();                                           // 8. LateUpdate
+        Drawing.Build();                                                    // 9. draw
+        Platform.Renderer.Render(Drawing.List);
+        Routines.ResumeEndOfFrame();                                        // 10. end of frame
+        Objects.ApplyDestroys();                                            // 11. destroys, scene load
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>The application is closing: every behaviour hears it once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        IsQuitting = true;
+        Objects.RunApplicationQuit();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Tessera.Engine.Input;
+
+/// <summary>
+/// Takes the host's raw pointer (or a test script's) and turns it into this frame's pointer and
+/// touch phase. While an overlay holds the pointer, the scene's view sees no press at all.
+/// </summary>
+public sealed class InputState
+{
+    private Vector2 _rawPosition;
+    private bool _rawDown;
+    private bool _cancelRequested;
+    private bool _wentDownSinceSample;
+    private bool _wentUpSinceSample;
+    private bool _wasDown;
+    private Vector2 _lastPosition;
+
+    /// <summary>What overlays (debug panel, kit cards) see.</summary>
+    public Pointer Raw { get; } = new();
+
+    /// <summary>What the scene sees: nothing while an overlay holds the pointer.</summary>
+    public Pointer Pointer { get; } = new();
+
+    public TouchInput Touch { get; } = new();
+
+    /// <summary>Set by overlays each frame before sampling.</summary>
+    public bool PointerHeldByOverlay { get; set; }
+
+    /// <summary>The host reports the button and position; several reports between frames fold into one.</summary>
+    public void SetPointer(Vector2 screenPosition, bool isDown)
+    {
+        if (isDown && !_rawDown)
+        {
+            _wentDownSinceSample = true;
+        }
+        if (!isDown && _rawDown)
+        {
+            _wentUpSinceSample = true;
+        }
+        _rawPosition = screenPosition;
+        _rawDown = isDown;
+    }
+
+    /// <summary>The window lost focus: a press in progress is canceled, not released.</summary>
+    public void Cancel()
+    {
+        if (_rawDown || _wasDown)
+        {
+            _cancelRequested = true;
+        }
+        _rawDown = false;
+    }
+
+    /// <summary>Frame step 1.</summary>
+    internal void Sample()
+    {
+        var canceled = _cancelRequested && (_wasDown || _wentDownSinceSample);
+        // A press and release inside one frame still counts as both.
+        var wentDown = !canceled && (_wentDownSinceSample || (_rawDown && !_wasDown));
+        var wentUp = !canceled && _wentUpSinceSample && (_wasDown || wentDown) && !_rawDown;
+        var isDown = !canceled && _rawDown;
+        var moved = _rawPosition != _lastPosition;
+        Raw.Set(_rawPosition, isDown, wentDown, wentUp, canceled, moved);
+        if (PointerHeldByOverlay)
+        {
+            Pointer.Clear(_rawPosition);
+        }
+        else
+        {
+            Pointer.Set(_rawPosition, isDown, wentDown, wentUp, canceled, moved);
+        }
+        Touch.Derive(Pointer);
+        _wasDown = isDown;
+        _lastPosition = _rawPosition;
+        _cancelRequested = false;
+        _wentDownSinceSample = false;
+        _wentUpSinceSample = false;
+    }
+}

@@ -1,0 +1,24 @@
+using Tessera.Engine.Audio;
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Engine.Platform;
+
+/// <summary>What the host lends the engine. Every part has a headless default.</summary>
+public sealed record EnginePlatform
+{
+    public required IContentSource Content { get; init; }
+
+    public IFrameRenderer Renderer { get; init; } = new HeadlessRenderer();
+
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+
+    /// <summary>The virtual screen, in pixels.</summary>
+    public int ScreenWidth { get; init; } = 720;
+
+    public int ScreenHeight { get; init; } = 1280;
+
+    /// <summary>Where the key-value store and other saved files live.</summary>
+    public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), "tessera-headless");
+
+    public int RandomSeed { get; init; } = Environment.TickCount;
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+
+namespace Tessera.Engine.Platform;
+
+/// <summary>
+/// Drives an engine without a window: fixed frame steps and a scripted pointer. Tests, benches and
+/// long random runs all use it.
+/// </summary>
+public sealed class HeadlessRun
+{
+    private Vector2 _pointer;
+    private bool _down;
+
+    public HeadlessRun(EnginePlatform platform)
+    {
+        Engine = new GameEngine(platform);
+    }
+
+    /// <summary>A run over a content folder (empty when none is given) with the default virtual screen.</summary>
+    public HeadlessRun(string? contentFolder = null, int seed = 1)
+        : this(new EnginePlatform { Content = new FolderContentSource(contentFolder ?? EmptyFolder()), RandomSeed = seed })
+    {
+    }
+
+    public GameEngine Engine { get; }
+
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much time has passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    public void PointerDown(Vector2 screen)
+    {
+        _pointer = screen;
+        _down = true;
+        Engine.Input.SetPointer(_pointer, true);
+    }
+
+    public void PointerMove(Vector2 screen)
+    {
+        _pointer = screen;
+        Engine.Input.SetPointer(_pointer, _down);
+    }
+
+    public void PointerUp()
+    {
+        _down = false;
+        Engine.Input.SetPointer(_pointer, false);
+    }
+
+    /// <summary>Press, one frame, release, one frame.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    /// <summary>Press at one point, move in even steps (a frame each), release at the other.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 10)
+    {
+        PointerDown(from);
+        Step();
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, (float)i / moveFrames));
+            Step();
+        }
+        PointerUp();
+        Step();
+    }
+
+    private static string EmptyFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessera-empty-content");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}
