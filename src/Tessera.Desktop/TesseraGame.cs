@@ -1,0 +1,169 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The window. Each update feeds the pointer and steps the engine one frame (which draws into the
+/// virtual screen); each draw shows the virtual screen scaled and letterboxed.
+/// </summary>
+internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
+{
+    // Leave room for the desktop's panels and the window's frame.
+    private const double WindowShareOfDisplay = 0.85;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly string _contentFolder;
+    private readonly string _dataFolder;
+    private readonly StopSignals _signals = new();
+    private EngineHost? _host;
+    private SpriteBatch? _present;
+    private KeyboardState _keys;
+    private Point _windowedSize;
+    private int _frameRate;
+    private int _frames;
+
+    public TesseraGame(HostOptions options, string contentFolder, string dataFolder)
+    {
+        _options = options;
+        _contentFolder = contentFolder;
+        _dataFolder = dataFolder;
+        _windowedSize = InitialWindowSize(options.Screen);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            // Full screen covers the desktop instead of switching the display's mode.
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        Window.Title = "Tessera";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        Deactivated += (_, _) => _host?.Pointer.Cancel();
+    }
+
+    protected override void LoadContent()
+    {
+        _present = new SpriteBatch(GraphicsDevice);
+        _host = new EngineHost(GraphicsDevice, _options, _contentFolder, _dataFolder);
+        SyncFrameRate(_host);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_host is null)
+        {
+            return;
+        }
+        if (_signals.Requested)
+        {
+            Exit();
+            return;
+        }
+        HandleKeys();
+        var client = Window.ClientBounds;
+        _host.Pointer.Feed(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
+        _host.Engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        SyncFrameRate(_host);
+        _frames++;
+        if (_frames == _options.Frames)
+        {
+            Exit();
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_host is null || _present is null)
+        {
+            return;
+        }
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        var letterbox = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen);
+        GraphicsDevice.Clear(Color.Black);
+        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_host.Renderer.Target, letterbox.Picture, Color.White);
+        _present.End();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_host is not null)
+        {
+            _host.Engine.Quit();
+            if (_options.Screenshot is { } path)
+            {
+                _host.Renderer.SavePng(path);
+            }
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _host?.Dispose();
+            _present?.Dispose();
+            _signals.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private static Point InitialWindowSize(ScreenSize screen)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var scale = Math.Min(1.0, WindowShareOfDisplay * Math.Min((double)display.Width / screen.Width, (double)display.Height / screen.Height));
+        return new Point(Math.Max(1, (int)(screen.Width * scale)), Math.Max(1, (int)(screen.Height * scale)));
+    }
+
+    // The game may change its frame rate while it runs; the fixed step follows.
+    private void SyncFrameRate(EngineHost host)
+    {
+        var rate = host.Engine.Clock.TargetFrameRate;
+        if (rate > 0 && rate != _frameRate)
+        {
+            _frameRate = rate;
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        }
+    }
+
+    private void HandleKeys()
+    {
+        var keys = Keyboard.GetState();
+        if (Pressed(keys, Keys.F11))
+        {
+            SetFullScreen(!_graphics.IsFullScreen);
+        }
+        else if (Pressed(keys, Keys.Escape) && _graphics.IsFullScreen)
+        {
+            SetFullScreen(false);
+        }
+        _keys = keys;
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
+
+    private void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen)
+        {
+            var client = Window.ClientBounds;
+            _windowedSize = new Point(client.Width, client.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.IsFullScreen = fullScreen;
+        _graphics.ApplyChanges();
+    }
+}

@@ -1,0 +1,178 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Texture = Tessera.Engine.Rendering.Texture;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list, in list order, into the virtual screen and reads pixels back from
+/// it. Engine positions have their origin at the bottom-left with y up; MonoGame's at the top-left
+/// with y down, so y is mirrored here and nowhere else.
+/// </summary>
+internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly GpuTextures _textures;
+    private readonly TextDrawer _text;
+    private readonly Texture2D _white;
+    private Color[] _readBack = [];
+
+    public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text)
+    {
+        _device = device;
+        _text = text;
+        _batch = new SpriteBatch(device);
+        _textures = new GpuTextures(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+        Size = size;
+        // Kept between uses: the frame is presented, captured and screenshotted after it is drawn.
+        Target = new RenderTarget2D(device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    public ScreenSize Size { get; }
+
+    /// <summary>The last drawn frame.</summary>
+    public RenderTarget2D Target { get; }
+
+    public void Render(DrawList drawList)
+    {
+        _device.SetRenderTarget(Target);
+        _device.Clear(Color.Black);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
+        foreach (ref readonly var command in drawList.Items)
+        {
+            var color = Premultiplied(command.Color);
+            switch (command.Kind)
+            {
+                case DrawKind.Sprite when command.Texture is { } texture:
+                    DrawSprite(command, texture, color);
+                    break;
+                case DrawKind.Fill:
+                    DrawQuad(_white, new Rectangle(0, 0, 1, 1), command, color);
+                    break;
+                case DrawKind.Text:
+                    _text.Draw(_batch, command, Size.Height, color);
+                    break;
+            }
+        }
+        _batch.End();
+        _device.SetRenderTarget(null);
+    }
+
+    /// <summary>Gets a scene's texts into the glyph atlas ahead of their first showing.</summary>
+    public void WarmTexts(IEnumerable<(FontAsset Font, string Text, float FontSize)> texts)
+    {
+        _device.SetRenderTarget(Target);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
+        foreach (var (font, text, size) in texts)
+        {
+            _text.Warm(_batch, font, text, size);
+        }
+        _batch.End();
+        _device.SetRenderTarget(null);
+    }
+
+    public void ReadPixels(RectInt source, Texture destination, int destX, int destY)
+    {
+        var pixels = destination.Pixels
+            ?? throw new InvalidOperationException("Screen pixels can only be read into a texture made at run time.");
+        // Offsets into the source that land both on the screen and inside the destination.
+        var x0 = Math.Max(0, Math.Max(-source.X, -destX));
+        var y0 = Math.Max(0, Math.Max(-source.Y, -destY));
+        var x1 = Math.Min(source.Width, Math.Min(Size.Width - source.X, destination.Width - destX));
+        var y1 = Math.Min(source.Height, Math.Min(Size.Height - source.Y, destination.Height - destY));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+        var width = x1 - x0;
+        var height = y1 - y0;
+        if (_readBack.Length < width * height)
+        {
+            _readBack = new Color[width * height];
+        }
+        var topRow = Size.Height - (source.Y + y1);
+        Target.GetData(0, new Rectangle(source.X + x0, topRow, width, height), _readBack, 0, width * height);
+        // The screen is opaque, so its premultiplied colours are the plain ones.
+        for (var row = 0; row < height; row++)
+        {
+            var destRow = destY + y1 - 1 - row;
+            var to = (destRow * destination.Width + destX + x0) * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var c = _readBack[row * width + x];
+                pixels[to++] = c.R;
+                pixels[to++] = c.G;
+                pixels[to++] = c.B;
+                pixels[to++] = c.A;
+            }
+        }
+    }
+
+    public void SavePng(string path)
+    {
+        try
+        {
+            using var file = File.Create(path);
+            Target.SaveAsPng(file, Size.Width, Size.Height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostException($"The screenshot '{path}' cannot be written ({e.Message.TrimEnd('.')}).");
+        }
+    }
+
+    public void Dispose()
+    {
+        _textures.DisposeAll();
+        _text.Dispose();
+        _white.Dispose();
+        Target.Dispose();
+        _batch.Dispose();
+    }
+
+    private static Color Premultiplied(Rgba c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    private void DrawSprite(in DrawCommand command, Texture texture, Color color)
+    {
+        var source = command.Source;
+        if (source.Width <= 0 || source.Height <= 0)
+        {
+            return;
+        }
+        var gpu = _textures.Get(texture);
+        DrawQuad(gpu, new Rectangle(source.X, texture.Height - (source.Y + source.Height), source.Width, source.Height), command, color);
+    }
+
+    private void DrawQuad(Texture2D gpu, Rectangle source, in DrawCommand command, Color color)
+    {
+        var effects = SpriteEffects.None;
+        var width = command.Size.X;
+        var height = command.Size.Y;
+        // A negative size is a mirrored sprite.
+        if (width < 0f)
+        {
+            effects |= SpriteEffects.FlipHorizontally;
+            width = -width;
+        }
+        if (height < 0f)
+        {
+            effects |= SpriteEffects.FlipVertically;
+            height = -height;
+        }
+        _batch.Draw(
+            gpu,
+            new Vector2(command.Center.X, Size.Height - command.Center.Y),
+            source,
+            color,
+            -MathHelper.ToRadians(command.RotationDegrees),
+            new Vector2(source.Width / 2f, source.Height / 2f),
+            new Vector2(width / source.Width, height / source.Height),
+            effects,
+            0f);
+    }
+}
