@@ -1,0 +1,28 @@
+namespace Tessera.Desktop.Tests.Support;
+
+internal static class WindowTools
+{
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? Missing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "Window tests drive an X display and run on Linux only.";
+        }
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!hasDisplay && !OnPath("xvfb-run"))
+        {
+            return "No X display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth).";
+        }
+        if (!OnPath("xdotool"))
+        {
+            return "xdotool is not installed (apt-get install xdotool); it finds and clicks the window.";
+        }
+        return null;
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, tool)));
+}
