@@ -6,8 +6,6 @@ namespace Tessera.Desktop;
 /// <summary>Engine voices on MonoGame's sound effects; each clip is decoded once and kept in its <see cref="AudioClip.HostHandle"/>.</summary>
 internal sealed class DesktopAudioDevice : IAudioDevice
 {
-    private readonly List<DesktopVoice> _voices = [];
-
     private DesktopAudioDevice()
     {
     }
@@ -28,19 +26,6 @@ internal sealed class DesktopAudioDevice : IAudioDevice
         }
     }
 
-    public IAudioVoice CreateVoice()
-    {
-        var voice = new DesktopVoice();
-        _voices.Add(voice);
-        return voice;
-    }
-
-    public void DisposeAll()
-    {
-        foreach (var voice in _voices)
-        {
-            voice.Dispose();
-        }
-        _voices.Clear();
-    }
+    // A stopped instance holds no OpenAL source, so a voice the engine drops costs only its memory.
+    public IAudioVoice CreateVoice() => new DesktopVoice();
 }

@@ -4,7 +4,7 @@ using Tessera.Engine.Audio;
 namespace Tessera.Desktop;
 
 /// <summary>One channel's voice: a sound effect instance, remade only when the channel changes clip.</summary>
-internal sealed class DesktopVoice : IAudioVoice, IDisposable
+internal sealed class DesktopVoice : IAudioVoice
 {
     private SoundEffectInstance? _instance;
     private SoundEffect? _playing;
@@ -37,12 +37,6 @@ internal sealed class DesktopVoice : IAudioVoice, IDisposable
         {
             _instance.Volume = _volume;
         }
-    }
-
-    public void Dispose()
-    {
-        _instance?.Dispose();
-        _instance = null;
     }
 
     private static SoundEffect Decoded(AudioClip clip)

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
 using Tessera.Engine.Platform;
 using Tessera.Game;
@@ -9,17 +8,15 @@ namespace Tessera.Desktop;
 /// <summary>One run of the engine inside the window: its platform parts, the game's scenes, the first scene loaded.</summary>
 internal sealed class EngineHost : IDisposable
 {
-    private readonly IAudioDevice _audio;
-
     public EngineHost(GraphicsDevice device, HostOptions options, string contentFolder, string dataFolder)
     {
         Renderer = new VirtualScreenRenderer(device, options.Screen, new TextDrawer());
-        _audio = DesktopAudioDevice.Open(out var audioProblem);
+        var audio = DesktopAudioDevice.Open(out var audioProblem);
         Engine = new GameEngine(new EnginePlatform
         {
             Content = new FolderContentSource(contentFolder),
             Renderer = Renderer,
-            Audio = _audio,
+            Audio = audio,
             ScreenWidth = options.Screen.Width,
             ScreenHeight = options.Screen.Height,
             DataFolder = dataFolder,
@@ -49,9 +46,5 @@ internal sealed class EngineHost : IDisposable
 
     public PointerFeed Pointer { get; }
 
-    public void Dispose()
-    {
-        (_audio as DesktopAudioDevice)?.DisposeAll();
-        Renderer.Dispose();
-    }
+    public void Dispose() => Renderer.Dispose();
 }
