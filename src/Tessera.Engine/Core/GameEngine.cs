@@ -60,6 +60,9 @@ public sealed class GameEngine
 
     public DrawListBuilder Drawing { get; } = new();
 
+    /// <summary>What draws over everything and may swallow the pointer: the fader's veil, kit cards, the debug panel.</summary>
+    public OverlayStack Overlays { get; } = new();
+
     public ScreenInfo Screen { get; }
 
     public AudioMixer Audio { get; }
@@ -71,6 +74,7 @@ public sealed class GameEngine
     {
         s_current = this;
         Clock.Advance(deltaSeconds);                                        // 1. time and input
+        Overlays.UpdatePointerHold(Input);
         Input.Sample();
         Objects.RunPendingStarts();                                         // 2. Start
         Physics.Step();                                                     // 3. contacts
