@@ -24,6 +24,7 @@ public sealed class GameEngine
         Random = new EngineRandom(platform.RandomSeed);
         Resources = new ResourceCache(platform.Content);
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
+        Drawing = new DrawListBuilder(Objects, Screen, Overlays);
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
         s_current = this;
@@ -58,7 +59,7 @@ public sealed class GameEngine
 
     public TweenRunner Tweens { get; } = new();
 
-    public DrawListBuilder Drawing { get; } = new();
+    public DrawListBuilder Drawing { get; }
 
     /// <summary>What draws over everything and may swallow the pointer: the fader's veil, kit cards, the debug panel.</summary>
     public OverlayStack Overlays { get; } = new();
