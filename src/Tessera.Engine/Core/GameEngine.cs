@@ -25,6 +25,7 @@ public sealed class GameEngine
         Resources = new ResourceCache(platform.Content);
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
         Drawing = new DrawListBuilder(Objects, Screen, Overlays);
+        EventSystem = new EventSystem(Input, Drawing.Canvases);
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
         s_current = this;
@@ -53,7 +54,7 @@ public sealed class GameEngine
 
     public PhysicsWorld Physics { get; } = new();
 
-    public EventSystem EventSystem { get; } = new();
+    public EventSystem EventSystem { get; }
 
     public EngineTimeProvider TimeProvider { get; } = new();
 

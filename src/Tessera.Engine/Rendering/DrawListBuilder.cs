@@ -1,11 +1,12 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.UI;
 
 namespace Tessera.Engine.Rendering;
 
 /// <summary>
 /// Collects the frame's drawing into one list the host draws in order: the main camera's background,
-/// world sprites far to near, then the overlays. Cameras and sprites are tracked as they are added
-/// to objects and dropped when destroyed.
+/// world sprites far to near, then each canvas by its sort order, then the overlays. Cameras,
+/// sprites and canvases are tracked as they are added to objects and dropped when destroyed.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -43,6 +44,8 @@ public sealed class DrawListBuilder
         }
     }
 
+    internal CanvasList Canvases { get; } = new();
+
     /// <summary>Frame step 9.</summary>
     internal void Build()
     {
@@ -58,6 +61,15 @@ public sealed class DrawListBuilder
             });
             _world.Draw(List, camera.View);
         }
+        Canvases.Sort();
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            var canvas = Canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                CanvasPass.Draw(canvas, List);
+            }
+        }
         _overlays.Draw(List, _screen);
     }
 
@@ -71,6 +83,9 @@ public sealed class DrawListBuilder
             case IWorldDrawable drawable:
                 _world.Add(drawable);
                 break;
+            case Canvas canvas:
+                Canvases.Add(canvas);
+                break;
         }
     }
 
@@ -83,6 +98,9 @@ public sealed class DrawListBuilder
                 break;
             case IWorldDrawable drawable:
                 _world.Remove(drawable);
+                break;
+            case Canvas canvas:
+                Canvases.Remove(canvas);
                 break;
         }
     }
