@@ -26,7 +26,7 @@ public sealed class GameEngine
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
         Drawing = new DrawListBuilder(Objects, Screen, Overlays);
         EventSystem = new EventSystem(Input, Drawing.Canvases);
-        Audio = new AudioMixer(platform.Audio);
+        Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
         s_current = this;
     }
