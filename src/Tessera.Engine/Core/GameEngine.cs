@@ -24,7 +24,9 @@ public sealed class GameEngine
         Random = new EngineRandom(platform.RandomSeed);
         Resources = new ResourceCache(platform.Content);
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
-        Audio = new AudioMixer(platform.Audio);
+        Drawing = new DrawListBuilder(Objects, Screen, Overlays);
+        EventSystem = new EventSystem(Input, Drawing.Canvases);
+        Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
         s_current = this;
     }
@@ -52,13 +54,16 @@ public sealed class GameEngine
 
     public PhysicsWorld Physics { get; } = new();
 
-    public EventSystem EventSystem { get; } = new();
+    public EventSystem EventSystem { get; }
 
     public EngineTimeProvider TimeProvider { get; } = new();
 
     public TweenRunner Tweens { get; } = new();
 
-    public DrawListBuilder Drawing { get; } = new();
+    public DrawListBuilder Drawing { get; }
+
+    /// <summary>What draws over everything and may swallow the pointer: the fader's veil, kit cards, the debug panel.</summary>
+    public OverlayStack Overlays { get; } = new();
 
     public ScreenInfo Screen { get; }
 
@@ -71,6 +76,7 @@ public sealed class GameEngine
     {
         s_current = this;
         Clock.Advance(deltaSeconds);                                        // 1. time and input
+        Overlays.UpdatePointerHold(Input);
         Input.Sample();
         Objects.RunPendingStarts();                                         // 2. Start
         Physics.Step();                                                     // 3. contacts
