@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework.Graphics;
+using Tessera.Desktop.Checks;
 using Tessera.Engine.Core;
 using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
 using Tessera.Game;
 
 namespace Tessera.Desktop;
@@ -8,6 +10,8 @@ namespace Tessera.Desktop;
 /// <summary>One run of the engine inside the window: its platform parts, the game's scenes, the first scene loaded.</summary>
 internal sealed class EngineHost : IDisposable
 {
+    private readonly SceneTextWarmer _warmer;
+
     public EngineHost(GraphicsDevice device, HostOptions options, string contentFolder, string dataFolder)
     {
         Renderer = new VirtualScreenRenderer(device, options.Screen, new TextDrawer());
@@ -27,7 +31,10 @@ internal sealed class EngineHost : IDisposable
             Engine.Log.Warning(audioProblem);
         }
         Pointer = new PointerFeed(Engine.Input);
+        _warmer = new SceneTextWarmer(Engine, Renderer);
         GameRegistration.Register(Engine);
+        WindowCheckScene.Register(Engine);
+        Engine.Drawing.DefaultFont ??= ShippedFont(Engine);
         var scene = options.Scene ?? GameRegistration.FirstScene;
         if (scene.Length == 0)
         {
@@ -46,5 +53,24 @@ internal sealed class EngineHost : IDisposable
 
     public PointerFeed Pointer { get; }
 
+    public void Step(float deltaSeconds)
+    {
+        Engine.Step(deltaSeconds);
+        _warmer.AfterFrame();
+    }
+
     public void Dispose() => Renderer.Dispose();
+
+    // Texts that name no font use the one the game ships.
+    private static FontAsset? ShippedFont(GameEngine engine)
+    {
+        var file = engine.Resources.Content.List("Fonts")
+            .FirstOrDefault(n => n.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || n.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        if (file is null)
+        {
+            engine.Log.Warning($"No font is in the Fonts folder of {engine.Resources.Content.Description}; texts are not drawn.");
+            return null;
+        }
+        return engine.Resources.LoadFont("Fonts/" + Path.GetFileNameWithoutExtension(file));
+    }
 }

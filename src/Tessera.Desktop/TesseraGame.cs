@@ -67,7 +67,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         HandleKeys();
         var client = Window.ClientBounds;
         _host.Pointer.Feed(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
-        _host.Engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate(_host);
         _frames++;
         if (_frames == _options.Frames)

@@ -45,7 +45,7 @@ internal sealed class TextDrawer : IDisposable
         // lower), each left, centre, right.
         var center = new Vector2(command.Center.X, screenHeight - command.Center.Y);
         var half = new Vector2(command.Size.X, command.Size.Y) / 2f;
-        var top = (int)command.Alignment / 3 switch
+        var top = ((int)command.Alignment / 3) switch
         {
             0 => center.Y - half.Y,
             1 => center.Y - lines * lineHeight / 2f,
@@ -61,7 +61,7 @@ internal sealed class TextDrawer : IDisposable
                 end = text.Length;
             }
             var width = Measure(font, text, start, end - start) * scale;
-            var left = (int)command.Alignment % 3 switch
+            var left = ((int)command.Alignment % 3) switch
             {
                 0 => center.X - half.X,
                 1 => center.X - width / 2f,

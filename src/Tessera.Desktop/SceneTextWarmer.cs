@@ -1,0 +1,64 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// After a scene's first frame (its Starts have set their texts by then), every text of the scene,
+/// shown or hidden, has its glyphs put into the atlas, so no later frame waits on a first glyph.
+/// </summary>
+internal sealed class SceneTextWarmer
+{
+    private readonly GameEngine _engine;
+    private readonly VirtualScreenRenderer _renderer;
+    private int _warmAfterFrame = -1;
+
+    public SceneTextWarmer(GameEngine engine, VirtualScreenRenderer renderer)
+    {
+        _engine = engine;
+        _renderer = renderer;
+        engine.Scenes.Loaded += _ => _warmAfterFrame = engine.Clock.FrameCount + 1;
+    }
+
+    /// <summary>Called after every frame step.</summary>
+    public void AfterFrame()
+    {
+        if (_engine.Clock.FrameCount != _warmAfterFrame)
+        {
+            return;
+        }
+        _renderer.WarmTexts(SceneTexts());
+    }
+
+    private IEnumerable<(FontAsset Font, string Text, float FontSize)> SceneTexts()
+    {
+        foreach (var sceneObject in _engine.Objects.All)
+        {
+            if (sceneObject.IsDestroyed)
+            {
+                continue;
+            }
+            foreach (var component in sceneObject.Components)
+            {
+                if (component is Text { Value.Length: > 0 } text && (text.Font ?? _engine.Drawing.DefaultFont) is { } font)
+                {
+                    yield return (font, text.Value, text.FontSize * CanvasScale(text.Transform));
+                }
+            }
+        }
+    }
+
+    // Element scales are left out: they are 1 in nearly every layout, and a tweened scale changes anyway.
+    private static float CanvasScale(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.ScaleFactor;
+            }
+        }
+        return 1f;
+    }
+}
