@@ -64,7 +64,7 @@ public sealed class WindowStartTests(VirtualDisplay display)
         using var folder = new TempFolder();
         using var running = TesseraProgram.Start(
             ["--screen", "200x300", "--screenshot", folder.File("shot.png"), "--data-dir", folder.Path], display.Environment());
-        new Xdotool(display.Environment()).FindWindow(running.Id);
+        new XSession(display.Environment()).FindWindow(running.Id);
 
         running.Terminate();
         var result = running.WaitForExit();

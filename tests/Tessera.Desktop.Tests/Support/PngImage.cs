@@ -22,9 +22,12 @@ internal sealed class PngImage
         new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 
     /// <summary>The pixel at a point given the engine's way: origin bottom-left, y up.</summary>
-    public (byte R, byte G, byte B) At(int x, int yUp)
+    public (byte R, byte G, byte B) At(int x, int yUp) => AtFromTop(x, Height - 1 - yUp);
+
+    /// <summary>The pixel at a point given the window's way: origin top-left, y down.</summary>
+    public (byte R, byte G, byte B) AtFromTop(int x, int yDown)
     {
-        var i = ((Height - 1 - yUp) * Width + x) * 4;
+        var i = (yDown * Width + x) * 4;
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 

@@ -3,7 +3,7 @@ namespace Tessera.Desktop.Tests.Support;
 internal static class WindowTools
 {
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
-    public static string? Missing()
+    public static string? Missing(bool grabsWindow)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -17,6 +17,10 @@ internal static class WindowTools
         if (!OnPath("xdotool"))
         {
             return "xdotool is not installed (apt-get install xdotool); it finds and clicks the window.";
+        }
+        if (grabsWindow && !OnPath("import"))
+        {
+            return "ImageMagick's import is not installed (apt-get install imagemagick); it reads what the window shows.";
         }
         return null;
     }

@@ -3,8 +3,8 @@ using System.Globalization;
 
 namespace Tessera.Desktop.Tests.Support;
 
-/// <summary>xdotool on the test display: find the game's window, read its size, move and press the mouse.</summary>
-internal sealed class Xdotool(IReadOnlyDictionary<string, string?> environment)
+/// <summary>The test display, through xdotool and ImageMagick: find the game's window, size it, move and press the mouse, and read what it shows.</summary>
+internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
 {
     /// <summary>The window titled "Tessera" that the given process opened; waits until it is mapped.</summary>
     public string FindWindow(int processId)
@@ -32,11 +32,21 @@ internal sealed class Xdotool(IReadOnlyDictionary<string, string?> environment)
 
     public void MouseUp() => Run("mouseup", "1");
 
+    /// <summary>What the window shows now, as ImageMagick's import reads it off the X server.</summary>
+    public PngImage Grab(string window, TempFolder folder)
+    {
+        var file = folder.File($"window-{Guid.NewGuid():N}.png");
+        RunTool("import", "-window", window, file);
+        return PngImage.Load(file);
+    }
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private string Run(params string[] args)
+    private string Run(params string[] args) => RunTool("xdotool", args);
+
+    private string RunTool(string tool, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -48,11 +58,11 @@ internal sealed class Xdotool(IReadOnlyDictionary<string, string?> environment)
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish.");
+            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish.");
         }
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {errors.Result}");
         }
         return output.Result;
     }
