@@ -18,6 +18,12 @@ internal sealed class PointerFeed(InputState input)
     public void Feed(GameWindow window, Letterbox letterbox)
     {
         var (x, y, pressed) = ReadDevice(window);
+        Report(x, y, pressed, letterbox);
+    }
+
+    /// <summary>One reading of the device, in window pixels.</summary>
+    internal void Report(int x, int y, bool pressed, Letterbox letterbox)
+    {
         if (!pressed)
         {
             _ignoringUntilRelease = false;

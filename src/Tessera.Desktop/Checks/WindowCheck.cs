@@ -51,6 +51,10 @@ internal sealed class WindowCheck : Behaviour
         {
             Say($"pointer up at {Point(pointer.Position)}");
         }
+        if (pointer.WasCanceled)
+        {
+            Say("pointer canceled");
+        }
     }
 
     private IEnumerator CopyTilesAfterFirstFrame()
