@@ -26,6 +26,7 @@ public sealed class GameEngine
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
+        Physics = new PhysicsWorld(Objects);
         s_current = this;
     }
 
@@ -50,7 +51,7 @@ public sealed class GameEngine
 
     public InputState Input { get; } = new();
 
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
 
     public EventSystem EventSystem { get; } = new();
 
