@@ -27,6 +27,8 @@ public sealed class GameEngine
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
         Physics = new PhysicsWorld(Objects);
+        TimeProvider = new EngineTimeProvider(Clock);
+        Lifetimes = new ComponentLifetimes(Objects);
         s_current = this;
     }
 
@@ -55,9 +57,12 @@ public sealed class GameEngine
 
     public EventSystem EventSystem { get; } = new();
 
-    public EngineTimeProvider TimeProvider { get; } = new();
+    public EngineTimeProvider TimeProvider { get; }
 
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>Subscriptions that end with a component (<see cref="LifetimeExtensions.AddTo{T}"/>).</summary>
+    internal ComponentLifetimes Lifetimes { get; }
 
     public DrawListBuilder Drawing { get; } = new();
 
@@ -77,7 +82,7 @@ public sealed class GameEngine
         Physics.Step();                                                     // 3. contacts
         EventSystem.Process();                                              // 4. UI events
         Objects.RunUpdates();                                               // 5. Update
-        TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines
+        TimeProvider.Advance();                                             // 6. timers, routines
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
         Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens
         Audio.Step(Clock.UnscaledDeltaTime);
