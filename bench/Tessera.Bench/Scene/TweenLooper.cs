@@ -1,0 +1,27 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Tweening;
+
+namespace Tessera.Bench.Scene;
+
+/// <summary>Keeps one scale tween running on its object: when one completes, the next starts.</summary>
+internal sealed class TweenLooper : Behaviour
+{
+    private Action? _next;
+    private bool _up;
+
+    public float Seconds { get; set; } = 0.5f;
+
+    protected internal override void Start()
+    {
+        _next = Next; // one delegate for the object's life, not one per tween
+        Next();
+    }
+
+    private void Next()
+    {
+        _up = !_up;
+        var goal = _up ? new Vector3(1.2f, 1.2f, 1f) : Vector3.One;
+        Transform.TweenScale(goal, Seconds).OnComplete(_next!);
+    }
+}
