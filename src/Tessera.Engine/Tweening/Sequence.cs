@@ -44,7 +44,7 @@ public sealed class Sequence : Tween
 
     private protected override void Seek(double position)
     {
-        for (var i = 0; i < _slots.Count && IsActive; i++)
+        for (var i = 0; i < _slots.Count; i++)
         {
             _slots[i].Tween.Evaluate(position - _slots[i].At);
         }
@@ -66,9 +66,9 @@ public sealed class Sequence : Tween
         {
             throw new InvalidOperationException("A sequence is fixed once it plays; add its tweens in the frame it is made.");
         }
-        if (tween == this || tween.Parent is not null || tween.IsStarted || !tween.IsActive)
+        if (tween.Parent is not null || tween.IsStarted || !tween.IsActive || Holds(tween))
         {
-            throw new InvalidOperationException("Only a fresh tween that is in no other sequence can join a sequence.");
+            throw new InvalidOperationException("Only a fresh tween that is in no other sequence, and does not hold this one, can join a sequence.");
         }
         tween.Parent = this;
         var index = _slots.Count;
@@ -81,6 +81,18 @@ public sealed class Sequence : Tween
         _lastAt = at;
         Duration = MathF.Max(Duration, at + tween.Delay + tween.Duration);
         return this;
+    }
+
+    private bool Holds(Tween tween)
+    {
+        for (Tween? outer = this; outer is not null; outer = outer.Parent)
+        {
+            if (outer == tween)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private readonly record struct Slot(float At, Tween Tween);

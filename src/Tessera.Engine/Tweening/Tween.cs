@@ -50,7 +50,7 @@ public abstract class Tween
     /// <summary>A tween on a destroyed target stops silently.</summary>
     internal abstract bool IsTargetGone { get; }
 
-    /// <summary>Calls the action after the delay; ignoring the time scale, it still runs while the game is paused.</summary>
+    /// <summary>Calls the action after the delay; with <paramref name="ignoreTimeScale"/> it counts real seconds, so a paused game does not hold it.</summary>
     public static Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false)
     {
         ArgumentNullException.ThrowIfNull(action);

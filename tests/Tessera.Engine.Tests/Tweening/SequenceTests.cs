@@ -118,4 +118,35 @@ public sealed class SequenceTests
         Assert.Throws<InvalidOperationException>(() => Tween.Sequence().Append(held));
         Assert.Throws<InvalidOperationException>(() => held.SetIgnoreTimeScale());
     }
+
+    [Fact]
+    public void Sequence_CannotHoldItself_OrASequenceThatHoldsIt()
+    {
+        var outer = Tween.Sequence();
+        var inner = Tween.Sequence();
+        outer.Append(inner);
+
+        Assert.Throws<InvalidOperationException>(() => outer.Append(outer));
+        Assert.Throws<InvalidOperationException>(() => inner.Append(outer));
+    }
+
+    [Fact]
+    public void NestedSequence_PlaysOnItsParentsTimeline()
+    {
+        var t = new SceneObject("thing").Transform;
+        var inner = Tween.Sequence()
+            .Append(t.TweenLocalMove(new Vector3(1f, 0f, 0f), 0.1f).SetEase(Ease.Linear))
+            .OnComplete(() => _journal.Add($"inner {Time.FrameCount}"));
+        Tween.Sequence()
+            .Append(t.TweenScale(new Vector3(2f, 2f, 2f), 0.1f))
+            .Append(inner)
+            .OnComplete(() => _journal.Add($"outer {Time.FrameCount}"));
+
+        _run.Step(3);
+        Assert.Equal(0.5f, t.LocalPosition.X, 4);
+        _run.Step();
+
+        Assert.Equal(["inner 4", "outer 4"], _journal);
+        Assert.Equal(new Vector3(1f, 0f, 0f), t.LocalPosition);
+    }
 }
