@@ -28,6 +28,9 @@ public sealed class GameEngine
         EventSystem = new EventSystem(Input, Drawing.Canvases);
         Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
+        Physics = new PhysicsWorld(Objects);
+        TimeProvider = new EngineTimeProvider(Clock);
+        Lifetimes = new ComponentLifetimes(Objects);
         s_current = this;
     }
 
@@ -52,13 +55,16 @@ public sealed class GameEngine
 
     public InputState Input { get; } = new();
 
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
 
     public EventSystem EventSystem { get; }
 
-    public EngineTimeProvider TimeProvider { get; } = new();
+    public EngineTimeProvider TimeProvider { get; }
 
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>Subscriptions that end with a component (<see cref="LifetimeExtensions.AddTo{T}"/>).</summary>
+    internal ComponentLifetimes Lifetimes { get; }
 
     public DrawListBuilder Drawing { get; }
 
@@ -82,7 +88,7 @@ public sealed class GameEngine
         Physics.Step();                                                     // 3. contacts
         EventSystem.Process();                                              // 4. UI events
         Objects.RunUpdates();                                               // 5. Update
-        TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines
+        TimeProvider.Advance();                                             // 6. timers, routines
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
         Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens
         Audio.Step(Clock.UnscaledDeltaTime);
