@@ -3,6 +3,8 @@ using Tessera.StageKit.Commands;
 // Each command is one class; this table is the whole command line.
 var commands = new ICommand[]
 {
+    new ArtCommand(),
+    new ContactSheetCommand(),
     new FontCommand(),
 };
 
