@@ -6,6 +6,7 @@ var commands = new ICommand[]
     new ArtCommand(),
     new ContactSheetCommand(),
     new FontCommand(),
+    new SoundsCommand(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
