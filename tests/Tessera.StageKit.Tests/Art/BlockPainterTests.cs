@@ -118,7 +118,7 @@ public sealed class BlockPainterTests
             {
                 if (a.GetPixel(x, y).Alpha == 255 && b.GetPixel(x, y).Alpha == 255)
                 {
-                    sum += Math.Abs(Colours.Luminance(a.GetPixel(x, y)) - Colours.Luminance(b.GetPixel(x, y)));
+                    sum += Math.Abs(Grey.Of(a.GetPixel(x, y)) - Grey.Of(b.GetPixel(x, y)));
                     count++;
                 }
             }
@@ -130,10 +130,10 @@ public sealed class BlockPainterTests
     {
         var swings = 0;
         var rising = false;
-        var last = Colours.Luminance(bitmap.GetPixel(10, y));
+        var last = Grey.Of(bitmap.GetPixel(10, y));
         for (var x = 11; x < bitmap.Width - 10; x++)
         {
-            var now = Colours.Luminance(bitmap.GetPixel(x, y));
+            var now = Grey.Of(bitmap.GetPixel(x, y));
             if (Math.Abs(now - last) < 0.02)
             {
                 continue;

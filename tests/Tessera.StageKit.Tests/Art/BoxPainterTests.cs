@@ -32,7 +32,7 @@ public sealed class BoxPainterTests
         using var picture = BoxPainter.Paint(box);
 
         Assert.Equal((box.Width, box.Height), (picture.Width, picture.Height));
-        var frame = Colours.Luminance(picture.GetPixel(BoxLayout.Margin / 2, box.Height / 2));
+        var frame = Grey.Of(picture.GetPixel(BoxLayout.Margin / 2, box.Height / 2));
         for (var r = 0; r < box.Rows; r++)
         {
             for (var c = 0; c < box.Columns; c++)
@@ -40,10 +40,10 @@ public sealed class BoxPainterTests
                 var cell = box.Cell(c, r);
                 var well = picture.GetPixel((int)cell.MidX, (int)cell.MidY);
                 Assert.Equal(255, well.Alpha);
-                Assert.True(Colours.Luminance(well) < frame, $"cell ({c}, {r}) is not darker than the frame");
+                Assert.True(Grey.Of(well) < frame, $"cell ({c}, {r}) is not darker than the frame");
                 // Neighbouring wells are parted by a lighter rim, so the cells can be counted.
                 var rim = picture.GetPixel((int)cell.Left, (int)cell.MidY);
-                Assert.True(Colours.Luminance(rim) > Colours.Luminance(well));
+                Assert.True(Grey.Of(rim) > Grey.Of(well));
             }
         }
     }

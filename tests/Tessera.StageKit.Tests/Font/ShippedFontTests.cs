@@ -30,7 +30,6 @@ public sealed class ShippedFontTests
 
     [Theory]
     [InlineData('关')]
-    [InlineData('難')]
     [InlineData('閉')]
     [InlineData('ス')]
     [InlineData('个')]
@@ -38,19 +37,22 @@ public sealed class ShippedFontTests
     [InlineData('7')]
     public void Glyph_RastersToInk(char c)
     {
-        if (c == '難')
-        {
-            // Not a required character: the font must not claim glyphs it was cut without.
-            var font = StbTrueType.CreateFont(Bytes.Value, 0);
-            Assert.Equal(0, StbTrueType.stbtt_FindGlyphIndex(font, c));
-            return;
-        }
         var pixels = new byte[64 * 64];
         var baked = new StbTrueType.stbtt_bakedchar[1];
 
         Assert.True(StbTrueType.stbtt_BakeFontBitmap(Bytes.Value, 0, 48, pixels, 64, 64, c, 1, baked));
         var inked = pixels.Count(p => p > 128);
         Assert.InRange(inked, 40, 64 * 64 / 2);
+    }
+
+    [Theory]
+    [InlineData('難')]
+    [InlineData('한')]
+    public void CharacterLeftOut_HasNoGlyph(char c)
+    {
+        var font = StbTrueType.CreateFont(Bytes.Value, 0);
+
+        Assert.Equal(0, StbTrueType.stbtt_FindGlyphIndex(font, c));
     }
 
     [Fact]

@@ -31,17 +31,7 @@ internal static class Colours
 
     public static SKColor Darker(SKColor colour, float t) => Mix(colour, new SKColor(0, 0, 0, colour.Alpha), t);
 
-    /// <summary>Relative luminance (0..1), the measure legibility and colour-blind checks compare.</summary>
-    public static double Luminance(SKColor colour) =>
-        0.2126 * Linear(colour.Red) + 0.7152 * Linear(colour.Green) + 0.0722 * Linear(colour.Blue);
-
     private static byte Lerp(byte from, byte to, float t) => (byte)Math.Round(from + (to - from) * Math.Clamp(t, 0, 1));
-
-    private static double Linear(byte channel)
-    {
-        var c = channel / 255.0;
-        return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-    }
 
     private static byte Encode(double linear)
     {

@@ -9,7 +9,10 @@ namespace Tessera.StageKit.Art;
 /// </summary>
 internal static class Icons
 {
-    /// <summary>Scales a unit icon to <paramref name="size"/> pixels (its box's side) around <paramref name="centre"/>.</summary>
+    /// <summary>
+    /// Scales a unit icon to <paramref name="size"/> pixels (its box's side) around <paramref name="centre"/>.
+    /// Takes the unit shape over (it is disposed); the caller owns the placed one.
+    /// </summary>
     public static SKPath Place(SKPath unit, SKPoint centre, float size)
     {
         var placed = new SKPath(unit);

@@ -25,7 +25,14 @@ internal static class ContentRoot
         if (root is null)
         {
             error.WriteLine($"no {SolutionFile} above {Environment.CurrentDirectory}; run inside the repository or pass --content DIR");
+            return null;
         }
-        return root is null ? null : Path.GetFullPath(root);
+        // A mistyped folder must not quietly fill a new one.
+        if (!Directory.Exists(root))
+        {
+            error.WriteLine($"no content folder at {root}");
+            return null;
+        }
+        return Path.GetFullPath(root);
     }
 }

@@ -3,10 +3,7 @@ using System.Buffers.Binary;
 namespace Tessera.StageKit.Sound;
 
 /// <summary>A PCM sound as the WAV file holds it: samples in −1..1, channels interleaved.</summary>
-internal sealed record WavData(int SampleRate, int Channels, int BitsPerSample, float[] Samples)
-{
-    public double Seconds => Samples.Length / (double)(SampleRate * Channels);
-}
+internal sealed record WavData(int SampleRate, int Channels, int BitsPerSample, float[] Samples);
 
 /// <summary>Reads and writes 16-bit PCM WAV files, the form the game's audio loader takes.</summary>
 internal static class WavFile
