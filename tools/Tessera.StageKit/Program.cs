@@ -3,6 +3,10 @@ using Tessera.StageKit.Commands;
 // Each command is one class; this table is the whole command line.
 var commands = new ICommand[]
 {
+    new ArtCommand(),
+    new ContactSheetCommand(),
+    new FontCommand(),
+    new SoundsCommand(),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
