@@ -4,6 +4,7 @@ using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Storage;
 using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 
@@ -17,6 +18,7 @@ namespace Tessera.Engine.Core;
 public sealed class GameEngine
 {
     private static GameEngine? s_current;
+    private KeyValueStore? _store;
 
     public GameEngine(EnginePlatform platform)
     {
@@ -64,6 +66,9 @@ public sealed class GameEngine
 
     public AudioMixer Audio { get; }
 
+    /// <summary>The saved preferences, opened in <see cref="EnginePlatform.DataFolder"/> on first use.</summary>
+    public KeyValueStore Store => _store ??= new KeyValueStore(Platform.DataFolder, Log);
+
     public bool IsQuitting { get; private set; }
 
     /// <summary>One frame, in the engine's fixed order.</summary>
@@ -88,7 +93,7 @@ public sealed class GameEngine
         Scenes.ApplyPendingLoad();
     }
 
-    /// <summary>The application is closing: every behaviour hears it once.</summary>
+    /// <summary>The application is closing: every behaviour hears it once, then the store is saved.</summary>
     public void Quit()
     {
         if (IsQuitting)
@@ -97,5 +102,6 @@ public sealed class GameEngine
         }
         IsQuitting = true;
         Objects.RunApplicationQuit();
+        _store?.Save();
     }
 }
