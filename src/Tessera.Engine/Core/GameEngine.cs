@@ -1,5 +1,6 @@
 using Tessera.Engine.Audio;
 using Tessera.Engine.Input;
+using Tessera.Engine.Kits;
 using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Reactive;
@@ -28,6 +29,8 @@ public sealed class GameEngine
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
+        Fader = new SceneFader(Scenes);
+        KitOverlays.Add(Fader);
         s_current = this;
     }
 
@@ -69,24 +72,32 @@ public sealed class GameEngine
     /// <summary>The saved preferences, opened in <see cref="EnginePlatform.DataFolder"/> on first use.</summary>
     public KeyValueStore Store => _store ??= new KeyValueStore(Platform.DataFolder, Log);
 
+    public SceneFader Fader { get; }
+
     public bool IsQuitting { get; private set; }
+
+    internal KitOverlays KitOverlays { get; } = new();
 
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float deltaSeconds)
     {
         s_current = this;
         Clock.Advance(deltaSeconds);                                        // 1. time and input
+        Input.PointerHeldByOverlay = KitOverlays.HoldsPointer(Input.Raw);
         Input.Sample();
         Objects.RunPendingStarts();                                         // 2. Start
         Physics.Step();                                                     // 3. contacts
-        EventSystem.Process();                                              // 4. UI events
+        KitOverlays.HandlePointer(Input.Raw, Screen.Width, Screen.Height);  // 4. overlays, UI events
+        EventSystem.Process();
         Objects.RunUpdates();                                               // 5. Update
         TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
-        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens
+        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens, fader
+        Fader.Step(Clock.UnscaledDeltaTime);
         Audio.Step(Clock.UnscaledDeltaTime);
         Objects.RunLateUpdates();                                           // 8. LateUpdate
-        Drawing.Build();                                                    // 9. draw
+        Drawing.Build();                                                    // 9. draw, overlays last
+        KitOverlays.Draw(Drawing.List, Screen.Width, Screen.Height);
         Platform.Renderer.Render(Drawing.List);
         Routines.ResumeEndOfFrame();                                        // 10. end of frame
         Objects.ApplyDestroys();                                            // 11. destroys, scene load
