@@ -30,6 +30,7 @@ public sealed class GameEngine
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
         Fader = new SceneFader(Scenes);
+        Kits = new EngineKits(Log, KitOverlays);
         KitOverlays.Add(Fader);
         s_current = this;
     }
@@ -74,6 +75,9 @@ public sealed class GameEngine
 
     public SceneFader Fader { get; }
 
+    /// <summary>The platform services: publisher kit, social platform, local notifications.</summary>
+    public EngineKits Kits { get; }
+
     public bool IsQuitting { get; private set; }
 
     internal KitOverlays KitOverlays { get; } = new();
@@ -90,8 +94,9 @@ public sealed class GameEngine
         KitOverlays.HandlePointer(Input.Raw, Screen.Width, Screen.Height);  // 4. overlays, UI events
         EventSystem.Process();
         Objects.RunUpdates();                                               // 5. Update
-        TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines
+        TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines, kit callbacks
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
+        Kits.Step(Clock.UnscaledDeltaTime);
         Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens, fader
         Fader.Step(Clock.UnscaledDeltaTime);
         Audio.Step(Clock.UnscaledDeltaTime);
