@@ -30,8 +30,10 @@ public sealed class GameEngine
         Audio = new AudioMixer(platform.Audio);
         Scenes = new SceneDirector(this);
         Fader = new SceneFader(Scenes);
+        DebugPanel = new DebugPanel(Log);
         Kits = new EngineKits(Log, KitOverlays);
         KitOverlays.Add(Fader);
+        KitOverlays.Add(DebugPanel);
         s_current = this;
     }
 
@@ -74,6 +76,8 @@ public sealed class GameEngine
     public KeyValueStore Store => _store ??= new KeyValueStore(Platform.DataFolder, Log);
 
     public SceneFader Fader { get; }
+
+    public DebugPanel DebugPanel { get; }
 
     /// <summary>The platform services: publisher kit, social platform, local notifications.</summary>
     public EngineKits Kits { get; }
