@@ -10,4 +10,12 @@ public sealed record KitRequest(string Operation, IReadOnlyList<string> Argument
     public const string OpenMoreGames = nameof(IPublisherKit.OpenMoreGames);
     public const string DeactivateLoadingPanel = "LoadingPanel.Deactivate";
     public const string ShowLogOverlay = "LogOverlay.SetShown";
+
+    // Requests compare by their arguments' contents, so tests can compare them as they read.
+    public bool Equals(KitRequest? other) =>
+        other is not null && Operation == other.Operation && Arguments.SequenceEqual(other.Arguments);
+
+    public override int GetHashCode() => HashCode.Combine(Operation, Arguments.Count);
+
+    public override string ToString() => $"{Operation}({string.Join(", ", Arguments)})";
 }

@@ -36,7 +36,7 @@ public sealed class SceneFader : IKitOverlay
 
     /// <summary>
     /// Fades to <paramref name="scene"/>: <paramref name="seconds"/> to cover, the load, <paramref name="seconds"/>
-    /// to uncover. The frame it is asked in is the first frame of the fade.
+    /// to uncover. Asked for before the frame's tween step (in Update, say), that frame is the fade's first.
     /// </summary>
     /// <returns>False when a transition is already running: this one is ignored.</returns>
     public bool Transition(string scene, float seconds)

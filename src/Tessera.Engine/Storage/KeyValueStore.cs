@@ -19,14 +19,16 @@ public sealed class KeyValueStore
     /// <exception cref="DataFolderException">The folder cannot be created.</exception>
     public KeyValueStore(string folder, Log log, TimeProvider? clock = null)
     {
-        var full = Path.GetFullPath(folder);
+        ArgumentNullException.ThrowIfNull(folder);
+        string full;
         try
         {
+            full = Path.GetFullPath(folder);
             Directory.CreateDirectory(full);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException($"The data folder '{full}' cannot be created: {e.Message}", e);
+            throw new DataFolderException($"The data folder '{folder}' cannot be created: {e.Message}", e);
         }
         _file = new StoreFile(full, clock ?? TimeProvider.System);
         _log = log;

@@ -105,7 +105,9 @@ public sealed class ScriptedPublisherKitTests
                 "ShowInterstitial()", "ShowRewardedVideo(ShowHint)", "OpenPrivacyPolicy()", "OpenCustomerService()",
                 "OpenMoreGames()", "LoadingPanel.Deactivate()", "LogOverlay.SetShown(false)", "ShowInterstitial()",
             ],
-            _kit.Requests.Select(r => $"{r.Operation}({string.Join(",", r.Arguments)})"));
+            _kit.Requests.Select(r => r.ToString()));
+        Assert.Equal(new KitRequest(KitRequest.ShowRewardedVideo, ["ShowHint"]), _kit.Requests[1]);
+        Assert.NotEqual(new KitRequest(KitRequest.ShowRewardedVideo, ["Other"]), _kit.Requests[1]);
         Assert.Equal(2, _kit.Count(KitRequest.ShowInterstitial));
         Assert.False(_kit.LoadingPanel.IsActive);
         Assert.False(_kit.LogOverlay.IsShown);

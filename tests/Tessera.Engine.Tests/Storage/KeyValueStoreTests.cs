@@ -288,14 +288,17 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.DoesNotContain("prefs.json.tmp", _folder.Names());
     }
 
-    [Fact]
-    public void AFolderThatCannotBeCreated_IsOneClearErrorNamingIt()
+    [Theory]
+    [InlineData("a-file/data")]
+    [InlineData("bad\0name")]
+    public void AFolderThatCannotBeCreated_IsOneClearErrorNamingIt(string below)
     {
         File.WriteAllText(_folder.File("a-file"), "");
-        var folder = Path.Combine(_folder.Path, "a-file", "data");
+        var folder = Path.Combine(_folder.Path, below);
 
         var error = Assert.Throws<DataFolderException>(() => new KeyValueStore(folder, _log));
         Assert.StartsWith($"The data folder '{folder}' cannot be created", error.Message);
+        Assert.Empty(_log.Recent);
     }
 
     [Fact]

@@ -26,20 +26,34 @@ public sealed class StoreCrashTests : IDisposable
         for (var kill = 0; kill < Kills; kill++)
         {
             using var child = StartChild();
-            var errors = child.StandardError.ReadToEndAsync();
-            using (var limit = new CancellationTokenSource(ChildStartLimit))
+            string output;
+            string errors;
+            try
             {
-                var first = await child.StandardOutput.ReadLineAsync(limit.Token);
-                Assert.Equal($"loaded {onDisk}", first);
+                var errorsRead = child.StandardError.ReadToEndAsync();
+                using (var limit = new CancellationTokenSource(ChildStartLimit))
+                {
+                    var first = await child.StandardOutput.ReadLineAsync(limit.Token);
+                    Assert.Equal($"loaded {onDisk}", first);
+                }
+                var outputRead = child.StandardOutput.ReadToEndAsync();
+                // The one place a test waits on the clock: the kill has to fall at an unknown moment of a real process.
+                await Task.Delay(random.Next(0, 50));
+                child.Kill(entireProcessTree: true);
+                await child.WaitForExitAsync();
+                output = await outputRead;
+                errors = await errorsRead;
             }
-            var output = child.StandardOutput.ReadToEndAsync();
-            // The one place a test waits on the clock: the kill has to fall at an unknown moment of a real process.
-            await Task.Delay(random.Next(0, 50));
-            child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
+            finally
+            {
+                if (!child.HasExited)
+                {
+                    child.Kill(entireProcessTree: true);
+                }
+            }
 
-            var saved = LastCompletedSave(await output, onDisk);
-            Assert.Equal("", await errors);
+            var saved = LastCompletedSave(output, onDisk);
+            Assert.Equal("", errors);
             var log = new Log();
             var store = new KeyValueStore(_folder.Path, log);
             Assert.Empty(log.Recent);
