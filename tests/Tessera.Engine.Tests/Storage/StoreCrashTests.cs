@@ -58,7 +58,8 @@ public sealed class StoreCrashTests : IDisposable
             var store = new KeyValueStore(_folder.Path, log);
             Assert.Empty(log.Recent);
             var version = store.GetInt("counter");
-            Assert.Equal(version.ToString(CultureInfo.InvariantCulture), store.GetString("counter-text"));
+            // Version 0 is a store the first child never finished saving into: both entries still missing.
+            Assert.Equal(version == 0 ? "" : version.ToString(CultureInfo.InvariantCulture), store.GetString("counter-text"));
             Assert.InRange(version, saved, saved + 1);
             onDisk = version;
         }
