@@ -3,6 +3,7 @@ using Tessera.StageKit.Commands;
 // Each command is one class; this table is the whole command line.
 var commands = new ICommand[]
 {
+    new SolveBenchCommand(Console.Out, Console.Error),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
