@@ -3,6 +3,7 @@ using Tessera.StageKit.Commands;
 // Each command is one class; this table is the whole command line.
 var commands = new ICommand[]
 {
+    new GenerateCommand(Console.Out, Console.Error),
     new SolveBenchCommand(Console.Out, Console.Error),
 };
 
