@@ -5,6 +5,7 @@ var commands = new ICommand[]
 {
     new GenerateCommand(Console.Out, Console.Error),
     new SolveBenchCommand(Console.Out, Console.Error),
+    new VerifyCommand(Console.Out, Console.Error),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
