@@ -42,6 +42,10 @@ internal static class MaskFile
         var rows = lines.Select(CsvText.Fields).ToList();
         for (int row = 0; row < rows.Count; row++)
         {
+            if (lines[row].Length == 0)
+            {
+                return $"line {row + 1} is empty; the game would read a row of no entries";
+            }
             if (rows[row].Any(e => e.Length == 0))
             {
                 return $"line {row + 1} has an empty entry; the game drops it and reads a shorter row";
