@@ -34,8 +34,23 @@ internal sealed class GenerateCommand(TextWriter output, TextWriter error) : ICo
             return 2;
         }
         var clock = Stopwatch.StartNew();
-        var generated = new StageGenerator(seed, stages).Generate();
-        var blocks = ContentWriter.Write(content, [.. generated.Select(g => g.Row)]);
+        IReadOnlyList<GeneratedStage> generated;
+        IReadOnlyList<int> blocks;
+        try
+        {
+            generated = new StageGenerator(seed, stages).Generate();
+            blocks = ContentWriter.Write(content, [.. generated.Select(g => g.Row)]);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine($"seed {seed} made no complete set of stages: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"cannot write the content into {content}: {e.Message}");
+            return 1;
+        }
         output.WriteLine($"seed {seed}: {generated.Count} stages, {blocks.Count} block shapes, in {clock.Elapsed.TotalSeconds:F1} s, written to {content}");
         foreach (string line in StageFigures.Lines(generated))
         {

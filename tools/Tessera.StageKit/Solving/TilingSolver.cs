@@ -89,29 +89,7 @@ internal sealed class TilingSolver
         _placements = [.. ListPlacements()];
         _placementMasks = [.. _placements.Select(MaskOf)];
 
-        var byWindow = new List<int>[cells << WindowBits];
-        for (int i = 0; i < byWindow.Length; i++)
-        {
-            byWindow[i] = [];
-        }
-        for (int p = 0; p < _placements.Length; p++)
-        {
-            int first = BitOperations.TrailingZeroCount(_placementMasks[p]);
-            int shape = (int)(_placementMasks[p] >> first) & WindowMask;
-            for (int window = 0; window <= WindowMask; window += 2)
-            {
-                if ((window & shape) == 0)
-                {
-                    byWindow[first << WindowBits | window].Add(p);
-                }
-            }
-        }
-        _start = new int[byWindow.Length + 1];
-        for (int i = 0; i < byWindow.Length; i++)
-        {
-            _start[i + 1] = _start[i] + byWindow[i].Count;
-        }
-        _entryPlacements = [.. byWindow.SelectMany(list => list)];
+        (_start, _entryPlacements) = ListByWindow(cells);
         _entryMasks = [.. _entryPlacements.Select(p => _placementMasks[p])];
         _entryBorders = [.. _entryMasks.Select(m => Grow(m) & _full & ~m)];
         _entryKinds = [.. _entryPlacements.Select(p => _placements[p].Kind)];
@@ -253,6 +231,38 @@ internal sealed class TilingSolver
         | (cells & _notFirstMinor) >> 1
         | cells << _minorLength
         | cells >> _minorLength;
+
+    // Counted first and filled second, so the lists cost two arrays and no list objects.
+    private (int[] Start, int[] Entries) ListByWindow(int cells)
+    {
+        var start = new int[(cells << WindowBits) + 1];
+        ForEachList((list, _) => start[list + 1]++);
+        for (int list = 1; list < start.Length; list++)
+        {
+            start[list] += start[list - 1];
+        }
+        var next = (int[])start.Clone();
+        var entries = new int[start[^1]];
+        ForEachList((list, placement) => entries[next[list]++] = placement);
+        return (start, entries);
+    }
+
+    // Visits every list a placement belongs to: its first cell with each window it does not collide with.
+    private void ForEachList(Action<int, int> visit)
+    {
+        for (int p = 0; p < _placements.Length; p++)
+        {
+            int first = BitOperations.TrailingZeroCount(_placementMasks[p]);
+            int shape = (int)(_placementMasks[p] >> first) & WindowMask;
+            for (int window = 0; window <= WindowMask; window += 2)
+            {
+                if ((window & shape) == 0)
+                {
+                    visit(first << WindowBits | window, p);
+                }
+            }
+        }
+    }
 
     private IEnumerable<Placement> ListPlacements()
     {

@@ -172,7 +172,7 @@ internal static class ContentVerifier
                 problems.Add(new(ProblemKind.Picture, path, 0, $"the picture of {owner} is not a PNG file"));
             }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problems.Add(new(ProblemKind.Picture, path, 0, $"the picture of {owner} cannot be read: {e.Message}"));
         }
@@ -190,7 +190,7 @@ internal static class ContentVerifier
         {
             return File.ReadAllText(full);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problems.Add(new(kind, path, 0, $"{what} cannot be read: {e.Message}"));
             return null;
