@@ -13,7 +13,7 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     Console.WriteLine("usage: Tessera.StageKit <command> [options]");
     foreach (var c in commands)
     {
-        Console.WriteLine($"  {c.Name,-10} {c.Summary}");
+        Console.WriteLine($"  {c.Name,-12} {c.Summary}");
     }
     return args.Length == 0 ? 2 : 0;
 }

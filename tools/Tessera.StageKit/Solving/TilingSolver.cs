@@ -12,7 +12,8 @@ namespace Tessera.StageKit.Solving;
 /// filled part is never even looked at. Cells are numbered along the shorter side first, which
 /// keeps that edge short. A placement that cuts off a small region no set of pieces can fill is
 /// dropped at once, and a box whose turns and mirrors map every kind onto itself is searched
-/// once per orbit of one piece's placements (<see cref="BoxSymmetry"/>).
+/// once per orbit of one piece's placements (<see cref="BoxSymmetry"/>). An instance keeps its
+/// search state in fields: one search at a time.
 /// </summary>
 internal sealed class TilingSolver
 {
@@ -67,6 +68,11 @@ internal sealed class TilingSolver
         {
             throw new ArgumentException($"pieces come in 1 to {MaxKinds} kinds, each with a count and an orientation");
         }
+        // A repeated orientation would count each of its solutions twice.
+        if (kinds.Any(k => k.Orientations.Distinct().Count() != k.Orientations.Count || k.Orientations.Any(o => o.Size != k.Orientations[0].Size)))
+        {
+            throw new ArgumentException("a kind's orientations must be different shapes of one size");
+        }
         _width = width;
         _height = height;
         _columnMajor = height < width;
@@ -96,16 +102,12 @@ internal sealed class TilingSolver
         _orbits = BoxSymmetry.Orbits(width, height, kinds, _placements);
     }
 
-    public int Width => _width;
-
-    public int Height => _height;
-
     /// <summary>Counts solutions up to <paramref name="limit"/>, stopping as soon as it is reached.</summary>
     public SolveResult Count(long limit)
     {
         if (_orbits is null)
         {
-            return CountWith([], limit) ?? throw new InvalidOperationException("no given pieces always fit");
+            return CountWith([], limit) ?? throw new InvalidOperationException("no given pieces cannot clash");
         }
         long solutions = 0;
         long nodes = 0;
