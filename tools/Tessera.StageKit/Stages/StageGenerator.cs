@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tessera.StageKit.Shapes;
 
 namespace Tessera.StageKit.Stages;
@@ -51,9 +50,10 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
                     $"only {pool.Count} of {poolSize} distinct {rule.Name} stages harder than {floor} turned up");
             }
             // Candidates are made in parallel, each from its own random stream, then taken in index order.
-            var made = new ConcurrentDictionary<int, GeneratedStage?>();
-            Parallel.For(batch * poolSize, (batch + 1) * poolSize, i => made[i] = MakeCandidate(rule, i));
-            foreach (var candidate in made.OrderBy(e => e.Key).Select(e => e.Value))
+            var made = new GeneratedStage?[poolSize];
+            int first = batch * poolSize;
+            Parallel.For(0, poolSize, i => made[i] = MakeCandidate(rule, first + i));
+            foreach (var candidate in made)
             {
                 if (candidate is not null && candidate.Difficulty > floor && pool.Count < poolSize && keys.Add(Key(candidate.Row)))
                 {
