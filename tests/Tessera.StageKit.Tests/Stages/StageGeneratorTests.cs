@@ -70,10 +70,11 @@ public sealed class StageGeneratorTests
         Assert.Equal(medians.Count, medians.Distinct().Count());
     }
 
+    // Where the solution is unique, "most helpful" can be checked against every block of it.
     [Fact]
     public void TheFirstHint_HelpsTheSolverAtLeastAsMuchAsAnyOtherBlock()
     {
-        foreach (var row in _seven.Value.Select(s => s.Row))
+        foreach (var row in _seven.Value.Select(s => s.Row).Where(r => LevelRule.Find(r.Level)!.NeedsOneSolution))
         {
             var puzzle = Puzzles.Of(row);
             var solution = puzzle.InTrayOrder(puzzle.CountWith(
