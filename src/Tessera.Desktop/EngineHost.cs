@@ -30,11 +30,13 @@ internal sealed class EngineHost : IDisposable
         {
             Engine.Log.Warning(audioProblem);
         }
+        Engine.DebugPanel.Enabled = options.Debug;
         Pointer = new PointerFeed(Engine.Input);
         _warmer = new SceneTextWarmer(Engine, Renderer);
         GameRegistration.Register(Engine);
         WindowCheckScene.Register(Engine);
-        Engine.Drawing.DefaultFont ??= ShippedFont(Engine);
+        Renderer.Text.FallbackFont = ShippedFont(Engine);
+        Engine.Drawing.DefaultFont ??= Renderer.Text.FallbackFont;
         var scene = options.Scene ?? GameRegistration.FirstScene;
         if (scene.Length == 0)
         {
@@ -61,7 +63,7 @@ internal sealed class EngineHost : IDisposable
 
     public void Dispose() => Renderer.Dispose();
 
-    // Texts that name no font use the one the game ships.
+    // Texts that name no font use the one the game ships; so do the overlays' texts.
     private static FontAsset? ShippedFont(GameEngine engine)
     {
         var file = engine.Resources.Content.List("Fonts")

@@ -16,7 +16,7 @@ internal sealed record HostOptions
           --scene NAME       start in this scene instead of the first (for developers)
           --help             show this text
 
-        keys: F11 full screen, Esc leaves full screen
+        keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
         """;
 
     public ScreenSize Screen { get; init; } = ScreenSize.Default;

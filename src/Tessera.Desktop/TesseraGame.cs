@@ -18,9 +18,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly string _contentFolder;
     private readonly string _dataFolder;
     private readonly StopSignals _signals = new();
+    private readonly HotKeys _hotKeys;
     private EngineHost? _host;
     private SpriteBatch? _present;
-    private KeyboardState _keys;
     private Point _windowedSize;
     private int _frameRate;
     private int _frames;
@@ -43,7 +43,12 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
-        Deactivated += (_, _) => _host?.Pointer.Cancel();
+        _hotKeys = new HotKeys(Window);
+        Deactivated += (_, _) =>
+        {
+            _hotKeys.ReleaseAll();
+            _host?.Pointer.Cancel();
+        };
     }
 
     protected override void LoadContent()
@@ -64,7 +69,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        HandleKeys();
+        HandleKeys(_host);
         var client = Window.ClientBounds;
         _host.Pointer.Feed(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
         _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -132,21 +137,28 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void HandleKeys()
+    private void HandleKeys(EngineHost host)
     {
-        var keys = Keyboard.GetState();
-        if (Pressed(keys, Keys.F11))
+        while (_hotKeys.TryTake(out var key))
         {
-            SetFullScreen(!_graphics.IsFullScreen);
+            var panel = host.Engine.DebugPanel;
+            switch (key)
+            {
+                case Keys.F11:
+                    SetFullScreen(!_graphics.IsFullScreen);
+                    break;
+                case Keys.F12:
+                    panel.Toggle();
+                    break;
+                case Keys.Escape when panel.IsShown:
+                    panel.Hide();
+                    break;
+                case Keys.Escape when _graphics.IsFullScreen:
+                    SetFullScreen(false);
+                    break;
+            }
         }
-        else if (Pressed(keys, Keys.Escape) && _graphics.IsFullScreen)
-        {
-            SetFullScreen(false);
-        }
-        _keys = keys;
     }
-
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
 
     private void SetFullScreen(bool fullScreen)
     {

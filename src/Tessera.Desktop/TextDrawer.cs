@@ -23,14 +23,17 @@ internal sealed class TextDrawer : IDisposable
     private readonly Dictionary<string, LoadedFont> _fonts = new(StringComparer.Ordinal);
     private readonly StringBuilder _line = new();
 
+    /// <summary>The host's own font, for texts that name none (overlays); none leaves them undrawn.</summary>
+    public FontAsset? FallbackFont { get; set; }
+
     public void Draw(SpriteBatch batch, in DrawCommand command, int screenHeight, Color color)
     {
-        if (string.IsNullOrEmpty(command.Text) || command.Font is null || command.FontSize <= 0f)
+        if (string.IsNullOrEmpty(command.Text) || (command.Font ?? FallbackFont) is not { } asset || command.FontSize <= 0f)
         {
             return;
         }
         var text = command.Text;
-        var (font, scale) = Sized(command.Font, command.FontSize);
+        var (font, scale) = Sized(asset, command.FontSize);
         var lineHeight = font.LineHeight * scale;
         var lines = 1;
         foreach (var c in text)

@@ -16,14 +16,13 @@ internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly GpuTextures _textures;
-    private readonly TextDrawer _text;
     private readonly Texture2D _white;
     private Color[] _readBack = [];
 
     public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text)
     {
         _device = device;
-        _text = text;
+        Text = text;
         _batch = new SpriteBatch(device);
         _textures = new GpuTextures(device);
         _white = new Texture2D(device, 1, 1);
@@ -34,6 +33,8 @@ internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
     }
 
     public ScreenSize Size { get; }
+
+    public TextDrawer Text { get; }
 
     /// <summary>The last drawn frame.</summary>
     public RenderTarget2D Target { get; }
@@ -55,7 +56,7 @@ internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
                     DrawQuad(_white, new Rectangle(0, 0, 1, 1), command, color);
                     break;
                 case DrawKind.Text:
-                    _text.Draw(_batch, command, Size.Height, color);
+                    Text.Draw(_batch, command, Size.Height, color);
                     break;
             }
         }
@@ -70,7 +71,7 @@ internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
         foreach (var (font, text, size) in texts)
         {
-            _text.Warm(_batch, font, text, size);
+            Text.Warm(_batch, font, text, size);
         }
         _batch.End();
         _device.SetRenderTarget(null);
@@ -129,7 +130,7 @@ internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _textures.DisposeAll();
-        _text.Dispose();
+        Text.Dispose();
         _white.Dispose();
         Target.Dispose();
         _batch.Dispose();

@@ -30,6 +30,13 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
 
     public void MouseDown() => Run("mousedown", "1");
 
+    /// <summary>Presses and releases a key. With no window manager the keyboard follows the pointer, so point at the window first.</summary>
+    public void Key(string window, string key)
+    {
+        MoveMouse(window, 1, 1);
+        Run("key", key);
+    }
+
     public void MouseUp() => Run("mouseup", "1");
 
     /// <summary>What the window shows now, as ImageMagick's import reads it off the X server.</summary>
