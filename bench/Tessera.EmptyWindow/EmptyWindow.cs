@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace Tessera.EmptyWindow;
 
-/// <summary>A window that draws one cleared frame and quits, set up the way the game sets up its own.</summary>
+/// <summary>A window that shows one cleared frame and quits, set up the way the game sets up its own.</summary>
 internal sealed class EmptyWindow : Game
 {
     public EmptyWindow()
@@ -19,7 +19,10 @@ internal sealed class EmptyWindow : Game
         IsMouseVisible = true;
     }
 
-    protected override void Update(GameTime gameTime) => Exit();
-
-    protected override void Draw(GameTime gameTime) => GraphicsDevice.Clear(Color.Black);
+    // Quits once its first frame is on the screen, as the game does with --frames 1.
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Color.Black);
+        Exit();
+    }
 }

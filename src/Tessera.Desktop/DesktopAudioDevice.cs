@@ -10,19 +10,22 @@ internal sealed class DesktopAudioDevice : IAudioDevice
     {
     }
 
-    /// <summary>The sound device, or silence and the reason when there is none: the game plays on without sound.</summary>
-    public static IAudioDevice Open(out string? problem)
+    /// <summary>
+    /// Starts opening the sound device while the window and its GPU context are made, which take
+    /// longer; with no device the game plays on in silence and the result says why.
+    /// </summary>
+    public static Task<AudioStart> OpenInBackground() => Task.Run(Open);
+
+    private static AudioStart Open()
     {
         try
         {
             SoundEffect.Initialize();
-            problem = null;
-            return new DesktopAudioDevice();
+            return new AudioStart(new DesktopAudioDevice(), null);
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
-            problem = "No sound device could be opened; playing without sound.";
-            return new SilentAudioDevice();
+            return new AudioStart(new SilentAudioDevice(), "No sound device could be opened; playing without sound.");
         }
     }
 

@@ -12,23 +12,23 @@ internal sealed class EngineHost : IDisposable
 {
     private readonly SceneTextWarmer _warmer;
 
-    public EngineHost(GraphicsDevice device, HostOptions options, string contentFolder, string dataFolder)
+    public EngineHost(GraphicsDevice device, HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         Renderer = new VirtualScreenRenderer(device, options.Screen, new TextDrawer());
-        var audio = DesktopAudioDevice.Open(out var audioProblem);
+        var audio = audioStart.Result;
         Engine = new GameEngine(new EnginePlatform
         {
-            Content = new FolderContentSource(contentFolder),
+            Content = new FolderContentSource(folders.Content),
             Renderer = Renderer,
-            Audio = audio,
+            Audio = audio.Device,
             ScreenWidth = options.Screen.Width,
             ScreenHeight = options.Screen.Height,
-            DataFolder = dataFolder,
+            DataFolder = folders.Data,
         });
         Engine.Log.AddSink(ConsoleLog.Write);
-        if (audioProblem is not null)
+        if (audio.Problem is not null)
         {
-            Engine.Log.Warning(audioProblem);
+            Engine.Log.Warning(audio.Problem);
         }
         Engine.DebugPanel.Enabled = options.Debug;
         Pointer = new PointerFeed(Engine.Input);
@@ -57,8 +57,8 @@ internal sealed class EngineHost : IDisposable
 
     public void Step(float deltaSeconds)
     {
+        _warmer.BeforeFrame();
         Engine.Step(deltaSeconds);
-        _warmer.AfterFrame();
     }
 
     public void Dispose() => Renderer.Dispose();

@@ -9,10 +9,9 @@ try
         Console.Out.Write(HostOptions.Usage);
         return 0;
     }
-    var contentFolder = ContentFolder.Locate();
-    var dataFolder = DataFolder.Prepare(options.DataDir);
+    var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
     DisplayCheck.Require();
-    using var game = new TesseraGame(options, contentFolder, dataFolder);
+    using var game = new TesseraGame(options, folders, DesktopAudioDevice.OpenInBackground());
     game.Run();
     return 0;
 }

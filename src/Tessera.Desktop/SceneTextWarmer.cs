@@ -5,8 +5,9 @@ using Tessera.Engine.UI;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// After a scene's first frame (its Starts have set their texts by then), every text of the scene,
-/// shown or hidden, has its glyphs put into the atlas, so no later frame waits on a first glyph.
+/// After a scene's first frame has been shown (its Starts have set their texts by then), every text
+/// of the scene, shown or hidden, has its glyphs put into the atlas, so no later frame waits on a
+/// first glyph and the first frame does not wait on all of them.
 /// </summary>
 internal sealed class SceneTextWarmer
 {
@@ -18,11 +19,12 @@ internal sealed class SceneTextWarmer
     {
         _engine = engine;
         _renderer = renderer;
+        // Loads complete at the end of a step (or before the first), so the next step is the scene's first frame.
         engine.Scenes.Loaded += _ => _warmAfterFrame = engine.Clock.FrameCount + 1;
     }
 
-    /// <summary>Called after every frame step.</summary>
-    public void AfterFrame()
+    /// <summary>Called before every frame step.</summary>
+    public void BeforeFrame()
     {
         if (_engine.Clock.FrameCount != _warmAfterFrame)
         {

@@ -15,8 +15,8 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
-    private readonly string _contentFolder;
-    private readonly string _dataFolder;
+    private readonly HostFolders _folders;
+    private readonly Task<AudioStart> _audioStart;
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
     private EngineHost? _host;
@@ -25,11 +25,11 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private int _frameRate;
     private int _frames;
 
-    public TesseraGame(HostOptions options, string contentFolder, string dataFolder)
+    public TesseraGame(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         _options = options;
-        _contentFolder = contentFolder;
-        _dataFolder = dataFolder;
+        _folders = folders;
+        _audioStart = audioStart;
         _windowedSize = InitialWindowSize(options.Screen);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -54,7 +54,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _present = new SpriteBatch(GraphicsDevice);
-        _host = new EngineHost(GraphicsDevice, _options, _contentFolder, _dataFolder);
+        _host = new EngineHost(GraphicsDevice, _options, _folders, _audioStart);
         SyncFrameRate(_host);
     }
 
@@ -64,7 +64,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        if (_signals.Requested)
+        if (_signals.Requested || _frames == _options.Frames)
         {
             Exit();
             return;
@@ -75,10 +75,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate(_host);
         _frames++;
-        if (_frames == _options.Frames)
-        {
-            Exit();
-        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -93,6 +89,11 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         _present.Draw(_host.Renderer.Target, letterbox.Picture, Color.White);
         _present.End();
+        // A run of N frames ends once the last one is on the screen.
+        if (_frames == _options.Frames)
+        {
+            Exit();
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
