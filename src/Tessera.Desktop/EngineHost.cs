@@ -7,19 +7,26 @@ using Tessera.Game;
 
 namespace Tessera.Desktop;
 
-/// <summary>One run of the engine inside the window: its platform parts, the game's scenes, the first scene loaded.</summary>
+/// <summary>
+/// One run of the engine inside the window: its platform parts, the game's scenes, the first scene
+/// loaded. It is built on a worker thread while the window is being made, and drawn with once the
+/// window's GPU device is attached.
+/// </summary>
 internal sealed class EngineHost : IDisposable
 {
+    private readonly ScreenSize _screen;
+    private readonly TextDrawer _text = new();
+    private readonly RendererSlot _renderer = new();
     private readonly SceneTextWarmer _warmer;
 
-    public EngineHost(GraphicsDevice device, HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
+    private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
-        Renderer = new VirtualScreenRenderer(device, options.Screen, new TextDrawer());
-        var audio = audioStart.Result;
+        _screen = options.Screen;
+        var audio = audioStart.GetAwaiter().GetResult();
         Engine = new GameEngine(new EnginePlatform
         {
             Content = new FolderContentSource(folders.Content),
-            Renderer = Renderer,
+            Renderer = _renderer,
             Audio = audio.Device,
             ScreenWidth = options.Screen.Width,
             ScreenHeight = options.Screen.Height,
@@ -32,11 +39,15 @@ internal sealed class EngineHost : IDisposable
         }
         Engine.DebugPanel.Enabled = options.Debug;
         Pointer = new PointerFeed(Engine.Input);
-        _warmer = new SceneTextWarmer(Engine, Renderer);
+        _warmer = new SceneTextWarmer(Engine);
         GameRegistration.Register(Engine);
         WindowCheckScene.Register(Engine);
-        Renderer.Text.FallbackFont = ShippedFont(Engine);
-        Engine.Drawing.DefaultFont ??= Renderer.Text.FallbackFont;
+        _text.FallbackFont = ShippedFont(Engine);
+        Engine.Drawing.DefaultFont ??= _text.FallbackFont;
+        if (Engine.Drawing.DefaultFont is { } font)
+        {
+            _text.Prepare(font);
+        }
         var scene = options.Scene ?? GameRegistration.FirstScene;
         if (scene.Length == 0)
         {
@@ -51,17 +62,29 @@ internal sealed class EngineHost : IDisposable
 
     public GameEngine Engine { get; }
 
-    public VirtualScreenRenderer Renderer { get; }
+    public VirtualScreenRenderer Renderer => _renderer.Attached;
 
     public PointerFeed Pointer { get; }
 
+    public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
+        Task.Run(() => new EngineHost(options, folders, audioStart));
+
+    public void AttachWindow(GraphicsDevice device) => _renderer.Screen = new VirtualScreenRenderer(device, _screen, _text);
+
     public void Step(float deltaSeconds)
     {
-        _warmer.BeforeFrame();
+        if (_warmer.IsDue)
+        {
+            Renderer.WarmTexts(_warmer.SceneTexts());
+        }
         Engine.Step(deltaSeconds);
     }
 
-    public void Dispose() => Renderer.Dispose();
+    public void Dispose()
+    {
+        _renderer.Screen?.Dispose();
+        _text.Dispose();
+    }
 
     // Texts that name no font use the one the game ships; so do the overlays' texts.
     private static FontAsset? ShippedFont(GameEngine engine)

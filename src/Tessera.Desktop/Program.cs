@@ -11,7 +11,9 @@ try
     }
     var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
     DisplayCheck.Require();
-    using var game = new TesseraGame(options, folders, DesktopAudioDevice.OpenInBackground());
+    // The engine, the first scene and the sound device get ready while the window is made.
+    var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
+    using var game = new TesseraGame(options, host);
     game.Run();
     return 0;
 }

@@ -12,28 +12,20 @@ namespace Tessera.Desktop;
 internal sealed class SceneTextWarmer
 {
     private readonly GameEngine _engine;
-    private readonly VirtualScreenRenderer _renderer;
     private int _warmAfterFrame = -1;
 
-    public SceneTextWarmer(GameEngine engine, VirtualScreenRenderer renderer)
+    public SceneTextWarmer(GameEngine engine)
     {
         _engine = engine;
-        _renderer = renderer;
         // Loads complete at the end of a step (or before the first), so the next step is the scene's first frame.
         engine.Scenes.Loaded += _ => _warmAfterFrame = engine.Clock.FrameCount + 1;
     }
 
-    /// <summary>Called before every frame step.</summary>
-    public void BeforeFrame()
-    {
-        if (_engine.Clock.FrameCount != _warmAfterFrame)
-        {
-            return;
-        }
-        _renderer.WarmTexts(SceneTexts());
-    }
+    /// <summary>Asked before every frame step: true once, before the step that follows the scene's first frame.</summary>
+    public bool IsDue => _engine.Clock.FrameCount == _warmAfterFrame;
 
-    private IEnumerable<(FontAsset Font, string Text, float FontSize)> SceneTexts()
+    /// <summary>Every text of the scene, with its font and its size in screen pixels.</summary>
+    public IEnumerable<(FontAsset Font, string Text, float FontSize)> SceneTexts()
     {
         foreach (var sceneObject in _engine.Objects.All)
         {

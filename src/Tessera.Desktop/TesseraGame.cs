@@ -15,8 +15,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
-    private readonly HostFolders _folders;
-    private readonly Task<AudioStart> _audioStart;
+    private readonly Task<EngineHost> _hostStart;
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
     private EngineHost? _host;
@@ -25,11 +24,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private int _frameRate;
     private int _frames;
 
-    public TesseraGame(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
+    public TesseraGame(HostOptions options, Task<EngineHost> hostStart)
     {
         _options = options;
-        _folders = folders;
-        _audioStart = audioStart;
+        _hostStart = hostStart;
         _windowedSize = InitialWindowSize(options.Screen);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -54,7 +52,8 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _present = new SpriteBatch(GraphicsDevice);
-        _host = new EngineHost(GraphicsDevice, _options, _folders, _audioStart);
+        _host = _hostStart.GetAwaiter().GetResult();
+        _host.AttachWindow(GraphicsDevice);
         SyncFrameRate(_host);
     }
 

@@ -117,6 +117,9 @@ internal sealed class TextDrawer : IDisposable
         return font.MeasureString(_line).X;
     }
 
+    /// <summary>Reads and parses a font ahead of its first text; needs no GPU device, so it can run on a worker thread.</summary>
+    public void Prepare(FontAsset asset) => Load(asset);
+
     private LoadedFont Load(FontAsset asset)
     {
         if (_fonts.TryGetValue(asset.SourcePath, out var loaded))

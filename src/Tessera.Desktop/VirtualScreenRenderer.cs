@@ -11,7 +11,7 @@ namespace Tessera.Desktop;
 /// it. Engine positions have their origin at the bottom-left with y up; MonoGame's at the top-left
 /// with y down, so y is mirrored here and nowhere else.
 /// </summary>
-internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
+internal sealed class VirtualScreenRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -130,7 +130,6 @@ internal sealed class VirtualScreenRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _textures.DisposeAll();
-        Text.Dispose();
         _white.Dispose();
         Target.Dispose();
         _batch.Dispose();
