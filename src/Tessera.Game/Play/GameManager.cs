@@ -20,9 +20,8 @@ namespace Tessera.Game.Play;
 public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
     public const string SceneName = "game";
+    public const string ObjectName = "GameManager";
     public const string StageTablePath = "csv/stagedata";
-
-    private const string StageSelectScene = "StageSelect";
 
     /// <summary>Cells of blocks are on layer 9.</summary>
     private const int BlockLayerMask = 512;
@@ -81,7 +80,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             // The stage select only offers stages the table holds; anything else is broken data.
             Engine.Log.Error($"The stage table has no stage {StageNumber} of level {StageLevel}; back to the stage select.");
-            Scenes.Load(StageSelectScene);
+            Scenes.Load(StageSelectManager.SceneName);
             return;
         }
         CreateControlBlock();

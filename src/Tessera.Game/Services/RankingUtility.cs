@@ -21,10 +21,6 @@ public sealed class RankingUtility : Behaviour
     /// <summary>No score leaves the game.</summary>
     public static void ReportScore(long scoreData) => _ = scoreData;
 
-    public static void GetRanking()
-    {
-    }
-
     private static void ProcessAuthentication(bool success) =>
         GameEngine.Current.Log.Info(success ? "Authenticated, checking achievements" : "Failed to authenticate");
 }
