@@ -3,6 +3,13 @@ using Tessera.StageKit.Commands;
 // Each command is one class; this table is the whole command line.
 var commands = new ICommand[]
 {
+    new ArtCommand(),
+    new ContactSheetCommand(),
+    new FontCommand(),
+    new GenerateCommand(Console.Out, Console.Error),
+    new SolveBenchCommand(Console.Out, Console.Error),
+    new SoundsCommand(),
+    new VerifyCommand(Console.Out, Console.Error),
 };
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
@@ -10,7 +17,7 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     Console.WriteLine("usage: Tessera.StageKit <command> [options]");
     foreach (var c in commands)
     {
-        Console.WriteLine($"  {c.Name,-10} {c.Summary}");
+        Console.WriteLine($"  {c.Name,-12} {c.Summary}");
     }
     return args.Length == 0 ? 2 : 0;
 }

@@ -1,9 +1,48 @@
+using Tessera.Engine.Core;
+
 namespace Tessera.Engine.Audio;
 
-/// <summary>Keeps the time of every audio channel and hands volumes to the device.</summary>
-public sealed class AudioMixer(IAudioDevice device)
+/// <summary>
+/// Every audio channel of the run, each backed by a voice of the device from the moment it is added
+/// until it is destroyed. Once a frame it advances the channels' time and hands changed volumes on.
+/// </summary>
+public sealed class AudioMixer
 {
-    public IAudioDevice Device { get; } = device;
+    private readonly List<AudioChannel> _channels = [];
 
-    internal void Step(float unscaledDeltaTime) => _ = unscaledDeltaTime;
+    internal AudioMixer(IAudioDevice device, ObjectRegistry objects)
+    {
+        Device = device;
+        objects.ComponentAdded += Track;
+        objects.ComponentRemoved += Untrack;
+    }
+
+    public IAudioDevice Device { get; }
+
+    /// <summary>Frame step 7, on the real clock.</summary>
+    internal void Step(float unscaledDeltaTime)
+    {
+        for (var i = 0; i < _channels.Count; i++)
+        {
+            _channels[i].Advance(unscaledDeltaTime);
+        }
+    }
+
+    private void Track(Component component)
+    {
+        if (component is AudioChannel channel)
+        {
+            channel.Voice = Device.CreateVoice();
+            _channels.Add(channel);
+        }
+    }
+
+    private void Untrack(Component component)
+    {
+        if (component is AudioChannel channel && _channels.Remove(channel))
+        {
+            channel.Stop();
+            channel.Voice = null;
+        }
+    }
 }

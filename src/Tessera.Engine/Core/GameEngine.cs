@@ -1,9 +1,11 @@
 using Tessera.Engine.Audio;
 using Tessera.Engine.Input;
+using Tessera.Engine.Kits;
 using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Storage;
 using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 
@@ -17,6 +19,7 @@ namespace Tessera.Engine.Core;
 public sealed class GameEngine
 {
     private static GameEngine? s_current;
+    private KeyValueStore? _store;
 
     public GameEngine(EnginePlatform platform)
     {
@@ -24,8 +27,18 @@ public sealed class GameEngine
         Random = new EngineRandom(platform.RandomSeed);
         Resources = new ResourceCache(platform.Content);
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
-        Audio = new AudioMixer(platform.Audio);
+        Drawing = new DrawListBuilder(Objects, Screen, Overlays);
+        EventSystem = new EventSystem(Input, Drawing.Canvases);
+        Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
+        Physics = new PhysicsWorld(Objects);
+        TimeProvider = new EngineTimeProvider(Clock);
+        Lifetimes = new ComponentLifetimes(Objects);
+        Fader = new SceneFader(Scenes);
+        DebugPanel = new DebugPanel(Log);
+        Kits = new EngineKits(Log, KitOverlays);
+        KitOverlays.Add(Fader);
+        KitOverlays.Add(DebugPanel);
         s_current = this;
     }
 
@@ -50,45 +63,69 @@ public sealed class GameEngine
 
     public InputState Input { get; } = new();
 
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
 
-    public EventSystem EventSystem { get; } = new();
+    public EventSystem EventSystem { get; }
 
-    public EngineTimeProvider TimeProvider { get; } = new();
+    public EngineTimeProvider TimeProvider { get; }
 
     public TweenRunner Tweens { get; } = new();
 
-    public DrawListBuilder Drawing { get; } = new();
+    /// <summary>Subscriptions that end with a component (<see cref="LifetimeExtensions.AddTo{T}"/>).</summary>
+    internal ComponentLifetimes Lifetimes { get; }
+
+    public DrawListBuilder Drawing { get; }
+
+    /// <summary>What draws over everything and may swallow the pointer: the fader's veil, kit cards, the debug panel.</summary>
+    public OverlayStack Overlays { get; } = new();
 
     public ScreenInfo Screen { get; }
 
     public AudioMixer Audio { get; }
 
+    /// <summary>The saved preferences, opened in <see cref="EnginePlatform.DataFolder"/> on first use.</summary>
+    public KeyValueStore Store => _store ??= new KeyValueStore(Platform.DataFolder, Log);
+
+    public SceneFader Fader { get; }
+
+    public DebugPanel DebugPanel { get; }
+
+    /// <summary>The platform services: publisher kit, social platform, local notifications.</summary>
+    public EngineKits Kits { get; }
+
     public bool IsQuitting { get; private set; }
+
+    internal KitOverlays KitOverlays { get; } = new();
 
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float deltaSeconds)
     {
         s_current = this;
         Clock.Advance(deltaSeconds);                                        // 1. time and input
+        Overlays.UpdatePointerHold(Input);
+        Input.PointerHeldByOverlay |= KitOverlays.HoldsPointer(Input.Raw);
         Input.Sample();
         Objects.RunPendingStarts();                                         // 2. Start
         Physics.Step();                                                     // 3. contacts
-        EventSystem.Process();                                              // 4. UI events
+        KitOverlays.HandlePointer(Input.Raw, Screen.Width, Screen.Height);  // 4. overlays, UI events
+        EventSystem.Process();
         Objects.RunUpdates();                                               // 5. Update
-        TimeProvider.Advance(Clock.UnscaledDeltaTime);                      // 6. timers, routines
+        TimeProvider.Advance();                                             // 6. timers, routines, kit callbacks
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
-        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens
+        Kits.Step(Clock.UnscaledDeltaTime);
+        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens, fader
+        Fader.Step(Clock.UnscaledDeltaTime);
         Audio.Step(Clock.UnscaledDeltaTime);
         Objects.RunLateUpdates();                                           // 8. LateUpdate
-        Drawing.Build();                                                    // 9. draw
+        Drawing.Build();                                                    // 9. draw, overlays last
+        KitOverlays.Draw(Drawing.List, Screen.Width, Screen.Height);
         Platform.Renderer.Render(Drawing.List);
         Routines.ResumeEndOfFrame();                                        // 10. end of frame
         Objects.ApplyDestroys();                                            // 11. destroys, scene load
         Scenes.ApplyPendingLoad();
     }
 
-    /// <summary>The application is closing: every behaviour hears it once.</summary>
+    /// <summary>The application is closing: every behaviour hears it once, then the store is saved.</summary>
     public void Quit()
     {
         if (IsQuitting)
@@ -97,5 +134,6 @@ public sealed class GameEngine
         }
         IsQuitting = true;
         Objects.RunApplicationQuit();
+        _store?.Save();
     }
 }

@@ -14,6 +14,7 @@ public sealed class InputState
     private bool _wentDownSinceSample;
     private bool _wentUpSinceSample;
     private bool _wasDown;
+    private bool _releasePending;
     private Vector2 _lastPosition;
 
     /// <summary>What overlays (debug panel, kit cards) see.</summary>
@@ -56,10 +57,33 @@ public sealed class InputState
     internal void Sample()
     {
         var canceled = _cancelRequested && (_wasDown || _wentDownSinceSample);
-        // A press and release inside one frame still counts as both.
-        var wentDown = !canceled && (_wentDownSinceSample || (_rawDown && !_wasDown));
-        var wentUp = !canceled && _wentUpSinceSample && (_wasDown || wentDown) && !_rawDown;
-        var isDown = !canceled && _rawDown;
+        bool wentDown, wentUp, isDown;
+        var holdNewFlags = false;
+        if (canceled)
+        {
+            (wentDown, wentUp, isDown) = (false, false, false);
+            _releasePending = false;
+        }
+        else if (_releasePending)
+        {
+            // The release of last frame's tap; a press made since waits for the next frame.
+            (wentDown, wentUp, isDown) = (false, true, false);
+            _releasePending = false;
+            holdNewFlags = true;
+        }
+        else
+        {
+            wentDown = _wentDownSinceSample || (_rawDown && !_wasDown);
+            wentUp = _wentUpSinceSample && (_wasDown || wentDown) && !_rawDown;
+            isDown = _rawDown;
+            if (wentDown && wentUp)
+            {
+                // A press and release inside one frame (a touchpad tap): the press shows now and the
+                // release next frame, so the touch has its Began and its Ended.
+                (wentUp, isDown) = (false, true);
+                _releasePending = true;
+            }
+        }
         var moved = _rawPosition != _lastPosition;
         Raw.Set(_rawPosition, isDown, wentDown, wentUp, canceled, moved);
         if (PointerHeldByOverlay)
@@ -74,7 +98,10 @@ public sealed class InputState
         _wasDown = isDown;
         _lastPosition = _rawPosition;
         _cancelRequested = false;
-        _wentDownSinceSample = false;
-        _wentUpSinceSample = false;
+        if (!holdNewFlags)
+        {
+            _wentDownSinceSample = false;
+            _wentUpSinceSample = false;
+        }
     }
 }

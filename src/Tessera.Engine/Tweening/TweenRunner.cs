@@ -1,12 +1,38 @@
 namespace Tessera.Engine.Tweening;
 
-/// <summary>Advances every running tween once a frame.</summary>
+/// <summary>Advances every tween that plays on its own once a frame; finished ones are dropped in place.</summary>
 public sealed class TweenRunner
 {
-    /// <summary>Frame step 7.</summary>
+    private readonly List<Tween> _tweens = [];
+
+    /// <summary>Tweens still to run (a tween taken into a sequence leaves at the next step).</summary>
+    internal int Count => _tweens.Count;
+
+    internal T Play<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Frame step 7. Tweens made by callbacks during the step first run in the next one.</summary>
     internal void Step(float deltaTime, float unscaledDeltaTime)
     {
-        _ = deltaTime;
-        _ = unscaledDeltaTime;
+        var count = _tweens.Count;
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (i < count && OnItsOwn(tween))
+            {
+                tween.Advance(deltaTime, unscaledDeltaTime);
+            }
+            if (OnItsOwn(tween))
+            {
+                _tweens[kept++] = tween;
+            }
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
+
+    private static bool OnItsOwn(Tween tween) => tween.IsActive && tween.Parent is null;
 }

@@ -1,10 +1,115 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+
 namespace Tessera.Engine.UI;
 
-/// <summary>Turns the pointer into press, select, press-end and click events on UI elements.</summary>
+/// <summary>
+/// Turns the scene's pointer into button events. A press that begins on an interactable button
+/// makes it the selected one, unless it already is (then nothing is selected again), and the
+/// button's select handlers run. The press ends when the pointer is released anywhere, or the press
+/// is canceled: the press-end handlers run. A release over the pressed button, still interactable,
+/// is a click. The selected button stays selected until another one is.
+/// </summary>
 public sealed class EventSystem
 {
+    private readonly InputState _input;
+    private readonly CanvasList _canvases;
+    private Button? _pressed;
+    private Button? _selected;
+
+    internal EventSystem(InputState input, CanvasList canvases)
+    {
+        _input = input;
+        _canvases = canvases;
+    }
+
+    public Button? Selected => _selected is { IsDestroyed: false } ? _selected : null;
+
+    /// <summary>The topmost UI element that catches presses at a screen point; none over empty space.</summary>
+    public SceneObject? Raycast(Vector2 screenPosition) => UiRaycaster.Topmost(_canvases, screenPosition);
+
     /// <summary>Frame step 4.</summary>
     internal void Process()
     {
+        if (_pressed is { IsDestroyed: true })
+        {
+            _pressed = null;
+        }
+        var pointer = _input.Pointer;
+        if (pointer.WentDown)
+        {
+            Press(pointer.Position);
+        }
+        if (pointer.WentUp)
+        {
+            Release(pointer.Position);
+        }
+        else if (_pressed is not null && !pointer.IsDown)
+        {
+            // Canceled, or an overlay took the pointer: the press ends without a click.
+            EndPress();
+        }
     }
+
+    private Button? ButtonAt(Vector2 position) =>
+        Raycast(position) is { } element ? UiRaycaster.ButtonOf(element) : null;
+
+    private void Press(Vector2 position)
+    {
+        if (_pressed is not null)
+        {
+            EndPress();
+        }
+        var button = ButtonAt(position);
+        if (button is null || !button.CanBePressed)
+        {
+            return;
+        }
+        _pressed = button;
+        if (Selected == button)
+        {
+            return;
+        }
+        _selected = button;
+        var components = button.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ISelectHandler handler && IsLive(components[i]))
+            {
+                handler.OnSelect();
+            }
+        }
+    }
+
+    private void Release(Vector2 position)
+    {
+        if (_pressed is not { } button)
+        {
+            return;
+        }
+        var over = ButtonAt(position);
+        EndPress();
+        if (over == button && button.CanBePressed)
+        {
+            button.Click();
+        }
+    }
+
+    private void EndPress()
+    {
+        var button = _pressed!;
+        _pressed = null;
+        var components = button.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPressEndHandler handler && IsLive(components[i]))
+            {
+                handler.OnPressEnd();
+            }
+        }
+    }
+
+    private static bool IsLive(Component component) =>
+        component is Behaviour behaviour ? behaviour.IsActiveAndEnabled : !component.IsDestroyed;
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Physics;
+
+namespace Tessera.Bench.Scene;
+
+/// <summary>
+/// A scene shaped like the play scene of the largest stage: an 8 × 6 box of cells, 13 pieces of six
+/// cells in a tray (three of them drifting over the box every frame), four more colliders and a few
+/// plain objects, about 150 objects and 130 colliders in all, with 20 tweens kept running.
+/// </summary>
+internal static class PlayLikeScene
+{
+    public const int Pieces = 13;
+    public const int CellsPerPiece = 6;
+    public const int Drifting = 3;
+    public const int Tweens = 20;
+
+    public static void Build(float tweenSeconds)
+    {
+        for (var col = 0; col < 8; col++)
+        {
+            for (var row = 0; row < 6; row++)
+            {
+                var mass = new SceneObject($"mass{col}_{row}") { Tag = "BoxMass" };
+                mass.Transform.Position = new Vector3(-1.96f + (col * 0.56f), 2.4f - (row * 0.56f), 1f);
+                mass.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 0.56f);
+                mass.AddComponent<ContactCounter>();
+            }
+        }
+
+        for (var p = 0; p < Pieces; p++)
+        {
+            var piece = new SceneObject($"piece{p}");
+            piece.AddComponent<Body2D>();
+            piece.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            piece.Transform.Position = new Vector3(-2.4f + ((p % 4) * 1.6f), -2.5f - ((p / 4) * 1.2f), 1f);
+            for (var c = 0; c < CellsPerPiece; c++)
+            {
+                var cell = new SceneObject($"cell{p}_{c}") { Layer = 9 };
+                cell.Transform.SetParent(piece.Transform, keepWorldPosition: false);
+                cell.Transform.LocalPosition = new Vector3((c % 3) * 0.7f, -(c / 3) * 0.7f, 0f);
+                cell.AddComponent<BoxCollider2D>().Size = new Vector2(0.7f, 0.7f);
+                cell.AddComponent<ContactCounter>();
+            }
+            if (p < Drifting)
+            {
+                piece.AddComponent<Drifter>().Phase = p * 2.1f;
+            }
+            if (p < Tweens)
+            {
+                piece.AddComponent<TweenLooper>().Seconds = tweenSeconds;
+            }
+        }
+
+        for (var b = 0; b < 4; b++)
+        {
+            var button = new SceneObject($"button{b}") { Layer = 5 };
+            button.Transform.Position = new Vector3(-2f + (b * 1.3f), 4.2f, 0f);
+            button.AddComponent<BoxCollider2D>();
+            button.AddComponent<TweenLooper>().Seconds = tweenSeconds;
+        }
+
+        for (var i = 0; i < Tweens - Pieces - 4; i++)
+        {
+            new SceneObject($"decor{i}").AddComponent<TweenLooper>().Seconds = tweenSeconds;
+        }
+        new SceneObject("Main Camera");
+        new SceneObject("Canvas");
+    }
+}

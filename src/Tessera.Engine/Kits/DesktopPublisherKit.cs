@@ -1,0 +1,82 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Engine.Kits;
+
+/// <summary>
+/// The kit as the desktop has it, offline: no advertisements are shown, and a rewarded video is a
+/// short countdown card that earns its reward when it runs to the end. Requests that have no desktop
+/// counterpart are logged, one line each; nothing here opens a page or starts a program.
+/// </summary>
+public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IKitOverlay
+{
+    public const float RewardedVideoSeconds = 3f;
+    private readonly Log _log;
+    private readonly RewardedVideoCard _card = new();
+
+    public DesktopPublisherKit(Log log)
+    {
+        _log = log;
+        LoadingPanel = new LoadingPanel();
+        LogOverlay = new LogOverlay(log);
+    }
+
+    public event Action<string>? RewardGranted;
+
+    public LoadingPanel LoadingPanel { get; }
+
+    public LogOverlay LogOverlay { get; }
+
+    public bool IsShowingRewardedVideo => _card.IsOpen;
+
+    /// <summary>Seconds left on the video card's countdown; 0 when no card is open.</summary>
+    public float RewardedVideoSecondsLeft => _card.RemainingSeconds;
+
+    int IKitOverlay.Order => OverlayOrder.Publisher;
+
+    bool IKitOverlay.HoldsPointer => _card.IsOpen;
+
+    public void ShowInterstitial() => _log.Info("Interstitial advertisement requested; none is shown offline.");
+
+    public void ShowRewardedVideo(string rewardName)
+    {
+        ArgumentNullException.ThrowIfNull(rewardName);
+        if (_card.IsOpen)
+        {
+            _log.Info($"Rewarded video for '{rewardName}' requested while one is showing; ignored.");
+            return;
+        }
+        _card.Open(rewardName, RewardedVideoSeconds);
+    }
+
+    public void OpenPrivacyPolicy() => LogPage("privacy policy");
+
+    public void OpenCustomerService() => LogPage("customer service");
+
+    public void OpenMoreGames() => LogPage("more games");
+
+    void IKitFrame.Step(float unscaledDeltaSeconds)
+    {
+        if (_card.Advance(unscaledDeltaSeconds) is { } reward)
+        {
+            RewardGranted?.Invoke(reward);
+        }
+    }
+
+    void IKitOverlay.HandlePointer(Pointer raw, int screenWidth, int screenHeight)
+    {
+        if (_card.HandlePointer(raw, screenWidth, screenHeight))
+        {
+            _log.Info("Rewarded video closed before its end; no reward.");
+        }
+    }
+
+    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    {
+        LogOverlay.Draw(list, screenWidth, screenHeight);
+        _card.Draw(list, screenWidth, screenHeight);
+    }
+
+    private void LogPage(string page) => _log.Info($"The {page} page was requested; channel pages are not available on the desktop.");
+}

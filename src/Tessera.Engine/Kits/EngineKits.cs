@@ -1,0 +1,53 @@
+using Tessera.Engine.Core;
+
+namespace Tessera.Engine.Kits;
+
+/// <summary>The platform services of one run. They live independent of scenes, for the whole run.</summary>
+public sealed class EngineKits
+{
+    private readonly KitOverlays _overlays;
+    private readonly KitMailbox _mailbox = new();
+    private IPublisherKit _publisher;
+
+    internal EngineKits(Log log, KitOverlays overlays)
+    {
+        _overlays = overlays;
+        var desktop = new DesktopPublisherKit(log);
+        _publisher = desktop;
+        _overlays.Add(desktop);
+        Social = new SocialPlatform(log, _mailbox);
+    }
+
+    /// <summary>The publisher kit; the desktop one unless a test or host sets another.</summary>
+    public IPublisherKit Publisher
+    {
+        get => _publisher;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_publisher is IKitOverlay old)
+            {
+                _overlays.Remove(old);
+            }
+            _publisher = value;
+            if (value is IKitOverlay overlay)
+            {
+                _overlays.Add(overlay);
+            }
+        }
+    }
+
+    public SocialPlatform Social { get; }
+
+    public LocalNotifications Notifications { get; } = new();
+
+    /// <summary>Frame step 6: callbacks the kits owe are delivered, then the publisher advances.</summary>
+    internal void Step(float unscaledDeltaSeconds)
+    {
+        _mailbox.Deliver();
+        if (_publisher is IKitFrame frame)
+        {
+            frame.Step(unscaledDeltaSeconds);
+        }
+    }
+}

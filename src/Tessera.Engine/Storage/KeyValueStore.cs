@@ -1,0 +1,179 @@
+using Tessera.Engine.Core;
+
+namespace Tessera.Engine.Storage;
+
+/// <summary>
+/// Ints and strings by key, kept in <c>prefs.json</c> in the data folder. A key holds one value:
+/// writing an int under a key that held a string replaces it. Reads of a missing key give the default.
+/// Changes stay in memory until <see cref="Save"/>. Used from the main thread only.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly StoreFile _file;
+    private readonly Log _log;
+    private bool _lastSaveFailed;
+
+    /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when it is missing.</summary>
+    /// <exception cref="DataFolderException">The folder cannot be created.</exception>
+    public KeyValueStore(string folder, Log log, TimeProvider? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(folder);
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"The data folder '{folder}' cannot be created: {e.Message}", e);
+        }
+        _file = new StoreFile(full, clock ?? TimeProvider.System);
+        _log = log;
+        Load();
+    }
+
+    /// <summary>The file the store saves to.</summary>
+    public string FilePath => _file.CurrentPath;
+
+    /// <summary>Something was written or deleted since the last successful save.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var changed = !_ints.TryGetValue(key, out var old) || old != value;
+        changed |= _strings.Remove(key);
+        _ints[key] = value;
+        HasUnsavedChanges |= changed;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        var changed = !_strings.TryGetValue(key, out var old) || !string.Equals(old, value, StringComparison.Ordinal);
+        changed |= _ints.Remove(key);
+        _strings[key] = value;
+        HasUnsavedChanges |= changed;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var removedInt = _ints.Remove(key);
+        var removedString = _strings.Remove(key);
+        HasUnsavedChanges |= removedInt || removedString;
+    }
+
+    /// <summary>
+    /// Writes the entries to disk when anything changed. A failure (a full disk, a folder turned
+    /// read-only) is logged once, naming the folder; the entries stay in memory and the next save tries again.
+    /// </summary>
+    /// <returns>False when the entries could not be written.</returns>
+    public bool Save()
+    {
+        if (!HasUnsavedChanges)
+        {
+            return true;
+        }
+        try
+        {
+            _file.Write(new StoreDocument
+            {
+                Version = StoreDocument.CurrentVersion,
+                Ints = _ints,
+                Strings = _strings,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_lastSaveFailed)
+            {
+                _log.Error($"The preferences cannot be saved in the data folder '{_file.Folder}': {e.Message.ReplaceLineEndings(" ")}");
+            }
+            _lastSaveFailed = true;
+            return false;
+        }
+        _lastSaveFailed = false;
+        HasUnsavedChanges = false;
+        return true;
+    }
+
+    /// <summary>
+    /// The current file, else the backup. A damaged file is moved aside under a new name so nothing is
+    /// lost, and what happened is told in one log line.
+    /// </summary>
+    private void Load()
+    {
+        var current = StoreFile.Read(_file.CurrentPath);
+        if (current.Document is { } document)
+        {
+            Take(document);
+            return;
+        }
+        var backup = StoreFile.Read(_file.BackupPath);
+        if (current.IsMissing && backup.IsMissing)
+        {
+            return;
+        }
+        var story = current.IsMissing
+            ? $"The preferences file '{_file.CurrentPath}' is missing"
+            : $"The preferences file '{_file.CurrentPath}' is damaged ({current.Problem}); {SetAside(_file.CurrentPath)}";
+        if (backup.Document is { } fallback)
+        {
+            Take(fallback);
+            _log.Warning($"{story}; loaded the previous version from '{Path.GetFileName(_file.BackupPath)}'.");
+            return;
+        }
+        if (!backup.IsMissing)
+        {
+            story += $"; its backup is damaged{(current.IsMissing ? "" : " too")} ({backup.Problem}); {SetAside(_file.BackupPath)}";
+        }
+        _log.Error($"{story}; starting with empty preferences.");
+    }
+
+    private string SetAside(string path)
+    {
+        try
+        {
+            return $"kept it as '{Path.GetFileName(_file.SetAside(path))}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({e.Message.ReplaceLineEndings(" ")})";
+        }
+    }
+
+    private void Take(StoreDocument document)
+    {
+        foreach (var (key, value) in document.Ints!)
+        {
+            _ints[key] = value;
+        }
+        foreach (var (key, value) in document.Strings!)
+        {
+            _strings[key] = value;
+        }
+    }
+}

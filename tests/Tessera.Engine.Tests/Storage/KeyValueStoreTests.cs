@@ -1,0 +1,333 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Storage;
+
+namespace Tessera.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly Log _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private KeyValueStore Open(TimeProvider? clock = null) => new(_folder.Path, _log, clock);
+
+    private HeadlessRun Run() => new(new EnginePlatform
+    {
+        Content = new FolderContentSource(_folder.Path),
+        DataFolder = Path.Combine(_folder.Path, "data"),
+    });
+
+    [Fact]
+    public void MissingKeys_ReadAsTheDefault()
+    {
+        var store = Open();
+        Assert.Equal(0, store.GetInt("LEVEL_1_1_KEY"));
+        Assert.Equal(7, store.GetInt("LEVEL_1_1_KEY", 7));
+        Assert.Equal("", store.GetString("PlayData"));
+        Assert.Equal("none", store.GetString("PlayData", "none"));
+        Assert.False(store.HasKey("PlayData"));
+        Assert.Empty(_log.Recent);
+        Assert.Empty(_folder.Names());
+    }
+
+    [Fact]
+    public void SavedEntries_SurviveARestartOfTheEngine()
+    {
+        var first = Run();
+        first.Engine.Store.SetInt("LEVEL_1_1_KEY", 3);
+        first.Engine.Store.SetString("PlayData", "{\"experience\":0}");
+        Assert.True(first.Engine.Store.Save());
+
+        var second = Run();
+        Assert.Equal(3, second.Engine.Store.GetInt("LEVEL_1_1_KEY"));
+        Assert.Equal("{\"experience\":0}", second.Engine.Store.GetString("PlayData"));
+        Assert.False(second.Engine.Store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Quit_SavesWhatWasNotYetFlushed()
+    {
+        var first = Run();
+        first.Engine.Store.SetInt("SOUND_MUTE_KEY", 1);
+        first.Engine.Quit();
+
+        Assert.Equal(1, Run().Engine.Store.GetInt("SOUND_MUTE_KEY"));
+    }
+
+    [Fact]
+    public void UnsavedChanges_AreLostWithoutSaveOrQuit()
+    {
+        Run().Engine.Store.SetInt("SOUND_MUTE_KEY", 1);
+        Assert.False(Run().Engine.Store.HasKey("SOUND_MUTE_KEY"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneValue_TheLastWrittenTypeWins()
+    {
+        var store = Open();
+        store.SetInt("k", 5);
+        store.SetString("k", "five");
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("five", store.GetString("k"));
+        store.SetInt("k", 6);
+        Assert.Equal("", store.GetString("k"));
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal(6, reopened.GetInt("k"));
+        Assert.Equal("", reopened.GetString("k"));
+    }
+
+    [Fact]
+    public void DeleteKey_RemovesItForGood_OnceSaved()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Save();
+        store.DeleteKey("a");
+        store.DeleteKey("b");
+        Assert.True(store.HasUnsavedChanges);
+        store.Save();
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("a"));
+        Assert.False(reopened.HasKey("b"));
+    }
+
+    [Fact]
+    public void WritingTheSameValue_IsNoChange()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Save();
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.DeleteKey("never-there");
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData("../../escape")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:\\Windows\\win.ini")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("")]
+    [InlineData("\"quoted\" \\ {braces} \n newline")]
+    [InlineData("全ステージ解放")]
+    public void KeysAndValues_AreData_NeverPaths(string text)
+    {
+        var store = Open();
+        store.SetString(text, text);
+        store.SetInt(text + "#", 42);
+        store.Save();
+        store.SetInt("second-save", 1);
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal(text, reopened.GetString(text));
+        Assert.Equal(42, reopened.GetInt(text + "#"));
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
+    }
+
+    [Fact]
+    public void Save_KeepsThePreviousVersionAsTheBackup()
+    {
+        var store = Open();
+        store.SetInt("v", 1);
+        store.Save();
+        store.SetInt("v", 2);
+        store.Save();
+
+        var backup = StoreFile.Parse(File.ReadAllBytes(_folder.File("prefs.json.bak")));
+        Assert.Equal(1, backup.Document!.Ints!["v"]);
+        Assert.Equal(2, Open().GetInt("v"));
+        Assert.DoesNotContain("prefs.json.tmp", _folder.Names());
+    }
+
+    [Fact]
+    public void Save_WithNothingChanged_WritesNothing()
+    {
+        Assert.True(Open().Save());
+        Assert.Empty(_folder.Names());
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "truncated", "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3},\"stri" },
+        { "empty file", "" },
+        { "not JSON", "\u0001\u00ffPK\u0003\u0004 garbage" },
+        { "JSON null", "null" },
+        { "an array", "[1,2,3]" },
+        { "string where an int belongs", "{\"version\":1,\"ints\":{\"a\":\"3\"},\"strings\":{}}" },
+        { "int beyond 32 bits", "{\"version\":1,\"ints\":{\"a\":4294967296},\"strings\":{}}" },
+        { "fraction where an int belongs", "{\"version\":1,\"ints\":{\"a\":1.5},\"strings\":{}}" },
+        { "int where a string belongs", "{\"version\":1,\"ints\":{},\"strings\":{\"a\":3}}" },
+        { "null string", "{\"version\":1,\"ints\":{},\"strings\":{\"a\":null}}" },
+        { "missing section", "{\"version\":1,\"ints\":{}}" },
+        { "unknown version", "{\"version\":9,\"ints\":{},\"strings\":{}}" },
+        { "no version", "{\"ints\":{},\"strings\":{}}" },
+        { "a key of both kinds", "{\"version\":1,\"ints\":{\"a\":1},\"strings\":{\"a\":\"x\"}}" },
+        { "sections of the wrong kind", "{\"version\":1,\"ints\":[],\"strings\":\"\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFile_IsSetAside_TheBackupIsTaken_OneLineIsLogged(string what, string content)
+    {
+        SaveTwoVersions();
+        File.WriteAllText(_folder.File("prefs.json"), content);
+
+        var store = Open(new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero)));
+
+        Assert.True(store.GetInt("v") == 1, what);
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("prefs.json' is damaged", line);
+        Assert.Contains("prefs.json.damaged-20250304T050607Z", line);
+        Assert.Contains("prefs.json.bak", line);
+        Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
+        Assert.Equal(["prefs.json.bak", "prefs.json.damaged-20250304T050607Z"], _folder.Names());
+    }
+
+    [Fact]
+    public void AfterRecovery_TheNextSaveWritesAFreshFile_AndKeepsTheBackup()
+    {
+        SaveTwoVersions();
+        File.WriteAllText(_folder.File("prefs.json"), "{broken");
+        var store = Open();
+        store.SetInt("v", 3);
+        Assert.True(store.Save());
+
+        Assert.Equal(3, new KeyValueStore(_folder.Path, new Log()).GetInt("v"));
+        Assert.Equal(1, StoreFile.Parse(File.ReadAllBytes(_folder.File("prefs.json.bak"))).Document!.Ints!["v"]);
+    }
+
+    [Fact]
+    public void HugeFile_IsDamaged_WithoutBeingRead()
+    {
+        SaveTwoVersions();
+        using (var huge = new FileStream(_folder.File("prefs.json"), FileMode.Create))
+        {
+            huge.SetLength(StoreFile.MaxBytes + 1);
+        }
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("v"));
+        Assert.Contains("larger than 16 MiB", Assert.Single(_log.Recent));
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
+        Assert.Equal(StoreFile.MaxBytes + 1, new FileInfo(_folder.File(aside)).Length);
+    }
+
+    [Fact]
+    public void DamagedFile_WithoutBackup_StartsEmpty_AndSaysSo()
+    {
+        File.WriteAllText(_folder.File("prefs.json"), "{\"version\":1,");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("v"));
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("starting with empty preferences", line);
+        Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void BothDamaged_BothAreSetAside_InOneLine()
+    {
+        File.WriteAllText(_folder.File("prefs.json"), "current");
+        File.WriteAllText(_folder.File("prefs.json.bak"), "backup");
+
+        var store = Open(new FixedClock(new DateTimeOffset(2025, 1, 1, 0, 0, 0, TimeSpan.Zero)));
+
+        Assert.False(store.HasKey("v"));
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("backup is damaged too", line);
+        Assert.Equal(["prefs.json.bak.damaged-20250101T000000Z", "prefs.json.damaged-20250101T000000Z"], _folder.Names());
+        Assert.Equal("backup", File.ReadAllText(_folder.File("prefs.json.bak.damaged-20250101T000000Z")));
+    }
+
+    [Fact]
+    public void DamageTwiceInTheSameSecond_NeverOverwritesTheEarlierCopy()
+    {
+        var clock = new FixedClock(new DateTimeOffset(2025, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        File.WriteAllText(_folder.File("prefs.json"), "first damage");
+        _ = Open(clock);
+        File.WriteAllText(_folder.File("prefs.json"), "second damage");
+        _ = Open(clock);
+
+        Assert.Equal("first damage", File.ReadAllText(_folder.File("prefs.json.damaged-20250101T000000Z")));
+        Assert.Equal("second damage", File.ReadAllText(_folder.File("prefs.json.damaged-20250101T000000Z-2")));
+    }
+
+    [Fact]
+    public void MissingFile_WithABackup_TakesTheBackup()
+    {
+        SaveTwoVersions();
+        File.Delete(_folder.File("prefs.json"));
+
+        Assert.Equal(1, Open().GetInt("v"));
+        Assert.Contains("is missing; loaded the previous version", Assert.Single(_log.Recent));
+    }
+
+    [Fact]
+    public void StaleTemporaryFile_IsIgnored_AndReplacedByTheNextSave()
+    {
+        SaveTwoVersions();
+        File.WriteAllText(_folder.File("prefs.json.tmp"), "half a save from a killed run");
+
+        var store = Open();
+        Assert.Equal(2, store.GetInt("v"));
+        Assert.Empty(_log.Recent);
+        store.SetInt("v", 3);
+        store.Save();
+        Assert.Equal(3, Open().GetInt("v"));
+        Assert.DoesNotContain("prefs.json.tmp", _folder.Names());
+    }
+
+    [Theory]
+    [InlineData("a-file/data")]
+    [InlineData("bad\0name")]
+    public void AFolderThatCannotBeCreated_IsOneClearErrorNamingIt(string below)
+    {
+        File.WriteAllText(_folder.File("a-file"), "");
+        var folder = Path.Combine(_folder.Path, below);
+
+        var error = Assert.Throws<DataFolderException>(() => new KeyValueStore(folder, _log));
+        Assert.StartsWith($"The data folder '{folder}' cannot be created", error.Message);
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void SaveThatFails_LogsOnceNamingTheFolder_KeepsTheEntries_AndTriesAgain()
+    {
+        var store = Open();
+        store.SetInt("v", 1);
+        Directory.CreateDirectory(_folder.File("prefs.json.tmp")); // the temporary file cannot be made
+
+        Assert.False(store.Save());
+        store.SetInt("v", 2);
+        Assert.False(store.Save());
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains($"cannot be saved in the data folder '{_folder.Path}'", line);
+        Assert.Equal(2, store.GetInt("v"));
+        Assert.True(store.HasUnsavedChanges);
+
+        Directory.Delete(_folder.File("prefs.json.tmp"));
+        Assert.True(store.Save());
+        Assert.Equal(2, Open().GetInt("v"));
+    }
+
+    /// <summary>Leaves version 2 in prefs.json and version 1 in its backup.</summary>
+    private void SaveTwoVersions()
+    {
+        var store = new KeyValueStore(_folder.Path, new Log());
+        store.SetInt("v", 1);
+        store.Save();
+        store.SetInt("v", 2);
+        store.Save();
+    }
+}

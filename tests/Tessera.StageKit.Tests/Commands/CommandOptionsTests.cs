@@ -1,0 +1,37 @@
+using Tessera.StageKit.Commands;
+
+namespace Tessera.StageKit.Tests.Commands;
+
+public sealed class CommandOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsKnownOptions()
+    {
+        var options = CommandOptions.Parse(["--content", "/tmp/c", "--out", "x.png"], ["--content", "--out"], TextWriter.Null);
+
+        Assert.Equal("/tmp/c", options?.Get("--content"));
+        Assert.Equal("x.png", options?.Get("--out"));
+        Assert.Null(options?.Get("--other"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus", "1" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--content" }, "needs a value")]
+    public void Parse_RefusesWithOneLine(string[] args, string message)
+    {
+        var error = new StringWriter();
+
+        Assert.Null(CommandOptions.Parse(args, ["--content"], error));
+        Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void ContentRoot_IsFoundFromInsideTheRepository()
+    {
+        var root = ContentRoot.FindFrom(AppContext.BaseDirectory);
+
+        Assert.NotNull(root);
+        Assert.EndsWith(Path.Combine("src", "Tessera.Game", "Content"), root, StringComparison.Ordinal);
+    }
+}

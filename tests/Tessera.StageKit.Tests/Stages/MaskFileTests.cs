@@ -1,0 +1,49 @@
+using Tessera.StageKit.Shapes;
+using Tessera.StageKit.Stages;
+
+namespace Tessera.StageKit.Tests.Stages;
+
+public sealed class MaskFileTests
+{
+    [Fact]
+    public void EveryCatalogueShape_RoundTripsThroughItsMask()
+    {
+        foreach (var shape in ShapeCatalog.All)
+        {
+            string text = MaskFile.Write(shape);
+
+            Assert.Equal(shape, MaskFile.Read(text, out string? problem));
+            Assert.Null(problem);
+            Assert.Equal(text, MaskFile.Write(MaskFile.Read(text, out _)!));
+        }
+    }
+
+    [Fact]
+    public void Write_GivesOneLinePerRowOfZerosAndOnes()
+    {
+        Assert.Equal("0,1,1\n1,1,0\n", MaskFile.Write(ShapeText.Parse("011/110")));
+    }
+
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData("1,,1\n", "empty entry")]
+    [InlineData("1,2\n", "other than")]
+    [InlineData("1,1\n1\n", "has 1 entries")]
+    [InlineData("0,0\n1,1\n", "top row")]
+    [InlineData("0,1\n0,1\n", "left column")]
+    [InlineData("1,0\n1,0\n", "right column")]
+    [InlineData("1,1\n0,0\n", "bottom row")]
+    [InlineData("1,0\n0,1\n", "hang together")]
+    [InlineData("1,1\n\n", "line 2 is empty")]
+    public void Read_RefusesATextThatIsNotAMask(string text, string fault)
+    {
+        Assert.Null(MaskFile.Read(text, out string? problem));
+        Assert.Contains(fault, problem);
+    }
+
+    [Fact]
+    public void Read_TakesCrLfLines()
+    {
+        Assert.Equal(ShapeText.Parse("011/110"), MaskFile.Read("0,1,1\r\n1,1,0\r\n", out _));
+    }
+}

@@ -1,0 +1,13 @@
+using Tessera.StageKit.Shapes;
+using Tessera.StageKit.Stages;
+
+namespace Tessera.StageKit.Tests.Stages;
+
+/// <summary>Stage rows turned into puzzles with the catalogue's shapes.</summary>
+internal static class Puzzles
+{
+    public static StagePuzzle Of(StageRow row) => new(LevelRule.Find(row.Level)!, row.Blocks,
+        row.Blocks.Distinct().ToDictionary(b => b, ShapeCatalog.Shape));
+
+    public static IReadOnlyList<string[]> GameRows(int block) => CsvText.GameRows(MaskFile.Write(ShapeCatalog.Shape(block)));
+}

@@ -1,0 +1,91 @@
+using Tessera.StageKit.Shapes;
+using Tessera.StageKit.Stages;
+
+namespace Tessera.StageKit.Tests.Stages;
+
+public sealed class ShippedContentTests
+{
+    private static readonly string _content = ContentPaths.FindDefault()
+        ?? throw new InvalidOperationException("the tests run from inside the repository");
+
+    private static readonly Lazy<IReadOnlyList<StageRow>> _rows = new(() =>
+        [.. StageTable.Read(File.ReadAllText(ContentPaths.Full(_content, ContentPaths.Table)), ContentPaths.Table).Rows.Select(r => r.Row)]);
+
+    // The pictures are drawn from the masks by the art tool as a step of its own; the verify
+    // command checks them, and the fixture tests prove that check.
+    [Fact]
+    public void TheTableTheMasksTheSolutionsAndTheHints_HaveNoProblem()
+    {
+        var report = ContentVerifier.Verify(_content);
+
+        Assert.Empty(report.Problems.Where(p => p.Kind != ProblemKind.Picture).Select(p => p.ToString()));
+        Assert.Equal(LevelRule.All.Count * StageGenerator.DefaultStagesPerLevel, report.Stages);
+    }
+
+    [Fact]
+    public void EveryLevel_HasItsFortyStagesWithinItsPieceCounts()
+    {
+        foreach (var rule in LevelRule.All)
+        {
+            var level = _rows.Value.Where(r => r.Level == rule.Number).ToList();
+
+            Assert.Equal(StageGenerator.DefaultStagesPerLevel, level.Count);
+            Assert.All(level, r => Assert.InRange(r.Blocks.Count, rule.MinPieces, rule.MaxPieces));
+        }
+    }
+
+    [Fact]
+    public void Difficulty_RisesWithinEachLevelAndFromLevelToLevel()
+    {
+        long previousMedian = -1;
+        foreach (var rule in LevelRule.All)
+        {
+            var level = _rows.Value.Where(r => r.Level == rule.Number).Select(r => Difficulty.Of(Puzzles.Of(r))).ToList();
+
+            Assert.Equal(level.Order(), level);
+            Assert.True(level[level.Count / 2] > previousMedian, $"the {rule.Name} median is not above the level before");
+            previousMedian = level[level.Count / 2];
+        }
+    }
+
+    [Fact]
+    public void EveryMask_BelongsToABlockThatAStageUses()
+    {
+        var used = _rows.Value.SelectMany(r => r.Blocks).Distinct().Select(ContentPaths.Mask).Order();
+        var masks = Directory.EnumerateFiles(ContentPaths.Full(_content, ContentPaths.MaskFolder), "*" + ContentPaths.MaskSuffix)
+            .Select(f => $"{ContentPaths.MaskFolder}/{Path.GetFileName(f)}")
+            .Order();
+
+        Assert.Equal(used, masks);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 40)]
+    [InlineData(3, 17)]
+    [InlineData(5, 40)]
+    [InlineData(7, 1)]
+    [InlineData(7, 40)]
+    public void StageSolutions_PutEveryBlockSoTheBoxIsFilledAndTheHintsAreTrue(int level, int stage)
+    {
+        var row = _rows.Value.Single(r => r.Level == level && r.Stage == stage);
+        var rule = LevelRule.Find(level)!;
+
+        var places = StageSolutions.Placements(_content, level, stage);
+
+        Assert.Equal(row.Blocks, places.Select(p => p.Block));
+        var cells = places.SelectMany(p => ShapeCatalog.Shape(p.Block).Cells.Select(c => (p.Column + c.Column, p.Row + c.Row))).ToList();
+        Assert.Equal(rule.Cells, cells.Distinct().Count(c => c.Item1 >= 0 && c.Item1 < rule.Width && c.Item2 >= 0 && c.Item2 < rule.Height));
+        Assert.Equal(rule.Cells, cells.Count);
+        foreach (var hint in row.Hints)
+        {
+            Assert.Contains(AnchorRule.FromHint(hint, Puzzles.GameRows(hint.Block)), places);
+        }
+    }
+
+    [Fact]
+    public void StageSolutions_RefuseAStageTheTableDoesNotHave()
+    {
+        Assert.Throws<InvalidDataException>(() => StageSolutions.Placements(_content, 1, 41));
+    }
+}

@@ -1,0 +1,42 @@
+using Tessera.StageKit.Art;
+
+namespace Tessera.StageKit.Commands;
+
+/// <summary>Draws every picture the game shows into the content folder.</summary>
+internal sealed class ArtCommand : ICommand
+{
+    public string Name => "art";
+
+    public string Summary => "draw block, box and scene pictures into Content [--content DIR]";
+
+    public int Run(string[] args)
+    {
+        var options = CommandOptions.Parse(args, ["--content"], Console.Error);
+        var content = options is null ? null : ContentRoot.Resolve(options, Console.Error);
+        if (content is null)
+        {
+            return 2;
+        }
+        try
+        {
+            // All masks are read before anything is drawn, so a bad one leaves the content folder as it was.
+            var masks = BlockArt.ReadMasks(content);
+            using var lettering = Lettering.Load(content);
+            var output = new ArtOutput(content);
+            BlockArt.Draw(output, masks);
+            CommonArt.Draw(output, lettering);
+            TitleArt.Draw(output, lettering);
+            DifficultArt.Draw(output, lettering);
+            StageSelectArt.Draw(output);
+            GameArt.Draw(output, lettering);
+            ResultArt.Draw(output, lettering);
+            Console.WriteLine($"{output.Written.Count} pictures ({masks.Count} blocks) under {content}");
+            return 0;
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tessera.StageKit.Stages;
+
+internal enum ProblemKind
+{
+    Table,
+    Mask,
+    Solution,
+    Picture,
+}

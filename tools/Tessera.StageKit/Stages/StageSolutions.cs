@@ -1,0 +1,34 @@
+namespace Tessera.StageKit.Stages;
+
+/// <summary>
+/// Where each block of a shipped stage goes, for tests that play stages through: read from the
+/// content the game ships, and solved so that the hinted blocks lie where their hints show them.
+/// </summary>
+internal static class StageSolutions
+{
+    /// <returns>One place per block of the stage row, in the row's (tray) order.</returns>
+    /// <exception cref="InvalidDataException">The content has no such stage, or the stage cannot be solved as its hints say.</exception>
+    public static IReadOnlyList<BlockPlacement> Placements(string contentFolder, int level, int stage)
+    {
+        var reading = StageTable.Read(File.ReadAllText(ContentPaths.Full(contentFolder, ContentPaths.Table)), ContentPaths.Table);
+        var row = reading.Rows.Select(r => r.Row).FirstOrDefault(r => r.Level == level && r.Stage == stage)
+            ?? throw new InvalidDataException($"{ContentPaths.Table} has no readable row for level {level} stage {stage}");
+        var masks = row.Blocks.Distinct().ToDictionary(b => b, b => ReadMask(contentFolder, b));
+        var puzzle = new StagePuzzle(LevelRule.Find(level)!, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
+        var hinted = row.Hints.Where(h => masks.ContainsKey(h.Block)).Select(h => AnchorRule.FromHint(h, masks[h.Block].GameRows));
+        var solved = puzzle.CountWith(hinted, 1);
+        if (solved is null || solved.Solutions == 0)
+        {
+            throw new InvalidDataException($"{row} has no solution that agrees with its hints; run the kit's verify");
+        }
+        return puzzle.InTrayOrder(solved.First);
+    }
+
+    private static (Shapes.Polyomino Shape, IReadOnlyList<string[]> GameRows) ReadMask(string contentFolder, int block)
+    {
+        string text = File.ReadAllText(ContentPaths.Full(contentFolder, ContentPaths.Mask(block)));
+        var shape = MaskFile.Read(text, out string? problem)
+            ?? throw new InvalidDataException($"{ContentPaths.Mask(block)}: {problem}");
+        return (shape, CsvText.GameRows(text));
+    }
+}

@@ -1,0 +1,108 @@
+namespace Tessera.StageKit.Stages;
+
+/// <summary>
+/// The stage table "csv/stagedata": a header row whose first field is "Stage", then one row of
+/// 24 fields per stage (level, stage, 13 block fields that end at the first "0", three hint
+/// triples). No field is ever left empty, since the game drops empty fields and would shift
+/// every later one.
+/// </summary>
+internal static class StageTable
+{
+    public const string HeaderMark = "Stage";
+
+    public static readonly IReadOnlyList<string> Header =
+    [
+        HeaderMark, "Number",
+        .. Enumerable.Range(1, StageRow.BlockFields).Select(i => $"B{i}"),
+        .. Enumerable.Range(1, StageRow.HintCount).SelectMany(i => new[] { $"H{i}Block", $"H{i}Column", $"H{i}Row" }),
+    ];
+
+    public static string Write(IEnumerable<StageRow> rows) => CsvText.Join(rows.Select(Fields).Prepend(Header));
+
+    /// <summary>Reads every row it can; each line it cannot read gives one problem and no row.</summary>
+    public static StageTableReading Read(string text, string file)
+    {
+        var lines = CsvText.Lines(text);
+        var rows = new List<(int, StageRow)>();
+        var problems = new List<ContentProblem>();
+        void Problem(int line, string message) => problems.Add(new ContentProblem(ProblemKind.Table, file, line, message));
+
+        if (lines.Count == 0 || CsvText.Fields(lines[0])[0] != HeaderMark)
+        {
+            Problem(1, $"the table must start with a header row whose first field is \"{HeaderMark}\"");
+        }
+        for (int i = 1; i < lines.Count; i++)
+        {
+            string? message = TryParse(CsvText.Fields(lines[i]), out var row);
+            if (message is not null)
+            {
+                Problem(i + 1, message);
+            }
+            else if (row is not null)
+            {
+                rows.Add((i + 1, row));
+            }
+        }
+        return new StageTableReading(rows, problems);
+    }
+
+    private static IEnumerable<string> Fields(StageRow row)
+    {
+        if (row.Blocks.Count is < 1 or > StageRow.BlockFields || row.Blocks.Any(b => b < 1) || row.Hints.Count != StageRow.HintCount)
+        {
+            throw new ArgumentException($"{row} needs 1 to {StageRow.BlockFields} block numbers and {StageRow.HintCount} hints");
+        }
+        var numbers = new List<int> { row.Level, row.Stage };
+        numbers.AddRange(row.Blocks);
+        numbers.AddRange(Enumerable.Repeat(0, StageRow.BlockFields - row.Blocks.Count));
+        numbers.AddRange(row.Hints.SelectMany(h => new[] { h.Block, h.Column, h.Row }));
+        return numbers.Select(DecimalField.Format);
+    }
+
+    // Returns the problem, or null with the row (null too for a line that holds no stage).
+    private static string? TryParse(string[] fields, out StageRow? row)
+    {
+        row = null;
+        if (fields.All(f => f.Length == 0))
+        {
+            return null;
+        }
+        int empty = Array.FindIndex(fields, f => f.Length == 0);
+        if (empty >= 0)
+        {
+            return $"field {empty + 1} is empty; the game drops empty fields and would shift every later one";
+        }
+        if (fields.Length != StageRow.FieldCount)
+        {
+            return $"a stage row has {StageRow.FieldCount} fields, this one has {fields.Length}";
+        }
+        var numbers = new int[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            if (!DecimalField.TryParse(fields[i], out numbers[i]))
+            {
+                return $"field {i + 1} ('{fields[i]}') is not a plain decimal number";
+            }
+        }
+        var (level, stage) = (numbers[0], numbers[1]);
+        if (LevelRule.Find(level) is null)
+        {
+            return $"level {level} is not one of 1..{LevelRule.All.Count}";
+        }
+        if (stage < 1)
+        {
+            return "stage numbers start at 1";
+        }
+        var blocks = numbers[2..(2 + StageRow.BlockFields)].TakeWhile(b => b != 0).ToArray();
+        if (blocks.Length == 0)
+        {
+            return $"level {level} stage {stage} has no blocks and could never be cleared";
+        }
+        var hints = Enumerable.Range(0, StageRow.HintCount)
+            .Select(h => 2 + StageRow.BlockFields + 3 * h)
+            .Select(at => new HintTriple(numbers[at], numbers[at + 1], numbers[at + 2]))
+            .ToArray();
+        row = new StageRow(level, stage, blocks, hints);
+        return null;
+    }
+}
