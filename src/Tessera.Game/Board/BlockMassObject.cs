@@ -100,10 +100,12 @@ public sealed class BlockMassObject : Behaviour
         {
             return;
         }
-        var d0 = MathF.Abs(MainOtherCol.Distance(OwnCollider));
+        // Signed distances: a deeper overlap is more negative, so "nearer" is the smaller value.
+        // Comparing sizes alone would hand the cell to the box cell it barely touches.
+        var d0 = MainOtherCol.Distance(OwnCollider);
         foreach (var c in otherCols)
         {
-            if (MathF.Abs(c.Distance(OwnCollider)) < d0)
+            if (c.Distance(OwnCollider) < d0)
             {
                 MakeMain(c);
                 return;

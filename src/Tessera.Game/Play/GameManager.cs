@@ -80,7 +80,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             // The stage select only offers stages the table holds; anything else is broken data.
             Engine.Log.Error($"The stage table has no stage {StageNumber} of level {StageLevel}; back to the stage select.");
-            Scenes.Load(StageSelectManager.SceneName);
+            Engine.Scenes.Load(StageSelectManager.SceneName);
             return;
         }
         CreateControlBlock();

@@ -49,10 +49,7 @@ public sealed class BlockSetupTests
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block/9002_image"), renderer.Sprite);
 
         // Held over free cells: the set picture. Over a taken cell: the overlap picture.
-        scene.Run.PointerDown(scene.ScreenOf(block.MassObjects[0].Transform.Position));
-        scene.Run.Step();
-        scene.Run.PointerMove(scene.PointerFor(block, scene.CentreOver(1, 1, 2, 2)));
-        scene.Run.Step(12);
+        scene.HoldAt(block, scene.CentreOver(1, 1, 2, 2));
         Assert.Equal(MassStatus.TouchInbox, block.MassState);
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block_set/9002_imageset"), renderer.Sprite);
 

@@ -82,11 +82,30 @@ internal sealed class BoardScene
     public Vector2 PointerFor(BlockObject block, Vector2 blockCentre) =>
         ScreenOf(new Vector2(blockCentre.X, blockCentre.Y - (0.56f * block.MaskDatas.Count * 0.5f) - 0.3f));
 
-    /// <summary>Picks a block up at its first cell, drags it so its centre ends at a world point, and drops it.</summary>
+    /// <summary>
+    /// Picks a block up at its first cell, drags it so its centre ends at a world point, holds it
+    /// there for a few frames (contacts lag a frame behind a move, as under a real finger), and drops it.
+    /// </summary>
     public void DragTo(BlockObject block, Vector2 blockCentre, int frames = 20)
     {
+        HoldAt(block, blockCentre, frames);
+        Run.PointerUp();
+        Run.Step();
+    }
+
+    /// <summary>Picks a block up and brings it, held, to hang with its centre at a world point.</summary>
+    public void HoldAt(BlockObject block, Vector2 blockCentre, int frames = 20)
+    {
         var grab = ScreenOf(block.MassObjects[0].Transform.Position);
-        Run.Drag(grab, PointerFor(block, blockCentre), frames);
+        var target = PointerFor(block, blockCentre);
+        Run.PointerDown(grab);
+        Run.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Run.PointerMove(Vector2.Lerp(grab, target, (float)i / frames));
+            Run.Step();
+        }
+        Run.Step(3);
     }
 
     public int GridSum()

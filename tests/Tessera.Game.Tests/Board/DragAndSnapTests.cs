@@ -7,7 +7,7 @@ namespace Tessera.Game.Tests.Board;
 
 public sealed class DragAndSnapTests
 {
-    private static int PutsPlayed(BoardScene scene) =>
+    private static int PutsPlayed() =>
         SoundManager.Instance!.EffectChannels.Count(c => c.IsPlaying && c.Clip?.Name == GlobalParams.PUT_SE_KEY);
 
     [Fact]
@@ -17,13 +17,8 @@ public sealed class DragAndSnapTests
         var block = scene.AddBlock(BoardScene.Bar, 0);
         scene.Run.Step();
 
-        var grab = scene.ScreenOf(block.MassObjects[0].Transform.Position);
-        scene.Run.PointerDown(grab);
-        scene.Run.Step();
-        scene.Run.PointerMove(scene.PointerFor(block, scene.CentreOver(1, 2, 3, 2) + new Vector2(0.05f, -0.04f)));
-        scene.Run.Step(15);
-        scene.Run.PointerUp();
-        scene.Run.Step();
+        // A little off the cells' centres: the snap puts it right.
+        scene.DragTo(block, scene.CentreOver(1, 2, 3, 2) + new Vector2(0.05f, -0.04f));
 
         // The drop's frame: grid marked under columns 1..3 of rows 2..3.
         Assert.Equal(6, scene.GridSum());
@@ -39,7 +34,7 @@ public sealed class DragAndSnapTests
         Assert.Equal(-0.525f, at.Y, 3);
         Assert.Equal(1f, at.Z);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0f), block.Transform.LocalScale);
-        Assert.Equal(1, PutsPlayed(scene));
+        Assert.Equal(1, PutsPlayed());
     }
 
     [Fact]
@@ -51,7 +46,8 @@ public sealed class DragAndSnapTests
         var tray = block.Transform.Position;
         scene.DragTo(block, new Vector2(0f, -4f)); // below the box: no box cell touched
 
-        Assert.Equal(0.95f, block.Transform.Position.Z, 4);
+        // Dropped to its tray depth, and already on its way back to the slot's depth 1.
+        Assert.InRange(block.Transform.Position.Z, 0.95f, 0.96f);
         Assert.Equal(0, scene.GridSum());
         scene.Run.Step();
         Assert.Equal(Status.AutoMove, block.currentStatus);
