@@ -11,7 +11,7 @@ internal sealed class ArtCommand : ICommand
 
     public int Run(string[] args)
     {
-        var options = CommandOptions.Parse(args, ["--content"], Console.Error);
+        var options = ArgumentReader.Parse(args, ["--content"], Console.Error);
         var content = options is null ? null : ContentRoot.Resolve(options, Console.Error);
         if (content is null)
         {

@@ -13,7 +13,7 @@ internal sealed class ContactSheetCommand : ICommand
 
     public int Run(string[] args)
     {
-        var options = CommandOptions.Parse(args, ["--content", "--out"], Console.Error);
+        var options = ArgumentReader.Parse(args, ["--content", "--out"], Console.Error);
         var content = options is null ? null : ContentRoot.Resolve(options, Console.Error);
         if (options is null || content is null)
         {

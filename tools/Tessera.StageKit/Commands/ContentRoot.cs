@@ -19,7 +19,7 @@ internal static class ContentRoot
     }
 
     /// <summary>The --content option if given, else the repository's content folder; null (with a message) if neither.</summary>
-    public static string? Resolve(CommandOptions options, TextWriter error)
+    public static string? Resolve(ArgumentReader options, TextWriter error)
     {
         var root = options.Get("--content") ?? FindFrom(Environment.CurrentDirectory);
         if (root is null)

@@ -2,12 +2,12 @@ using Tessera.StageKit.Commands;
 
 namespace Tessera.StageKit.Tests.Commands;
 
-public sealed class CommandOptionsTests
+public sealed class ArgumentReaderTests
 {
     [Fact]
     public void Parse_ReadsKnownOptions()
     {
-        var options = CommandOptions.Parse(["--content", "/tmp/c", "--out", "x.png"], ["--content", "--out"], TextWriter.Null);
+        var options = ArgumentReader.Parse(["--content", "/tmp/c", "--out", "x.png"], ["--content", "--out"], TextWriter.Null);
 
         Assert.Equal("/tmp/c", options?.Get("--content"));
         Assert.Equal("x.png", options?.Get("--out"));
@@ -21,7 +21,7 @@ public sealed class CommandOptionsTests
     {
         var error = new StringWriter();
 
-        Assert.Null(CommandOptions.Parse(args, ["--content"], error));
+        Assert.Null(ArgumentReader.Parse(args, ["--content"], error));
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
         Assert.Single(error.ToString().TrimEnd().Split('\n'));
     }
