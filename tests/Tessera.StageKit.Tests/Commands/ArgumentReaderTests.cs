@@ -25,13 +25,4 @@ public sealed class ArgumentReaderTests
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
         Assert.Single(error.ToString().TrimEnd().Split('\n'));
     }
-
-    [Fact]
-    public void ContentRoot_IsFoundFromInsideTheRepository()
-    {
-        var root = ContentRoot.FindFrom(AppContext.BaseDirectory);
-
-        Assert.NotNull(root);
-        Assert.EndsWith(Path.Combine("src", "Tessera.Game", "Content"), root, StringComparison.Ordinal);
-    }
 }

@@ -5,8 +5,7 @@ namespace Tessera.StageKit.Tests.Stages;
 
 public sealed class ShippedContentTests
 {
-    private static readonly string _content = ContentPaths.FindDefault()
-        ?? throw new InvalidOperationException("the tests run from inside the repository");
+    private static readonly string _content = RepositoryContent.Root;
 
     private static readonly Lazy<IReadOnlyList<StageRow>> _rows = new(() =>
         [.. StageTable.Read(File.ReadAllText(ContentPaths.Full(_content, ContentPaths.Table)), ContentPaths.Table).Rows.Select(r => r.Row)]);
