@@ -8,12 +8,12 @@ internal static class GameTestRun
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7)
+    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7, string? contentFolder = null)
     {
         RunState.ResetAll();
         var platform = new EnginePlatform
         {
-            Content = new FolderContentSource(ContentFolder),
+            Content = new FolderContentSource(contentFolder ?? ContentFolder),
             ScreenWidth = width,
             ScreenHeight = height,
             DataFolder = dataFolder ?? NewDataFolder(),

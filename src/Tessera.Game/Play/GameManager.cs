@@ -80,6 +80,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             // The stage select only offers stages the table holds; anything else is broken data.
             Engine.Log.Error($"The stage table has no stage {StageNumber} of level {StageLevel}; back to the stage select.");
+            boxModel.Enabled = false; // no level, so no grid for the box to build
             Engine.Scenes.Load(StageSelectManager.SceneName);
             return;
         }
