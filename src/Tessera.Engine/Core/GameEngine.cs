@@ -36,9 +36,9 @@ public sealed class GameEngine
         Lifetimes = new ComponentLifetimes(Objects);
         Fader = new SceneFader(Scenes);
         DebugPanel = new DebugPanel(Log);
-        Kits = new EngineKits(Log, KitOverlays);
-        KitOverlays.Add(Fader);
-        KitOverlays.Add(DebugPanel);
+        Kits = new EngineKits(Log, Overlays);
+        Overlays.Add(Fader);
+        Overlays.Add(DebugPanel);
         s_current = this;
     }
 
@@ -95,19 +95,16 @@ public sealed class GameEngine
 
     public bool IsQuitting { get; private set; }
 
-    internal KitOverlays KitOverlays { get; } = new();
-
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float deltaSeconds)
     {
         s_current = this;
         Clock.Advance(deltaSeconds);                                        // 1. time and input
         Overlays.UpdatePointerHold(Input);
-        Input.PointerHeldByOverlay |= KitOverlays.HoldsPointer(Input.Raw);
         Input.Sample();
         Objects.RunPendingStarts();                                         // 2. Start
         Physics.Step();                                                     // 3. contacts
-        KitOverlays.HandlePointer(Input.Raw, Screen.Width, Screen.Height);  // 4. overlays, UI events
+        Overlays.HandlePointer(Input.Raw, Screen);                          // 4. overlays, UI events
         EventSystem.Process();
         Objects.RunUpdates();                                               // 5. Update
         TimeProvider.Advance();                                             // 6. timers, routines, kit callbacks
@@ -118,7 +115,6 @@ public sealed class GameEngine
         Audio.Step(Clock.UnscaledDeltaTime);
         Objects.RunLateUpdates();                                           // 8. LateUpdate
         Drawing.Build();                                                    // 9. draw, overlays last
-        KitOverlays.Draw(Drawing.List, Screen.Width, Screen.Height);
         Platform.Renderer.Render(Drawing.List);
         Routines.ResumeEndOfFrame();                                        // 10. end of frame
         Objects.ApplyDestroys();                                            // 11. destroys, scene load

@@ -10,7 +10,7 @@ namespace Tessera.Engine.Kits;
 /// priority, then name, as a column of buttons over everything. A click on a button runs its action.
 /// It opens only when the host enabled it (a debug run); while shown it takes the pointer from the scene.
 /// </summary>
-public sealed class DebugPanel : IKitOverlay
+public sealed class DebugPanel : IOverlay
 {
     public const string Title = "Debug";
     // The screen is divided into this many rows: the title, then category headers and buttons.
@@ -45,9 +45,9 @@ public sealed class DebugPanel : IKitOverlay
     /// <summary>In listing order.</summary>
     public IReadOnlyList<DebugAction> Actions => _actions;
 
-    int IKitOverlay.Order => OverlayOrder.DebugPanel;
+    int IOverlay.Order => OverlayOrder.DebugPanel;
 
-    bool IKitOverlay.HoldsPointer => IsShown;
+    bool IOverlay.HoldsPointer => IsShown;
 
     /// <summary>Adds every method of <paramref name="page"/> marked with <see cref="DebugActionAttribute"/>.</summary>
     public void AddPage(object page)
@@ -100,29 +100,29 @@ public sealed class DebugPanel : IKitOverlay
         }
     }
 
-    void IKitOverlay.HandlePointer(Pointer raw, int screenWidth, int screenHeight)
+    void IOverlay.HandlePointer(Pointer raw, ScreenInfo screen)
     {
-        var clicked = _click.Track(raw, ActionRowAt(raw.Position, screenWidth, screenHeight));
+        var clicked = _click.Track(raw, ActionRowAt(raw.Position, screen.Width, screen.Height));
         if (clicked != OverlayClick.None)
         {
             Run(_rows[clicked].Action!);
         }
     }
 
-    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    void IOverlay.Draw(DrawList list, ScreenInfo screen)
     {
         if (!IsShown)
         {
             return;
         }
-        var screen = new Vector2(screenWidth, screenHeight);
-        var rowHeight = screenHeight / RowsPerScreen;
-        OverlayDrawing.Fill(list, new OverlayRect(screen / 2, screen), Rgba.Black.WithAlpha(0.8f));
-        OverlayDrawing.Text(list, new OverlayRect(new Vector2(screenWidth / 2f, screenHeight - rowHeight / 2), new Vector2(screenWidth * 0.9f, rowHeight)),
+        var size = new Vector2(screen.Width, screen.Height);
+        var rowHeight = screen.Height / RowsPerScreen;
+        OverlayDrawing.Fill(list, new OverlayRect(size / 2, size), Rgba.Black.WithAlpha(0.8f));
+        OverlayDrawing.Text(list, new OverlayRect(new Vector2(screen.Width / 2f, screen.Height - rowHeight / 2), new Vector2(screen.Width * 0.9f, rowHeight)),
             Title, rowHeight * 0.55f, TextAlignment.MiddleCenter);
         for (var i = 0; i < _rows.Count; i++)
         {
-            var row = Row(i, screenWidth, screenHeight);
+            var row = Row(i, screen.Width, screen.Height);
             if (row.Center.Y - row.Size.Y / 2 < 0)
             {
                 break; // the screen is full; a page that needs more rows than this is too long anyway

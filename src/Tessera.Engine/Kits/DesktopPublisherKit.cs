@@ -9,7 +9,7 @@ namespace Tessera.Engine.Kits;
 /// short countdown card that earns its reward when it runs to the end. Requests that have no desktop
 /// counterpart are logged, one line each; nothing here opens a page or starts a program.
 /// </summary>
-public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IKitOverlay
+public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 {
     public const float RewardedVideoSeconds = 3f;
     private readonly Log _log;
@@ -33,9 +33,9 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IKitOverlay
     /// <summary>Seconds left on the video card's countdown; 0 when no card is open.</summary>
     public float RewardedVideoSecondsLeft => _card.RemainingSeconds;
 
-    int IKitOverlay.Order => OverlayOrder.Publisher;
+    int IOverlay.Order => OverlayOrder.Publisher;
 
-    bool IKitOverlay.HoldsPointer => _card.IsOpen;
+    bool IOverlay.HoldsPointer => _card.IsOpen;
 
     public void ShowInterstitial() => _log.Info("Interstitial advertisement requested; none is shown offline.");
 
@@ -64,18 +64,18 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IKitOverlay
         }
     }
 
-    void IKitOverlay.HandlePointer(Pointer raw, int screenWidth, int screenHeight)
+    void IOverlay.HandlePointer(Pointer raw, ScreenInfo screen)
     {
-        if (_card.HandlePointer(raw, screenWidth, screenHeight))
+        if (_card.HandlePointer(raw, screen))
         {
             _log.Info("Rewarded video closed before its end; no reward.");
         }
     }
 
-    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    void IOverlay.Draw(DrawList list, ScreenInfo screen)
     {
-        LogOverlay.Draw(list, screenWidth, screenHeight);
-        _card.Draw(list, screenWidth, screenHeight);
+        LogOverlay.Draw(list, screen);
+        _card.Draw(list, screen);
     }
 
     private void LogPage(string page) => _log.Info($"The {page} page was requested; channel pages are not available on the desktop.");

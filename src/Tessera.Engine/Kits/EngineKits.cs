@@ -1,15 +1,16 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
 
 namespace Tessera.Engine.Kits;
 
 /// <summary>The platform services of one run. They live independent of scenes, for the whole run.</summary>
 public sealed class EngineKits
 {
-    private readonly KitOverlays _overlays;
+    private readonly OverlayStack _overlays;
     private readonly KitMailbox _mailbox = new();
     private IPublisherKit _publisher;
 
-    internal EngineKits(Log log, KitOverlays overlays)
+    internal EngineKits(Log log, OverlayStack overlays)
     {
         _overlays = overlays;
         var desktop = new DesktopPublisherKit(log);
@@ -25,12 +26,12 @@ public sealed class EngineKits
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (_publisher is IKitOverlay old)
+            if (_publisher is IOverlay old)
             {
                 _overlays.Remove(old);
             }
             _publisher = value;
-            if (value is IKitOverlay overlay)
+            if (value is IOverlay overlay)
             {
                 _overlays.Add(overlay);
             }

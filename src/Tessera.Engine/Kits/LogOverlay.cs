@@ -25,15 +25,15 @@ public sealed class LogOverlay
         _record?.Invoke(new KitRequest(KitRequest.ShowLogOverlay, [shown ? "true" : "false"]));
     }
 
-    internal void Draw(DrawList list, int screenWidth, int screenHeight)
+    internal void Draw(DrawList list, ScreenInfo screen)
     {
         if (!IsShown || _log is null)
         {
             return;
         }
-        var lineHeight = screenHeight / 64f;
+        var lineHeight = screen.Height / 64f;
         var band = lineHeight * (Lines + 1);
-        OverlayDrawing.Fill(list, new OverlayRect(new Vector2(screenWidth / 2f, screenHeight - band / 2), new Vector2(screenWidth, band)), Rgba.Black.WithAlpha(0.6f));
+        OverlayDrawing.Fill(list, new OverlayRect(new Vector2(screen.Width / 2f, screen.Height - band / 2), new Vector2(screen.Width, band)), Rgba.Black.WithAlpha(0.6f));
         var skip = Math.Max(0, _log.Recent.Count - Lines);
         var row = 0;
         foreach (var line in _log.Recent)
@@ -42,7 +42,7 @@ public sealed class LogOverlay
             {
                 continue;
             }
-            var box = new OverlayRect(new Vector2(screenWidth / 2f, screenHeight - lineHeight * (row + 1)), new Vector2(screenWidth - lineHeight, lineHeight));
+            var box = new OverlayRect(new Vector2(screen.Width / 2f, screen.Height - lineHeight * (row + 1)), new Vector2(screen.Width - lineHeight, lineHeight));
             OverlayDrawing.Text(list, box, line, lineHeight * 0.8f, TextAlignment.MiddleLeft);
             row++;
         }

@@ -49,9 +49,9 @@ internal sealed class RewardedVideoCard
     }
 
     /// <summary>Returns true when the close button was clicked: the card is closed and earns nothing.</summary>
-    public bool HandlePointer(Pointer raw, int screenWidth, int screenHeight)
+    public bool HandlePointer(Pointer raw, ScreenInfo screen)
     {
-        var over = CloseButton(screenWidth, screenHeight).Contains(raw.Position) ? CloseTarget : OverlayClick.None;
+        var over = CloseButton(screen.Width, screen.Height).Contains(raw.Position) ? CloseTarget : OverlayClick.None;
         if (_click.Track(raw, over) != CloseTarget)
         {
             return false;
@@ -60,21 +60,21 @@ internal sealed class RewardedVideoCard
         return true;
     }
 
-    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    public void Draw(DrawList list, ScreenInfo screen)
     {
         if (!IsOpen)
         {
             return;
         }
-        var screen = new Vector2(screenWidth, screenHeight);
-        OverlayDrawing.Fill(list, new OverlayRect(screen / 2, screen), Rgba.Black.WithAlpha(0.7f));
-        var card = Card(screenWidth, screenHeight);
+        var size = new Vector2(screen.Width, screen.Height);
+        OverlayDrawing.Fill(list, new OverlayRect(size / 2, size), Rgba.Black.WithAlpha(0.7f));
+        var card = Card(screen.Width, screen.Height);
         OverlayDrawing.Fill(list, card, Rgba.FromHex(0x2B2F3A));
         var line = card.Size.Y / 6;
         var lineBox = new Vector2(card.Size.X, line * 1.25f);
         OverlayDrawing.Text(list, new OverlayRect(card.Center + new Vector2(0, line), lineBox), "Rewarded video", line, TextAlignment.MiddleCenter);
         OverlayDrawing.Text(list, new OverlayRect(card.Center - new Vector2(0, line / 2), lineBox), CountdownText(), line * 0.8f, TextAlignment.MiddleCenter);
-        var close = CloseButton(screenWidth, screenHeight);
+        var close = CloseButton(screen.Width, screen.Height);
         OverlayDrawing.Fill(list, close, _click.Pressed == CloseTarget ? Rgba.FromHex(0x6A7080) : Rgba.FromHex(0x4A5060));
         OverlayDrawing.Text(list, close, CloseLabel, close.Size.Y * 0.5f, TextAlignment.MiddleCenter);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 
 namespace Tessera.Engine.Kits;
@@ -10,7 +9,7 @@ namespace Tessera.Engine.Kits;
 /// veil becomes opaque, then the veil fades out. It lives at engine level, so it survives the load it
 /// makes, and it runs on real time, untouched by the time scale. The pointer passes through the veil.
 /// </summary>
-public sealed class SceneFader : IKitOverlay
+public sealed class SceneFader : IOverlay
 {
     // Frame deltas summed in floating point land a hair short of a whole duration.
     private const double Tolerance = 1e-6;
@@ -30,9 +29,9 @@ public sealed class SceneFader : IKitOverlay
     /// <summary>0 (clear) to 1 (opaque).</summary>
     public float VeilAlpha { get; private set; }
 
-    int IKitOverlay.Order => OverlayOrder.Fader;
+    int IOverlay.Order => OverlayOrder.Fader;
 
-    bool IKitOverlay.HoldsPointer => false;
+    bool IOverlay.HoldsPointer => false;
 
     /// <summary>
     /// Fades to <paramref name="scene"/>: <paramref name="seconds"/> to cover, the load, <paramref name="seconds"/>
@@ -90,18 +89,13 @@ public sealed class SceneFader : IKitOverlay
         }
     }
 
-    void IKitOverlay.HandlePointer(Pointer raw, int screenWidth, int screenHeight)
-    {
-        // Never called: the veil does not hold the pointer.
-    }
-
-    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    void IOverlay.Draw(DrawList list, ScreenInfo screen)
     {
         if (VeilAlpha <= 0f)
         {
             return;
         }
-        var screen = new Vector2(screenWidth, screenHeight);
-        OverlayDrawing.Fill(list, new OverlayRect(screen / 2, screen), Rgba.Black.WithAlpha(VeilAlpha));
+        var size = new Vector2(screen.Width, screen.Height);
+        OverlayDrawing.Fill(list, new OverlayRect(size / 2, size), Rgba.Black.WithAlpha(VeilAlpha));
     }
 }

@@ -1,5 +1,8 @@
 using SkiaSharp;
 using Tessera.StageKit.Art;
+using Tessera.StageKit.Shapes;
+using Tessera.StageKit.Stages;
+using ShapeCell = Tessera.StageKit.Shapes.Cell;
 
 namespace Tessera.StageKit.Tests.Art;
 
@@ -36,7 +39,7 @@ public sealed class BlockPainterTests
     [MemberData(nameof(MasksByPicture))]
     public void Picture_Is70PixelsPerMaskCell(string text, string picture)
     {
-        var mask = BlockMask.Parse(text);
+        var mask = Mask(text);
         using var bitmap = Draw(picture, mask);
 
         Assert.Equal(Cell * mask.Width, bitmap.Width);
@@ -47,14 +50,14 @@ public sealed class BlockPainterTests
     [MemberData(nameof(MasksByPicture))]
     public void EmptyMaskPlaces_AreFullyTransparent_CellsAreOpaque(string text, string picture)
     {
-        var mask = BlockMask.Parse(text);
+        var mask = Mask(text);
         using var bitmap = Draw(picture, mask);
 
         for (var r = 0; r < mask.Height; r++)
         {
             for (var c = 0; c < mask.Width; c++)
             {
-                if (mask.IsCell(c, r))
+                if (mask.Contains(new ShapeCell(c, r)))
                 {
                     Assert.Equal(255, bitmap.GetPixel(c * Cell + Cell / 2, r * Cell + Cell / 2).Alpha);
                 }
@@ -78,7 +81,7 @@ public sealed class BlockPainterTests
     public void SetAndOverlap_DifferFromNormalAndEachOther_InLightnessAlone(string text)
     {
         // A player who cannot tell red from green still sees brightness and pattern: compare grey pictures.
-        var mask = BlockMask.Parse(text);
+        var mask = Mask(text);
         var colour = ShapeColours.For(7);
         using var normal = BlockPainter.Normal(mask, colour);
         using var set = BlockPainter.Set(mask, colour);
@@ -92,7 +95,7 @@ public sealed class BlockPainterTests
     [Fact]
     public void Overlap_IsHatched_AcrossEveryCell()
     {
-        var mask = BlockMask.Parse("1,1\n");
+        var mask = Mask("1,1\n");
         using var overlap = BlockPainter.Overlap(mask, ShapeColours.For(3));
         using var normal = BlockPainter.Normal(mask, ShapeColours.For(3));
 
@@ -101,7 +104,10 @@ public sealed class BlockPainterTests
         Assert.True(LightnessSwings(normal, Cell / 2) <= 2);
     }
 
-    private static SKBitmap Draw(string picture, BlockMask mask) => picture switch
+    private static Polyomino Mask(string text) =>
+        MaskFile.Read(text, out string? problem) ?? throw new ArgumentException(problem, nameof(text));
+
+    private static SKBitmap Draw(string picture, Polyomino mask) => picture switch
     {
         "normal" => BlockPainter.Normal(mask, ShapeColours.For(5)),
         "set" => BlockPainter.Set(mask, ShapeColours.For(5)),

@@ -57,6 +57,7 @@ public sealed class CommandTests
     [InlineData(new[] { "--seed", "-3" }, "option '--seed' needs a whole number of at least 0, not '-3'")]
     [InlineData(new[] { "--seed", "1", "--stages", "0" }, "option '--stages' needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "option '--seed' is given twice")]
+    [InlineData(new[] { "--seed", "1", "--content", "/no/such/folder" }, "the content folder /no/such/folder does not exist")]
     public void Generate_RefusesBadOptionsBeforeWritingAnything(string[] args, string message)
     {
         int exit = new GenerateCommand(_output, _error).Run(args);

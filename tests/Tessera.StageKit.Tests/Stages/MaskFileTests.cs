@@ -25,10 +25,34 @@ public sealed class MaskFileTests
     }
 
     [Theory]
+    [InlineData("0,1,1\n1,1,0\n", 3, 2, 4)]
+    [InlineData("0,1,1\r\n1,1,0\r\n", 3, 2, 4)]
+    [InlineData("1,1\n1,1", 2, 2, 4)]
+    [InlineData("1\n", 1, 1, 1)]
+    public void Read_GivesSizeAndCells(string text, int width, int height, int cells)
+    {
+        var shape = MaskFile.Read(text, out _)!;
+
+        Assert.Equal(width, shape.Width);
+        Assert.Equal(height, shape.Height);
+        Assert.Equal(cells, shape.Size);
+    }
+
+    [Fact]
+    public void Read_GivesTheCellsRowByRowFromTheTop()
+    {
+        var shape = MaskFile.Read("0,1,1\n1,1,0\n", out _)!;
+
+        Assert.Equal([new Cell(1, 0), new Cell(2, 0), new Cell(0, 1), new Cell(1, 1)], shape.Cells);
+    }
+
+    [Theory]
     [InlineData("", "empty")]
     [InlineData("1,,1\n", "empty entry")]
     [InlineData("1,2\n", "other than")]
-    [InlineData("1,1\n1\n", "has 1 entries")]
+    [InlineData("1,x,1\n", "other than")]
+    [InlineData("1,1\n1\n", "line 2 has 1 entries, the first line 2")]
+    [InlineData("0,0\n0,0\n", "must each hold a cell")]
     [InlineData("0,0\n1,1\n", "top row")]
     [InlineData("0,1\n0,1\n", "left column")]
     [InlineData("1,0\n1,0\n", "right column")]

@@ -5,20 +5,17 @@ namespace Tessera.StageKit.Tests.Stages;
 
 public sealed class ShippedContentTests
 {
-    private static readonly string _content = ContentPaths.FindDefault()
-        ?? throw new InvalidOperationException("the tests run from inside the repository");
+    private static readonly string _content = RepositoryContent.Root;
 
     private static readonly Lazy<IReadOnlyList<StageRow>> _rows = new(() =>
         [.. StageTable.Read(File.ReadAllText(ContentPaths.Full(_content, ContentPaths.Table)), ContentPaths.Table).Rows.Select(r => r.Row)]);
 
-    // The pictures are drawn from the masks by the art tool as a step of its own; the verify
-    // command checks them, and the fixture tests prove that check.
     [Fact]
-    public void TheTableTheMasksTheSolutionsAndTheHints_HaveNoProblem()
+    public void TheTableTheMasksTheSolutionsTheHintsAndThePictures_HaveNoProblem()
     {
         var report = ContentVerifier.Verify(_content);
 
-        Assert.Empty(report.Problems.Where(p => p.Kind != ProblemKind.Picture).Select(p => p.ToString()));
+        Assert.Empty(report.Problems.Select(p => p.ToString()));
         Assert.Equal(LevelRule.All.Count * StageGenerator.DefaultStagesPerLevel, report.Stages);
     }
 

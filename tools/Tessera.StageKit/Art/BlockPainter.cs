@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tessera.StageKit.Shapes;
 
 namespace Tessera.StageKit.Art;
 
@@ -15,10 +16,10 @@ internal static class BlockPainter
     private const float PlateInset = 2;
     private const float TileInset = 4.5f;
 
-    public static SKBitmap Normal(BlockMask mask, SKColor colour) =>
+    public static SKBitmap Normal(Polyomino mask, SKColor colour) =>
         Paint(mask, Colours.Darker(colour, 0.32f), colour, _ => { });
 
-    public static SKBitmap Set(BlockMask mask, SKColor colour) =>
+    public static SKBitmap Set(Polyomino mask, SKColor colour) =>
         Paint(mask, Colours.Lighter(colour, 0.55f), Colours.Lighter(colour, 0.2f), plate =>
         {
             plate.Canvas.Save();
@@ -38,7 +39,7 @@ internal static class BlockPainter
             plate.Canvas.Restore();
         });
 
-    public static SKBitmap Overlap(BlockMask mask, SKColor colour)
+    public static SKBitmap Overlap(Polyomino mask, SKColor colour)
     {
         var tint = Colours.Mix(colour, Palette.Warning, 0.72f);
         return Paint(mask, Colours.Darker(Palette.Warning, 0.45f), tint, plate =>
@@ -61,7 +62,7 @@ internal static class BlockPainter
         });
     }
 
-    private static SKBitmap Paint(BlockMask mask, SKColor plateColour, SKColor tileColour, Action<Plate> finish)
+    private static SKBitmap Paint(Polyomino mask, SKColor plateColour, SKColor tileColour, Action<Plate> finish)
     {
         var width = mask.Width * CellPixels;
         var height = mask.Height * CellPixels;
@@ -70,7 +71,7 @@ internal static class BlockPainter
             using var outline = PieceOutline.Trace(mask, CellPixels, PlateInset, radius: 12, innerRadius: 4);
             using var paint = new SKPaint { IsAntialias = true, Color = plateColour };
             canvas.DrawPath(outline, paint);
-            foreach (var (c, r) in mask.Cells())
+            foreach (var (c, r) in mask.Cells)
             {
                 var tile = new SKRect(c * CellPixels, r * CellPixels, (c + 1) * CellPixels, (r + 1) * CellPixels);
                 tile.Inflate(-TileInset, -TileInset);

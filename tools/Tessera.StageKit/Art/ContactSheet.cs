@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Art;
 
@@ -73,13 +74,9 @@ internal static class ContactSheet
         return [.. Directory.EnumerateFiles(folder, "*_image.png")
             .Select(file => Path.GetFileName(file)[..^"_image.png".Length])
             .Where(n => int.TryParse(n, out _))
-            .OrderBy(int.Parse)
-            .Select(n => new Item("block " + n,
-            [
-                Path.Combine(contentRoot, "block", n + "_image.png"),
-                Path.Combine(contentRoot, "block_set", n + "_imageset.png"),
-                Path.Combine(contentRoot, "block_overlap", n + "_image_overlap.png"),
-            ], 1))
+            .Select(int.Parse)
+            .Order()
+            .Select(n => new Item("block " + n, [.. ContentPaths.BlockPictures(n).Select(p => ContentPaths.Full(contentRoot, p))], 1))
             .Where(item => item.Files.All(File.Exists))];
     }
 

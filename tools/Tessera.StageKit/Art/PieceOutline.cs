@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tessera.StageKit.Shapes;
 
 namespace Tessera.StageKit.Art;
 
@@ -11,7 +12,7 @@ internal static class PieceOutline
     /// <param name="inset">How far the outline lies inside the cells' outer edges.</param>
     /// <param name="radius">Radius of the outward (convex) corners.</param>
     /// <param name="innerRadius">Radius of the inward corners; at most about 3 × inset keeps them off the empty places.</param>
-    public static SKPath Trace(BlockMask mask, float cell, float inset, float radius, float innerRadius)
+    public static SKPath Trace(Polyomino mask, float cell, float inset, float radius, float innerRadius)
     {
         var path = new SKPath();
         foreach (var loop in Loops(mask))
@@ -40,24 +41,24 @@ internal static class PieceOutline
     }
 
     // Boundary edges of the cells, each walked clockwise (the cell on its right), chained into closed loops.
-    private static List<List<SKPointI>> Loops(BlockMask mask)
+    private static List<List<SKPointI>> Loops(Polyomino mask)
     {
         var edges = new List<(SKPointI From, SKPointI To)>();
-        foreach (var (c, r) in mask.Cells())
+        foreach (var (c, r) in mask.Cells)
         {
-            if (!mask.IsCell(c, r - 1))
+            if (!mask.Contains(new Cell(c, r - 1)))
             {
                 edges.Add((new SKPointI(c, r), new SKPointI(c + 1, r)));
             }
-            if (!mask.IsCell(c + 1, r))
+            if (!mask.Contains(new Cell(c + 1, r)))
             {
                 edges.Add((new SKPointI(c + 1, r), new SKPointI(c + 1, r + 1)));
             }
-            if (!mask.IsCell(c, r + 1))
+            if (!mask.Contains(new Cell(c, r + 1)))
             {
                 edges.Add((new SKPointI(c + 1, r + 1), new SKPointI(c, r + 1)));
             }
-            if (!mask.IsCell(c - 1, r))
+            if (!mask.Contains(new Cell(c - 1, r)))
             {
                 edges.Add((new SKPointI(c, r + 1), new SKPointI(c, r)));
             }

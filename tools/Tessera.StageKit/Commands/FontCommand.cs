@@ -16,8 +16,8 @@ internal sealed class FontCommand : ICommand
 
     public int Run(string[] args)
     {
-        var options = CommandOptions.Parse(args, ["--content", "--source", "--copyright"], Console.Error);
-        var content = options is null ? null : ContentRoot.Resolve(options, Console.Error);
+        var options = ArgumentReader.Parse(args, ["--content", "--source", "--copyright"], Console.Error);
+        var content = options is null ? null : ContentOption.Resolve(options, Console.Error);
         if (options is null || content is null)
         {
             return 2;

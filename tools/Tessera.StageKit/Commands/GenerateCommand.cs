@@ -27,10 +27,9 @@ internal sealed class GenerateCommand(TextWriter output, TextWriter error) : ICo
         {
             return 2;
         }
-        string? content = options.Get("--content") ?? ContentPaths.FindDefault();
+        string? content = ContentOption.Resolve(options, error);
         if (content is null)
         {
-            error.WriteLine("cannot find src/Tessera.Game/Content above this folder; give it with --content DIR");
             return 2;
         }
         var clock = Stopwatch.StartNew();

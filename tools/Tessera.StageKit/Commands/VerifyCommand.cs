@@ -13,19 +13,9 @@ internal sealed class VerifyCommand(TextWriter output, TextWriter error) : IComm
     public int Run(string[] args)
     {
         var options = ArgumentReader.Parse(args, ["--content"], error);
-        if (options is null)
-        {
-            return 2;
-        }
-        string? content = options.Get("--content") ?? ContentPaths.FindDefault();
+        string? content = options is null ? null : ContentOption.Resolve(options, error);
         if (content is null)
         {
-            error.WriteLine("cannot find src/Tessera.Game/Content above this folder; give it with --content DIR");
-            return 2;
-        }
-        if (!Directory.Exists(content))
-        {
-            error.WriteLine($"the content folder {content} does not exist");
             return 2;
         }
         var clock = Stopwatch.StartNew();

@@ -1,7 +1,10 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Tessera.StageKit.Stages;
 
 /// <summary>Where the game's content keeps what the kit writes and checks, as paths under the content folder.</summary>
-internal static class ContentPaths
+internal static partial class ContentPaths
 {
     public const string Table = "csv/stagedata.csv";
     public const string MaskFolder = "csv";
@@ -13,9 +16,23 @@ internal static class ContentPaths
 
     public static string Mask(int block) => $"{MaskFolder}/{block}{MaskSuffix}";
 
-    /// <summary>The three pictures the game shows for a block: normal, set and overlapping.</summary>
-    public static IReadOnlyList<string> BlockPictures(int block) =>
-        [$"block/{block}_image.png", $"block_set/{block}_imageset.png", $"block_overlap/{block}_image_overlap.png"];
+    /// <summary>The block a mask file's name is for, or null when the name is not one the game would look up.</summary>
+    public static int? MaskNumber(string fileName)
+    {
+        var match = MaskName().Match(fileName);
+        return match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>The resource paths, without extension, of the three pictures the game shows for a block.</summary>
+    public static (string Normal, string Set, string Overlap) BlockResources(int block) =>
+        ($"block/{block}_image", $"block_set/{block}_imageset", $"block_overlap/{block}_image_overlap");
+
+    /// <summary>The files of the three pictures the game shows for a block: normal, set and overlapping.</summary>
+    public static IReadOnlyList<string> BlockPictures(int block)
+    {
+        var (normal, set, overlap) = BlockResources(block);
+        return [normal + ".png", set + ".png", overlap + ".png"];
+    }
 
     public static string BoxPicture(LevelRule rule) => $"Textures/game/{rule.BoxPicture}.png";
 
@@ -39,4 +56,7 @@ internal static class ContentPaths
         }
         return null;
     }
+
+    [GeneratedRegex(@"^([1-9][0-9]{0,8})_data\.csv$")]
+    private static partial Regex MaskName();
 }

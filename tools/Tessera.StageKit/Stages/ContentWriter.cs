@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 using Tessera.StageKit.Shapes;
 
 namespace Tessera.StageKit.Stages;
@@ -9,7 +8,7 @@ namespace Tessera.StageKit.Stages;
 /// its place and then moved over the old one, so an interrupted run leaves whole files only; masks
 /// of numbers no stage uses any more are removed, so pictures are drawn for used blocks only.
 /// </summary>
-internal static partial class ContentWriter
+internal static class ContentWriter
 {
     /// <returns>The block numbers written, in ascending order.</returns>
     public static IReadOnlyList<int> Write(string contentFolder, IReadOnlyList<StageRow> rows)
@@ -23,8 +22,7 @@ internal static partial class ContentWriter
         var masks = new DirectoryInfo(ContentPaths.Full(contentFolder, ContentPaths.MaskFolder));
         foreach (var file in masks.EnumerateFiles("*" + ContentPaths.MaskSuffix))
         {
-            var match = MaskName().Match(file.Name);
-            if (match.Success && !used.Contains(int.Parse(match.Groups[1].Value)))
+            if (ContentPaths.MaskNumber(file.Name) is { } block && !used.Contains(block))
             {
                 file.Delete();
             }
@@ -40,7 +38,4 @@ internal static partial class ContentWriter
         File.WriteAllText(temporary, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         File.Move(temporary, full, overwrite: true);
     }
-
-    [GeneratedRegex(@"^([1-9][0-9]{0,8})_data\.csv$")]
-    private static partial Regex MaskName();
 }

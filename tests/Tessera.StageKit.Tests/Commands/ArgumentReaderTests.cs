@@ -2,12 +2,12 @@ using Tessera.StageKit.Commands;
 
 namespace Tessera.StageKit.Tests.Commands;
 
-public sealed class CommandOptionsTests
+public sealed class ArgumentReaderTests
 {
     [Fact]
     public void Parse_ReadsKnownOptions()
     {
-        var options = CommandOptions.Parse(["--content", "/tmp/c", "--out", "x.png"], ["--content", "--out"], TextWriter.Null);
+        var options = ArgumentReader.Parse(["--content", "/tmp/c", "--out", "x.png"], ["--content", "--out"], TextWriter.Null);
 
         Assert.Equal("/tmp/c", options?.Get("--content"));
         Assert.Equal("x.png", options?.Get("--out"));
@@ -21,17 +21,8 @@ public sealed class CommandOptionsTests
     {
         var error = new StringWriter();
 
-        Assert.Null(CommandOptions.Parse(args, ["--content"], error));
+        Assert.Null(ArgumentReader.Parse(args, ["--content"], error));
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
         Assert.Single(error.ToString().TrimEnd().Split('\n'));
-    }
-
-    [Fact]
-    public void ContentRoot_IsFoundFromInsideTheRepository()
-    {
-        var root = ContentRoot.FindFrom(AppContext.BaseDirectory);
-
-        Assert.NotNull(root);
-        Assert.EndsWith(Path.Combine("src", "Tessera.Game", "Content"), root, StringComparison.Ordinal);
     }
 }

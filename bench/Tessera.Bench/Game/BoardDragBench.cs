@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tessera.Engine.Core;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Game.Setups;
+
+namespace Tessera.Bench.Game;
+
+/// <summary>
+/// One frame of the ultimate box with the thirteen blocks of a shipped stage, one of them held and
+/// swept back and forth across the box by the pointer: contacts, cell choice, pictures by state.
+/// </summary>
+[MemoryDiagnoser]
+public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, so not sealed
+{
+    private HeadlessRun _run = null!;
+    private Vector2 _left;
+    private Vector2 _right;
+    private int _frame;
+    private BlockObject _held = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        RunState.ResetAll();
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        _run = new HeadlessRun(new EnginePlatform { Content = new FolderContentSource(content), DataFolder = Path.Combine(Path.GetTempPath(), "tessera-bench") });
+        BoardTemplates.Register(_run.Engine.Resources);
+        _run.Engine.Scenes.Register("board", () =>
+        {
+            new SceneObject("Main Camera").AddComponent<Camera>();
+            var box = new SceneObject("BoxModel");
+            box.AddComponent<BoxModel>().boxSprite = box.AddComponent<SpriteRenderer>();
+        });
+        _run.Engine.Scenes.LoadNow("board");
+        _ = SoundManager.Instance;
+        BoxModel.Instance!.BoxInit(6);
+        _run.Step();
+
+        Utility.CsvRead(_run.Engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        var row = GlobalParams.StageDatas.First(r => r.Length > 14 && r[0] == "7" && r[14] != "0");
+        var blocks = new List<BlockObject>();
+        for (var i = 0; i < 13; i++)
+        {
+            var number = int.Parse(row[2 + i], CultureInfo.InvariantCulture);
+            var o = SceneObject.Instantiate(_run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
+            o.RequireComponent<SpriteRenderer>().Sprite = _run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(number));
+            var block = o.RequireComponent<BlockObject>();
+            block.ControlBlockInit(i, number);
+            blocks.Add(block);
+        }
+        _run.Step();
+
+        var camera = Camera.Main!;
+        var held = blocks[0];
+        held.OnTouchDown();
+        _left = camera.WorldToScreenPoint(new Vector3(-2.2f, 0.2f, 0f));
+        _right = camera.WorldToScreenPoint(new Vector3(2.2f, 0.2f, 0f));
+        _run.PointerDown(_left);
+        for (var i = 0; i < 600; i++)
+        {
+            Sweep(held);
+        }
+        _held = held;
+    }
+
+    [Benchmark]
+    public void Step() => Sweep(_held);
+
+    // Back and forth over two seconds, the block following the pointer as the play controller makes it.
+    private void Sweep(BlockObject held)
+    {
+        var t = (_frame++ % 120) / 60f;
+        var along = t <= 1f ? t : 2f - t;
+        _run.PointerMove(Vector2.Lerp(_left, _right, along));
+        held.OnTouchDrag(1);
+        _run.Engine.Step(1f / 60f);
+    }
+}

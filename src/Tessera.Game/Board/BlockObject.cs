@@ -1,0 +1,332 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Tweening;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Board;
+
+/// <summary>
+/// A puzzle piece: cells laid out from its mask, a tray slot, a picture by the state of its cells,
+/// and the pick-up, drag, drop and snap of the player's touch.
+/// </summary>
+public sealed class BlockObject : Behaviour
+{
+    public const string TemplatePath = "block/BlockObject";
+    public const string CellTemplatePath = "Prefabs/BlockMassObject";
+
+    [Flags]
+    public enum Status
+    {
+        Field = 1,
+        Touch = 2,
+        Inbox = 4,
+        InboxOverlap = 8,
+        InboxNoOverlap = 16,
+        AutoMove = 32,
+    }
+
+    public Status currentStatus = Status.Field;
+
+    private float basePositionZ;
+    private int blockNum;
+    private Vector3 fieldPosition;
+    private Vector3 fieldScale = new(0.56f, 0.56f, 0f);
+    private Vector3 inBoxPosition;
+    private bool isTouchDown;
+    private List<string[]> maskDatas = [];
+    private readonly List<BlockMassObject> massObjects = [];
+    private Vector2 massSize = new(0.56f, 0.56f);
+    private MassStatus massStatus = MassStatus.None;
+    private Vector3 tapScale = new(0.8f, 0.8f, 0f);
+
+    // Built once per block, so the per-frame picture lookup is a cache hit that allocates nothing.
+    private string normalPicture = "";
+    private string setPicture = "";
+    private string overlapPicture = "";
+    private SpriteRenderer? spriteRenderer;
+
+    public int BlockNum => blockNum;
+
+    public MassStatus MassState => massStatus;
+
+    public IReadOnlyList<BlockMassObject> MassObjects => massObjects;
+
+    public IReadOnlyList<string[]> MaskDatas => maskDatas;
+
+    private SpriteRenderer Renderer => spriteRenderer ??= SceneObject.RequireComponent<SpriteRenderer>();
+
+    public static string NormalPicturePath(int blockNum) => "block/" + blockNum + "_image";
+
+    public static string MaskPath(int blockNum) => "csv/" + blockNum + "_data";
+
+    public void ControlBlockInit(int num, int blockNum)
+    {
+        this.blockNum = blockNum;
+        normalPicture = NormalPicturePath(blockNum);
+        setPicture = "block_set/" + blockNum + "_imageset";
+        overlapPicture = "block_overlap/" + blockNum + "_image_overlap";
+        if (num is >= 0 and < TraySlots.Count)
+        {
+            Transform.Position = TraySlots.Position(num);
+        }
+        fieldPosition = Transform.Position;
+        inBoxPosition = Transform.Position;
+        maskDatas = Utility.CsvBlockRead(Engine.Resources.LoadText(MaskPath(blockNum)).Text);
+        var template = Engine.Resources.LoadTemplate(CellTemplatePath);
+        var origin = GetLeftTopMassPos();
+        var rows = maskDatas.Count;
+        for (var i = 0; i < rows; i++)
+        {
+            var row = maskDatas[i];
+            for (var j = 0; j < row.Length; j++)
+            {
+                if (row[j] != "1")
+                {
+                    continue;
+                }
+                var cell = SceneObject.Instantiate(template, new Vector3(origin.X + (massSize.X * j), origin.Y - (massSize.Y * i), 0f), 0f, Transform);
+                var mass = cell.RequireComponent<BlockMassObject>();
+                massObjects.Add(mass);
+                mass.SetBlockInfo(new Vector2(j, i), new Vector2(row.Length, rows));
+            }
+        }
+        var entries = rows * maskDatas[0].Length;
+        var p = Transform.Position;
+        if (entries == 4)
+        {
+            Transform.Position = p with { Z = 0.95f };
+        }
+        else if (entries == 1)
+        {
+            Transform.Position = p with { Z = 0.9f };
+        }
+        basePositionZ = Transform.Position.Z;
+        Transform.LocalScale = fieldScale;
+    }
+
+    /// <summary>Where mask entry (0, 0) is laid out: the mask centred on the block.</summary>
+    public Vector3 GetLeftTopMassPos()
+    {
+        var p = Transform.Position;
+        return new Vector3(
+            p.X - (massSize.X * 0.5f * (maskDatas[0].Length - 1)),
+            p.Y + (massSize.Y * 0.5f * (maskDatas.Count - 1)),
+            0f);
+    }
+
+    public void CheckMassStatus()
+    {
+        if (currentStatus == Status.InboxNoOverlap)
+        {
+            return;
+        }
+        foreach (var mass in massObjects)
+        {
+            if (mass.Status is MassStatus.None or MassStatus.Overlap)
+            {
+                massStatus = mass.Status;
+                return;
+            }
+        }
+        for (var a = 0; a < massObjects.Count; a++)
+        {
+            for (var b = 0; b < massObjects.Count; b++)
+            {
+                if (a != b && massObjects[a].ColMassPos == massObjects[b].ColMassPos)
+                {
+                    massStatus = MassStatus.None;
+                    return;
+                }
+            }
+        }
+        massStatus = MassStatus.TouchInbox;
+    }
+
+    public void ChangeSprite()
+    {
+        var path = massStatus switch
+        {
+            MassStatus.TouchInbox => setPicture,
+            MassStatus.Overlap => overlapPicture,
+            _ => normalPicture,
+        };
+        Renderer.Sprite = Engine.Resources.LoadSprite(path);
+    }
+
+    /// <summary>False while a touched block has not yet moved more than 0.75 (x and y added) from where it lay.</summary>
+    public bool IsDrag()
+    {
+        if (!isTouchDown)
+        {
+            return true;
+        }
+        var d = inBoxPosition - Transform.Position;
+        if (MathF.Abs(d.X) + MathF.Abs(d.Y) > 0.75f)
+        {
+            isTouchDown = false;
+            return true;
+        }
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (IsDrag())
+        {
+            CheckMassStatus();
+            ChangeSprite();
+        }
+    }
+
+    public void OnTouchDown()
+    {
+        isTouchDown = true;
+        // Only a block in flight (snapping or flying back) refuses the touch.
+        if (currentStatus.HasFlag(Status.AutoMove) && !currentStatus.HasFlag(Status.Field) && !currentStatus.HasFlag(Status.InboxNoOverlap))
+        {
+            return;
+        }
+        Transform.TweenScale(tapScale, 0.1f);
+        currentStatus |= Status.Touch;
+        ReleaseBoxMassData();
+        massStatus = MassStatus.None;
+        ChangeSprite();
+    }
+
+    public void OnTouchDrag(int touchCount)
+    {
+        _ = touchCount; // the controller counts touches; a block does not need the number
+        if (!currentStatus.HasFlag(Status.Touch))
+        {
+            return;
+        }
+        currentStatus = massStatus switch
+        {
+            MassStatus.TouchInbox => Status.Field | Status.Touch | Status.InboxNoOverlap,
+            MassStatus.Overlap => Status.Field | Status.Touch | Status.InboxOverlap,
+            _ => Status.Field | Status.Touch,
+        };
+        var pointer = Engine.Input.Raw.Position;
+        var p = Camera.Main!.ScreenToWorldPoint(new Vector3(pointer, 0f));
+        Transform.Position = new Vector3(p.X, p.Y + (massSize.Y * maskDatas.Count * 0.5f) + 0.3f, 0.5f);
+    }
+
+    public void OnTouchUp()
+    {
+        if (!currentStatus.HasFlag(Status.Touch))
+        {
+            return;
+        }
+        if (massStatus == MassStatus.TouchInbox && IsMoveInBox())
+        {
+            MoveInBox();
+            SetBoxMassData();
+            currentStatus = Status.InboxNoOverlap;
+            inBoxPosition = Transform.Position;
+            isTouchDown = false;
+        }
+        else
+        {
+            Transform.Position = Transform.Position with { Z = basePositionZ };
+            currentStatus = Status.Field;
+            isTouchDown = false;
+            BackField();
+        }
+    }
+
+    public bool IsMoveInBox()
+    {
+        var (minCol, minRow) = MinColRow();
+        if (minCol < 0 || minRow < 0)
+        {
+            return false;
+        }
+        var box = BoxModel.Instance!;
+        foreach (var mass in massObjects)
+        {
+            var at = mass.ColMassPos;
+            if (at.X >= box.GridWidth || at.Y >= box.GridHeight)
+            {
+                return false;
+            }
+            if (box.BoxFieldData![(int)at.X, (int)at.Y] == 1)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void MoveInBox()
+    {
+        var b = BoxModel.Instance!.GetLeftTopMassPos();
+        var columns = maskDatas[0].Length;
+        var rows = maskDatas.Count;
+        var half = new Vector3(massSize.X * (columns - 1) * 0.5f, massSize.Y * (rows - 1) * -0.5f, 0f);
+        var (minCol, minRow) = MinColRow();
+        var cellOffset = new Vector3(minCol * massSize.X, -(minRow * massSize.Y), 0f);
+        var target = (b + half + cellOffset) with { Z = 0f };
+        Transform.TweenMove(target, 0.001f)
+            .OnStart(() => currentStatus = Status.AutoMove)
+            .OnComplete(() =>
+            {
+                SoundManager.Instance!.PlaySe(GlobalParams.PUT_SE_KEY);
+                Transform.Position = Transform.Position with { Z = 1f };
+                currentStatus = Status.InboxNoOverlap;
+                Vibration.MiddleVibration();
+            });
+        foreach (var mass in massObjects)
+        {
+            mass.SetInBox();
+        }
+    }
+
+    public void SetBoxMassData()
+    {
+        var grid = BoxModel.Instance!.BoxFieldData!;
+        foreach (var mass in massObjects)
+        {
+            if (mass.MainOtherCol is { } main)
+            {
+                var at = main.SceneObject.RequireComponent<BoxMassObject>().MassPos;
+                grid[(int)at.X, (int)at.Y] = 1;
+            }
+        }
+    }
+
+    public void ReleaseBoxMassData()
+    {
+        var grid = BoxModel.Instance!.BoxFieldData!;
+        foreach (var mass in massObjects)
+        {
+            if (mass.MainOtherCol is { } main)
+            {
+                var at = main.SceneObject.RequireComponent<BoxMassObject>().MassPos;
+                grid[(int)at.X, (int)at.Y] = 0;
+                mass.ReleaseInBox();
+            }
+        }
+    }
+
+    public void BackField()
+    {
+        Transform.TweenScale(fieldScale, 0.1f);
+        Transform.TweenMove(fieldPosition, 0.2f)
+            .OnStart(() => currentStatus = Status.AutoMove)
+            .OnComplete(() => currentStatus = Status.Field);
+    }
+
+    private (float MinCol, float MinRow) MinColRow()
+    {
+        var minCol = float.MaxValue;
+        var minRow = float.MaxValue;
+        foreach (var mass in massObjects)
+        {
+            minCol = MathF.Min(minCol, mass.ColMassPos.X);
+            minRow = MathF.Min(minRow, mass.ColMassPos.Y);
+        }
+        return (minCol, minRow);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Board;
+
+/// <summary>
+/// The box: its grid size and picture by level, the occupancy grid, its cells, and the geometry the
+/// blocks and hints ask for.
+/// </summary>
+public sealed class BoxModel : SingletonBehaviour<BoxModel>
+{
+    public const string CellTemplatePath = "Prefabs/BoxMassObject";
+
+    private static readonly (int Width, int Height, string Picture)[] Grids =
+    [
+        (5, 4, "box_easy"),
+        (5, 5, "box_normal"),
+        (6, 5, "box_hard"),
+        (6, 6, "box_super"),
+        (7, 6, "box_special"),
+        (8, 6, "box_god"),
+        (8, 6, "box_god"),
+    ];
+
+    /// <summary>Occupancy by [column, row]: 0 free, 1 covered by a placed block. Absent until <see cref="BoxInit"/>.</summary>
+    public int[,]? BoxFieldData;
+
+    /// <summary>Shows the box picture; from the scene set-up.</summary>
+    public SpriteRenderer boxSprite = null!;
+
+    public Vector2 MassSize = new(0.56f, 0.56f);
+
+    private Level level;
+
+    public int GridWidth => BoxFieldData!.GetLength(0);
+
+    public int GridHeight => BoxFieldData!.GetLength(1);
+
+    public void BoxInit(int levelNum)
+    {
+        level = (Level)levelNum;
+        if (levelNum is >= 0 and <= 6)
+        {
+            var (width, height, _) = Grids[levelNum];
+            BoxFieldData = new int[width, height];
+        }
+    }
+
+    public string GetBoxSpritePath() => "Textures/game/" + Grids[(int)level].Picture;
+
+    /// <summary>The world centre of grid cell (0, 0): the grid centred on the box, shifted −0.05 in x and +0.035 in y.</summary>
+    public Vector3 GetLeftTopMassPos()
+    {
+        var p = Transform.Position;
+        return new Vector3(
+            p.X - (MassSize.X * 0.5f * (GridWidth - 1)) - 0.05f,
+            p.Y + (MassSize.Y * 0.5f * (GridHeight - 1)) + 0.035f,
+            0f);
+    }
+
+    public bool IsBoxFilled()
+    {
+        for (var r = 0; r < GridHeight; r++)
+        {
+            for (var c = 0; c < GridWidth; c++)
+            {
+                if (BoxFieldData![c, r] == 0)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    protected override void Start()
+    {
+        boxSprite.Sprite = Engine.Resources.LoadSprite(GetBoxSpritePath());
+        var template = Engine.Resources.LoadTemplate(CellTemplatePath);
+        var origin = GetLeftTopMassPos();
+        for (var r = 0; r < GridHeight; r++)
+        {
+            for (var c = 0; c < GridWidth; c++)
+            {
+                BoxFieldData![c, r] = 0;
+                var cell = SceneObject.Instantiate(template, new Vector3(origin.X + (MassSize.X * c), origin.Y - (MassSize.Y * r), 0f), 0f, Transform);
+                cell.RequireComponent<BoxMassObject>().MassPos = new Vector2(c, r);
+            }
+        }
+    }
+}

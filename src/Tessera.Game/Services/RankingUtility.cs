@@ -1,0 +1,26 @@
+using Tessera.Engine.Core;
+
+namespace Tessera.Game.Services;
+
+/// <summary>
+/// The leaderboard's calls. The desktop has no social platform: scores stay in the game, and a
+/// sign-in only writes its outcome to the log.
+/// </summary>
+public sealed class RankingUtility : Behaviour
+{
+    private static Action<bool>? action0;
+
+    static RankingUtility() => RunState.OnReset(static () => action0 = null);
+
+    /// <summary>Asks the platform to sign the local player in; the outcome is only logged.</summary>
+    public static void Auth() =>
+        GameEngine.Current.Kits.Social.LocalUser.Authenticate(action0 ??= ProcessAuthentication);
+
+    public static void ShowLeaderboardUI() => GameEngine.Current.Kits.Social.ShowLeaderboardUI();
+
+    /// <summary>No score leaves the game.</summary>
+    public static void ReportScore(long scoreData) => _ = scoreData;
+
+    private static void ProcessAuthentication(bool success) =>
+        GameEngine.Current.Log.Info(success ? "Authenticated, checking achievements" : "Failed to authenticate");
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+
+namespace Tessera.Game.Setups;
+
+/// <summary>
+/// The play scene: the box in the band the clear screen captures, the tray below it, the top bar,
+/// and the clear screen waiting hidden and transparent in front of everything.
+/// </summary>
+public static class PlaySetup
+{
+    /// <summary>Where the box sits: inside the captured band (world y about −1.7 to 3.8), clear of the tray.</summary>
+    public static readonly Vector3 BoxPosition = new(0f, 1.4f, 2f);
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var (canvas, scaler) = Ui.Canvas();
+
+        // The controller first: its first frame sets the box up before the box builds its cells.
+        var controllerObject = new SceneObject(GameManager.ObjectName);
+        var controller = controllerObject.AddComponent<GameManager>();
+
+        World.Sprite("Background", "Textures/Common/bg_game", new Vector3(0f, 0f, 10f));
+        World.Sprite("Tray", "Textures/game/tray", new Vector3(0f, -2.5f, 3f));
+        var box = new SceneObject("BoxModel");
+        box.Transform.Position = BoxPosition;
+        var boxModel = box.AddComponent<BoxModel>();
+        boxModel.boxSprite = box.AddComponent<SpriteRenderer>();
+
+        var bar = canvas.Transform;
+        var back = Ui.Button("BackButton", bar, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        back.Clicked += back.SceneObject.AddComponent<BackButton>().OnClick;
+        Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
+        var hint = Ui.Button("HintButton", bar, "Textures/game/btn_hint_3", Ui.TopRight, new Vector2(-175f, -70f), new Vector2(100f, 100f));
+        var retry = Ui.Button("RetryButton", bar, "Textures/game/btn_retry", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
+        retry.Clicked += retry.SceneObject.AddComponent<RetryButton>().OnClick;
+        PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
+
+        var clear = ClearScreen(canvas.Transform);
+
+        controller.boxModel = boxModel;
+        controller.canvasScaler = scaler;
+        controller.hintButton = hint;
+        controller.mainCamera = camera;
+        controller.particle = clear.Particle;
+        controller.retryButton = retry;
+        controller.tapScreenText = clear.TapText;
+    }
+
+    private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas)
+    {
+        World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, 0.3f, -1f));
+        World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 4.1f, -1.1f));
+        World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 1.4f, -1.2f));
+        World.Hidden("screenshot", null, new Vector3(0f, 1.4f, -1.3f));
+        for (var i = 1; i <= 3; i++)
+        {
+            var at = new Vector3(-1.3f + (1.3f * (i - 1)), -1.5f, -1.4f);
+            World.Hidden("icon_star_off_" + i, "Textures/Common/star_big_off", at);
+            // The earned stars wait at scale 0; their animation grows them into view.
+            var on = World.Sprite("icon_star_on_" + i, "Textures/Common/star_big_on", at with { Z = -1.5f });
+            on.Transform.LocalScale = Vector3.Zero;
+        }
+
+        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 466f), new Vector2(420f, 90f));
+        Fade(clearText);
+        var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -340f), new Vector2(480f, 60f));
+        Fade(tap);
+
+        var burst = new SceneObject("ClearParticle");
+        burst.Transform.Position = new Vector3(0f, -1.5f, -2f);
+        var particle = burst.AddComponent<ParticleEffect>();
+        particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
+        particle.Count = 40;
+        particle.Scale = 0.6f;
+        return (particle, tap);
+    }
+
+    private static void Fade(Text text)
+    {
+        text.Enabled = false;
+        text.Color = text.Color.WithAlpha(0f);
+    }
+}

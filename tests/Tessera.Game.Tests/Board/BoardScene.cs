@@ -1,0 +1,151 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Physics;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
+using Tessera.Game.Services;
+using Tessera.Game.Setups;
+
+namespace Tessera.Game.Tests.Board;
+
+/// <summary>
+/// A camera, a box at the origin and blocks of the test's own shapes, with a small router that hands
+/// the touch to a block the way the play controller does.
+/// </summary>
+internal sealed class BoardScene
+{
+    public const int Bar = 9001;     // 2 rows of 3
+    public const int Square = 9002;  // 2 × 2
+    public const int Dot = 9003;     // 1 × 1
+    public const int Hook = 9004;    // 2 × 2 with one empty place
+
+    private BoardScene(HeadlessRun run) => Run = run;
+
+    public HeadlessRun Run { get; }
+
+    public BoxModel Box => BoxModel.Instance!;
+
+    public Camera Camera => Camera.Main!;
+
+    public static BoardScene Start(int level = 0)
+    {
+        var content = TestContent.FromShipped()
+            .WithBlock(Bar, "1,1,1", "1,1,1")
+            .WithBlock(Square, "1,1", "1,1")
+            .WithBlock(Dot, "1")
+            .WithBlock(Hook, "1,1", "1,0");
+        var run = new HeadlessRun(new EnginePlatform
+        {
+            Content = new FolderContentSource(content.Folder),
+            DataFolder = GameTestRun.NewDataFolder(),
+        });
+        RunState.ResetAll();
+        BoardTemplates.Register(run.Engine.Resources);
+        run.Engine.Scenes.Register("board", () =>
+        {
+            new SceneObject("Main Camera").AddComponent<Camera>();
+            var box = new SceneObject("BoxModel");
+            var picture = box.AddComponent<SpriteRenderer>();
+            box.AddComponent<BoxModel>().boxSprite = picture;
+            new SceneObject("TouchRouter").AddComponent<TouchRouter>();
+        });
+        run.Engine.Scenes.LoadNow("board");
+        _ = SoundManager.Instance;
+        BoxModel.Instance!.BoxInit(level);
+        run.Step();
+        return new BoardScene(run);
+    }
+
+    public BlockObject AddBlock(int number, int slot)
+    {
+        var o = SceneObject.Instantiate(Run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
+        o.RequireComponent<SpriteRenderer>().Sprite = Run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(number));
+        var block = o.RequireComponent<BlockObject>();
+        block.ControlBlockInit(slot, number);
+        return block;
+    }
+
+    /// <summary>The block centre at which a cols × rows mask covers the grid from (col, row).</summary>
+    public Vector2 CentreOver(int col, int row, int cols, int rows)
+    {
+        var topLeft = Box.GetLeftTopMassPos();
+        return new Vector2(topLeft.X + ((cols - 1) * 0.28f) + (col * 0.56f), topLeft.Y - ((rows - 1) * 0.28f) - (row * 0.56f));
+    }
+
+    public Vector2 ScreenOf(Vector3 world) => Camera.WorldToScreenPoint(world);
+
+    public Vector2 ScreenOf(Vector2 world) => ScreenOf(new Vector3(world, 0f));
+
+    /// <summary>The pointer position that makes a held block hang with its centre at this world point.</summary>
+    public Vector2 PointerFor(BlockObject block, Vector2 blockCentre) =>
+        ScreenOf(new Vector2(blockCentre.X, blockCentre.Y - (0.56f * block.MaskDatas.Count * 0.5f) - 0.3f));
+
+    /// <summary>
+    /// Picks a block up at its first cell, drags it so its centre ends at a world point, holds it
+    /// there for a few frames (contacts lag a frame behind a move, as under a real finger), and drops it.
+    /// </summary>
+    public void DragTo(BlockObject block, Vector2 blockCentre, int frames = 20)
+    {
+        HoldAt(block, blockCentre, frames);
+        Run.PointerUp();
+        Run.Step();
+    }
+
+    /// <summary>Picks a block up and brings it, held, to hang with its centre at a world point.</summary>
+    public void HoldAt(BlockObject block, Vector2 blockCentre, int frames = 20)
+    {
+        var grab = ScreenOf(block.MassObjects[0].Transform.Position);
+        var target = PointerFor(block, blockCentre);
+        Run.PointerDown(grab);
+        Run.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Run.PointerMove(Vector2.Lerp(grab, target, (float)i / frames));
+            Run.Step();
+        }
+        Run.Step(3);
+    }
+
+    public int GridSum()
+    {
+        var sum = 0;
+        foreach (var v in Box.BoxFieldData!)
+        {
+            sum += v;
+        }
+        return sum;
+    }
+
+    /// <summary>The play controller's touch routing, reduced to what the board needs.</summary>
+    internal sealed class TouchRouter : Behaviour
+    {
+        private BlockObject? touchBlock;
+
+        protected override void Update()
+        {
+            var touch = Engine.Input.Touch;
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    var world = Camera.Main!.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
+                    var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), 1 << 9);
+                    if (hit?.Transform.Parent?.SceneObject.GetComponent<BlockObject>() is { } block)
+                    {
+                        touchBlock = block;
+                        block.OnTouchDown();
+                        block.OnTouchDrag(1);
+                    }
+                    break;
+                case TouchPhase.Moved:
+                    touchBlock?.OnTouchDrag(1);
+                    break;
+                case TouchPhase.Ended:
+                    touchBlock?.OnTouchUp();
+                    touchBlock = null;
+                    break;
+            }
+        }
+    }
+}

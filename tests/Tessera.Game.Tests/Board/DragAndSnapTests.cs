@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tessera.Game.Board;
+using Tessera.Game.Services;
+using static Tessera.Game.Board.BlockObject;
+
+namespace Tessera.Game.Tests.Board;
+
+public sealed class DragAndSnapTests
+{
+    private static int PutsPlayed() =>
+        SoundManager.Instance!.EffectChannels.Count(c => c.IsPlaying && c.Clip?.Name == GlobalParams.PUT_SE_KEY);
+
+    [Fact]
+    public void DropOverFreeCells_MarksTheGridAtOnce_AndSnapsToTheTarget_WithOnePutSound()
+    {
+        var scene = BoardScene.Start();
+        var block = scene.AddBlock(BoardScene.Bar, 0);
+        scene.Run.Step();
+
+        // A little off the cells' centres: the snap puts it right.
+        scene.DragTo(block, scene.CentreOver(1, 2, 3, 2) + new Vector2(0.05f, -0.04f));
+
+        // The drop's frame: grid marked under columns 1..3 of rows 2..3.
+        Assert.Equal(6, scene.GridSum());
+        for (var c = 1; c <= 3; c++)
+        {
+            Assert.Equal(1, scene.Box.BoxFieldData![c, 2]);
+            Assert.Equal(1, scene.Box.BoxFieldData[c, 3]);
+        }
+        scene.Run.Step(3);
+        Assert.Equal(Status.InboxNoOverlap, block.currentStatus);
+        var at = block.Transform.Position;
+        Assert.Equal(-0.05f, at.X, 3);
+        Assert.Equal(-0.525f, at.Y, 3);
+        Assert.Equal(1f, at.Z);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0f), block.Transform.LocalScale);
+        Assert.Equal(1, PutsPlayed());
+    }
+
+    [Fact]
+    public void DropNotTaken_ReturnsToTheTray_OnItsTimeline()
+    {
+        var scene = BoardScene.Start();
+        var block = scene.AddBlock(BoardScene.Square, 5);
+        scene.Run.Step();
+        var tray = block.Transform.Position;
+        scene.DragTo(block, new Vector2(0f, -4f)); // below the box: no box cell touched
+
+        // Dropped to its tray depth, and already on its way back to the slot's depth 1.
+        Assert.InRange(block.Transform.Position.Z, 0.95f, 0.96f);
+        Assert.Equal(0, scene.GridSum());
+        scene.Run.Step();
+        Assert.Equal(Status.AutoMove, block.currentStatus);
+        scene.Run.StepSeconds(0.1f);
+        Assert.Equal(new Vector3(0.56f, 0.56f, 0f), block.Transform.LocalScale);
+        scene.Run.StepSeconds(0.12f);
+        Assert.Equal(Status.Field, block.currentStatus);
+        Assert.Equal(new Vector3(tray.X, tray.Y, 1f), block.Transform.Position);
+    }
+
+    [Fact]
+    public void PickingUpAPlacedBlock_FreesItsCellsAtOnce()
+    {
+        var scene = BoardScene.Start();
+        var block = scene.AddBlock(BoardScene.Square, 0);
+        scene.Run.Step();
+        scene.DragTo(block, scene.CentreOver(0, 0, 2, 2));
+        scene.Run.Step(3);
+        Assert.Equal(4, scene.GridSum());
+
+        scene.Run.PointerDown(scene.ScreenOf(block.MassObjects[3].Transform.Position));
+        scene.Run.Step();
+        Assert.Equal(0, scene.GridSum());
+        Assert.True(block.currentStatus.HasFlag(Status.Touch));
+        Assert.All(block.MassObjects, m => Assert.Equal(MassStatus.None, m.Status));
+        Assert.Equal(0.5f, block.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void ATouchDuringAutoMove_OnlyNotesTheTouch()
+    {
+        var scene = BoardScene.Start();
+        var block = scene.AddBlock(BoardScene.Dot, 3);
+        scene.Run.Step();
+        scene.DragTo(block, new Vector2(0f, -4.2f));
+        scene.Run.Step(2);
+        Assert.Equal(Status.AutoMove, block.currentStatus);
+        var before = block.Transform.Position;
+
+        block.OnTouchDown();
+        block.OnTouchDrag(2);
+        block.OnTouchUp();
+        Assert.Equal(Status.AutoMove, block.currentStatus);
+        Assert.Equal(before, block.Transform.Position);
+    }
+}

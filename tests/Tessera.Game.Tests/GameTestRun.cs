@@ -1,0 +1,31 @@
+using Tessera.Engine.Platform;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Tests;
+
+/// <summary>A fresh run of the game, headless: the statics reset, the shipped content, a private data folder.</summary>
+internal static class GameTestRun
+{
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7, string? contentFolder = null)
+    {
+        RunState.ResetAll();
+        var platform = new EnginePlatform
+        {
+            Content = new FolderContentSource(contentFolder ?? ContentFolder),
+            ScreenWidth = width,
+            ScreenHeight = height,
+            DataFolder = dataFolder ?? NewDataFolder(),
+            RandomSeed = seed,
+        };
+        return new HeadlessRun(platform);
+    }
+
+    public static string NewDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessera-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

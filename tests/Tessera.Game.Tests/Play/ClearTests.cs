@@ -1,0 +1,95 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Tests.Play;
+
+public sealed class ClearTests
+{
+    [Theory]
+    [InlineData(0, 0, 3, 13)]  // first clear: the record and the total rise by 3
+    [InlineData(2, 0, 3, 11)]  // a better clear: they rise by the stars gained
+    [InlineData(3, 0, 3, 10)]  // a worse clear (all hints used): nothing written or added
+    public void TheStarRecord_OnlyRises_AndTheTotalRisesByTheGain(int recorded, int hintsUsed, int expectedRecord, int expectedTotal)
+    {
+        var data = GameTestRun.NewDataFolder();
+        var play = PlayScene.Start(1, 2, dataFolder: data, beforeLoad: engine =>
+        {
+            if (recorded > 0)
+            {
+                engine.Store.SetInt(StageRecords.StarKey(1, 2), recorded);
+            }
+        });
+        GlobalParams.TotalGetStars = 10;
+        for (var i = 0; i < hintsUsed; i++)
+        {
+            play.Controller.ShowHint();
+        }
+        play.Solve();
+        play.Run.StepSeconds(0.6f);
+        Assert.True(play.Controller.IsShowResult);
+        Assert.Equal(expectedRecord, play.Run.Engine.Store.GetInt(StageRecords.StarKey(1, 2)));
+        Assert.Equal(expectedTotal, GlobalParams.TotalGetStars);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 620, 1075)]
+    [InlineData(1125, 2436, 855, 1144)]
+    public void TheCapture_IsTheBandOverTheBox(int width, int height, int fromRow, int rows)
+    {
+        var (source, captured) = GameManager.CaptureBand(width, height);
+        Assert.Equal(fromRow, source.Y);
+        Assert.Equal(rows, captured);
+        Assert.Equal(width, source.Width);
+
+        var play = PlayScene.Start(1, 3, width, height);
+        play.Solve();
+        play.Run.StepSeconds(0.6f);
+        var shot = SceneObject.Find("screenshot")!.RequireComponent<SpriteRenderer>().Sprite!;
+        Assert.Equal(width, shot.Texture.Width);
+        Assert.Equal(rows, shot.Texture.Height);
+    }
+
+    [Fact]
+    public void AfterTheClear_BackAndRetryRefuse_ButTheControllersOwnRetryStillReloads()
+    {
+        var play = PlayScene.Start(1, 4);
+        play.Solve();
+        Assert.True(play.Controller.IsClear);
+
+        play.Run.Click(PlayScene.ScreenOf("BackButton"));
+        Assert.False(play.Run.Engine.Fader.IsTransitioning);
+        Assert.Equal(1f, SceneObject.Find("BackButton")!.Transform.LocalScale.X); // no enlargement
+
+        var loads = play.Run.Engine.Scenes.LoadCount;
+        play.Run.Click(PlayScene.ScreenOf("RetryButton"));
+        Assert.True(play.Run.Engine.Fader.IsTransitioning);
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(loads, play.Run.Engine.Scenes.LoadCount); // the slower 0.4 s fade of the controller's reaction
+        play.Run.StepSeconds(0.15f);
+        Assert.Equal(loads + 1, play.Run.Engine.Scenes.LoadCount);
+        Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void DuringPlay_RetryFadesOverAFifthOfASecond()
+    {
+        var play = PlayScene.Start(1, 4);
+        var loads = play.Run.Engine.Scenes.LoadCount;
+        play.Run.Click(PlayScene.ScreenOf("RetryButton"));
+        play.Run.StepSeconds(0.2f);
+        Assert.Equal(loads + 1, play.Run.Engine.Scenes.LoadCount);
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(3, GameManager.Instance!.HintCount);
+        Assert.False(GameManager.Instance.IsClear);
+    }
+
+    [Fact]
+    public void AStageTheTableDoesNotHold_LogsOneLine_AndReturnsToTheStageSelect()
+    {
+        var play = PlayScene.Start(1, 99);
+        Assert.True(play.Run.Engine.Log.Contains("no stage 99 of level 1"));
+        Assert.Equal("StageSelect", play.Run.Engine.Scenes.ActiveScene);
+    }
+}

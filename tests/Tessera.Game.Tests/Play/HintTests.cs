@@ -1,0 +1,75 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Kits;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Tests.Play;
+
+public sealed class HintTests
+{
+    private static int Hints() => SceneObject.FindAll<SpriteRenderer>().Count(r => r.SceneObject.Name == "HintObject");
+
+    [Fact]
+    public void ThreeHints_ThenAFourthReward_IsIgnored_AndTheClearGivesOneStar()
+    {
+        var play = PlayScene.Start(1, 1);
+        var hint = PlayScene.ScreenOf("HintButton");
+        var image = SceneObject.Find("HintButton")!.RequireComponent<Image>();
+        string[] pictures = ["Textures/game/btn_hint_2", "Textures/game/btn_hint_1", "Textures/game/btn_hint_0"];
+        for (var i = 0; i < 3; i++)
+        {
+            play.Run.Click(hint);
+            play.Run.Step();
+            Assert.Equal(i + 1, Hints());
+            Assert.Same(play.Run.Engine.Resources.LoadSprite(pictures[i]), image.Sprite);
+        }
+        Assert.Equal(0, play.Controller.HintCount);
+
+        play.Run.Click(hint);
+        play.Run.Step();
+        Assert.Equal(4, play.Kit.Count(KitRequest.ShowRewardedVideo));
+        Assert.All(play.Kit.Requests, r => Assert.Equal([GameManager.HintReward], r.Arguments));
+        Assert.Equal(3, Hints());
+        Assert.Equal(0, play.Controller.HintCount);
+
+        play.Solve();
+        play.Run.StepSeconds(0.6f);
+        Assert.Equal(1, play.Run.Engine.Store.GetInt(StageRecords.StarKey(1, 1)));
+    }
+
+    [Fact]
+    public void ARefusedVideo_ShowsNoHint_AndTheHintStaysAvailable()
+    {
+        var play = PlayScene.Start(1, 1);
+        play.Kit.Reward = ScriptedReward.Refuse;
+        play.Run.Click(PlayScene.ScreenOf("HintButton"));
+        play.Run.Step(3);
+        Assert.Equal(0, Hints());
+        Assert.Equal(3, play.Controller.HintCount);
+    }
+
+    [Theory]
+    [InlineData(9001, 2, 3, -0.05f, -0.525f)]  // two rows of three, the first beginning with "1"
+    [InlineData(9005, 2, 3, -0.33f, 0.035f)]   // first row begins with "0": the top edge is a row higher
+    public void AHintLiesWhereItsBlockSnaps(int block, int column, int row, float x, float yFromBox)
+    {
+        var content = TestContent.FromShipped()
+            .WithBlock(9001, "1,1,1", "1,1,1")
+            .WithBlock(9005, "0,1", "1,1");
+        var play = PlayScene.Start(1, 1, contentFolder: content.Folder, beforeLoad: _ =>
+        {
+            GlobalParams.StageDatas.Clear();
+            GlobalParams.StageDatas.Add(["1", "1", "9001", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0",
+                block.ToString(System.Globalization.CultureInfo.InvariantCulture), column.ToString(System.Globalization.CultureInfo.InvariantCulture), row.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "9001", "1", "1", "9001", "1", "1"]);
+        });
+        play.Controller.ShowHint();
+        var hint = SceneObject.Find("HintObject")!;
+        var boxY = play.Box.Transform.Position.Y;
+        Assert.Equal(x, hint.Transform.Position.X, 3);
+        Assert.Equal(yFromBox + boxY, hint.Transform.Position.Y, 3);
+        Assert.Equal(1.5f, hint.Transform.Position.Z);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Kits;
+using Tessera.Engine.Physics;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.StageKit.Stages;
+
+namespace Tessera.Game.Tests.Play;
+
+/// <summary>
+/// The real "game" scene on a stage of the shipped table, with a scripted publisher kit, and a
+/// player who drags blocks where the stage kit's solver puts them.
+/// </summary>
+internal sealed class PlayScene
+{
+    private PlayScene(HeadlessRun run, ScriptedPublisherKit kit, int level, int stage)
+    {
+        Run = run;
+        Kit = kit;
+        Level = level;
+        Stage = stage;
+    }
+
+    public HeadlessRun Run { get; }
+
+    public ScriptedPublisherKit Kit { get; }
+
+    public int Level { get; }
+
+    public int Stage { get; }
+
+    public GameManager Controller => GameManager.Instance!;
+
+    public BoxModel Box => BoxModel.Instance!;
+
+    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null)
+    {
+        var run = GameTestRun.Start(width, height, dataFolder, contentFolder: contentFolder);
+        var kit = new ScriptedPublisherKit { Reward = ScriptedReward.GrantNow };
+        run.Engine.Kits.Publisher = kit;
+        GameRegistration.Register(run.Engine);
+        GameManager.StageLevel = level;
+        GameManager.StageNumber = stage;
+        beforeLoad?.Invoke(run.Engine);
+        foreach (var other in new[] { "Result", "StageSelect" })
+        {
+            if (!run.Engine.Scenes.IsRegistered(other))
+            {
+                run.Engine.Scenes.Register(other, () => new SceneObject(other + " stand-in"));
+            }
+        }
+        run.Engine.Scenes.LoadNow(GameManager.SceneName);
+        run.Step();
+        return new PlayScene(run, kit, level, stage);
+    }
+
+    public Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
+
+    /// <summary>The screen centre of a UI element found by name.</summary>
+    public static Vector2 ScreenOf(string uiName) =>
+        ((Tessera.Engine.UI.RectTransform)SceneObject.Find(uiName)!.Transform).ScreenCenter;
+
+    /// <summary>Where the solver puts each block of the row, in row order.</summary>
+    public IReadOnlyList<BlockPlacement> Solution() => StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);
+
+    /// <summary>A point on one of the block's cells that the touch test gives to this block and no other.</summary>
+    public Vector2 GrabPoint(BlockObject block)
+    {
+        foreach (var cell in block.MassObjects)
+        {
+            var at = cell.Transform.Position;
+            var hit = Physics2D.OverlapPoint(new Vector2(at.X, at.Y), 512);
+            if (hit?.Transform.Parent?.SceneObject == block.SceneObject)
+            {
+                return ScreenOf(at);
+            }
+        }
+        throw new InvalidOperationException($"Block {block.BlockNum} lies wholly under other blocks.");
+    }
+
+    /// <summary>Drags a block so that its mask's top-left lies on a grid cell, holds it still, and lets go.</summary>
+    public void Place(BlockObject block, int column, int row, bool release = true)
+    {
+        var topLeft = Box.GetLeftTopMassPos();
+        var columns = block.MaskDatas[0].Length;
+        var rows = block.MaskDatas.Count;
+        var centre = new Vector2(
+            topLeft.X + (column * 0.56f) + ((columns - 1) * 0.28f),
+            topLeft.Y - (row * 0.56f) - ((rows - 1) * 0.28f));
+        var pointerWorld = new Vector3(centre.X, centre.Y - (0.56f * rows * 0.5f) - 0.3f, 0f);
+        var grab = GrabPoint(block);
+        var target = ScreenOf(pointerWorld);
+        Run.PointerDown(grab);
+        Run.Step();
+        for (var i = 1; i <= 20; i++)
+        {
+            Run.PointerMove(Vector2.Lerp(grab, target, i / 20f));
+            Run.Step();
+        }
+        Run.Step(3);
+        if (release)
+        {
+            Run.PointerUp();
+            Run.Step();
+        }
+    }
+
+    /// <summary>Places every block of the stage but the last where the solver says, and returns the last with its place.</summary>
+    public (BlockObject Block, BlockPlacement Place) PlaceAllButLast()
+    {
+        var solution = Solution();
+        var blocks = Controller.Blocks;
+        for (var i = 0; i < blocks.Count - 1; i++)
+        {
+            Place(blocks[i], solution[i].Column, solution[i].Row);
+            Run.Step(2);
+        }
+        return (blocks[^1], solution[^1]);
+    }
+
+    public void Solve()
+    {
+        var (last, place) = PlaceAllButLast();
+        Place(last, place.Column, place.Row);
+    }
+}

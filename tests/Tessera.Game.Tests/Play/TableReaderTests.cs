@@ -1,0 +1,69 @@
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Tests.Play;
+
+public sealed class TableReaderTests
+{
+    [Theory]
+    [InlineData("1,2,,3", new[] { "1", "2", "3" })]
+    [InlineData(",,", new string[0])]
+    [InlineData(" 1 ,\"2\"", new[] { " 1 ", "\"2\"" })]
+    public void Fields_AreSplitAtCommas_EmptyOnesDropped_NothingTrimmed(string line, string[] fields)
+    {
+        var rows = Utility.CsvBlockRead(line);
+        Assert.Equal(fields, Assert.Single(rows));
+    }
+
+    [Fact]
+    public void CrLfTable_WithHeaderAndEmptyLine_GivesThreeRows_WithoutCarriageReturns()
+    {
+        var rows = Utility.CsvBlockRead("Stage,Number\r\n1,1,5,0\r\n\r\n");
+        Assert.Equal(3, rows.Count);
+        Assert.Equal(["Stage", "Number"], rows[0]);
+        Assert.Equal(["1", "1", "5", "0"], rows[1]);
+        Assert.Empty(rows[2]);
+        Assert.DoesNotContain(rows.SelectMany(r => r), f => f.Contains('\r') || f.Contains('\n'));
+    }
+
+    [Theory]
+    [InlineData("a\nb\n")]
+    [InlineData("a\rb\r")]
+    [InlineData("a\r\nb\r\n")]
+    [InlineData("a\nb")]
+    public void EveryLineBreak_EndsALine_AndAFinalBreakAddsNoRow(string text)
+    {
+        var rows = Utility.CsvBlockRead(text);
+        Assert.Equal([["a"], ["b"]], rows);
+    }
+
+    [Fact]
+    public void EmptyLinesInARow_EachGiveAnEmptyRow()
+    {
+        Assert.Equal([["a"], [], [], ["b"]], Utility.CsvBlockRead("a\n\n\nb"));
+        Assert.Equal([["a"], [], ["b"]], Utility.CsvBlockRead("a\r\n\r\nb"));
+        Assert.Empty(Utility.CsvBlockRead(""));
+    }
+
+    [Fact]
+    public void CsvRead_AppendsToTheStageTable_SoTwoReadsDoubleIt()
+    {
+        GameTestRun.Start();
+        Utility.CsvRead("1,1\n1,2\n");
+        Utility.CsvRead("1,1\n1,2\n");
+        Assert.Equal(4, GlobalParams.StageDatas.Count);
+        Assert.Equal(GlobalParams.StageDatas[0], GlobalParams.StageDatas[2]);
+    }
+
+    [Fact]
+    public void StageConventions_KeyAndGlobalNumber()
+    {
+        GameTestRun.Start();
+        GlobalParams.BaseStageNum[1] = 30;
+        Assert.Equal("LEVEL_2_3_KEY", StageRecords.StarKey(2, 3));
+        Assert.Equal(33, StageRecords.GlobalStageNumber(2, 3));
+        Assert.False(StageRecords.IsStageRow(["Stage", "1"]));
+        Assert.False(StageRecords.IsStageRow(["1"]));
+        Assert.True(StageRecords.IsStageRow(["1", "1"]));
+    }
+}
