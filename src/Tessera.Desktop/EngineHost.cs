@@ -40,6 +40,7 @@ internal sealed class EngineHost : IDisposable
         Engine.DebugPanel.Enabled = options.Debug;
         Pointer = new PointerFeed(Engine.Input);
         _warmer = new SceneTextWarmer(Engine);
+        Engine.Scenes.Loaded += _ => ScenePictures.Decode(Engine);
         GameRegistration.Register(Engine);
         WindowCheckScene.Register(Engine);
         _text.FallbackFont = ShippedFont(Engine);
@@ -65,6 +66,9 @@ internal sealed class EngineHost : IDisposable
     public VirtualScreenRenderer Renderer => _renderer.Attached;
 
     public PointerFeed Pointer { get; }
+
+    /// <summary>The last step was a scene's first frame, the one that loaded its pictures.</summary>
+    public bool SceneJustStarted => _warmer.IsDue;
 
     public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
         Task.Run(() => new EngineHost(options, folders, audioStart));

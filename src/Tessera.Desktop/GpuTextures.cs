@@ -5,9 +5,9 @@ using Texture = Tessera.Engine.Rendering.Texture;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The GPU side of the engine's textures, kept in <see cref="Texture.HostHandle"/>. Pictures are
-/// decoded from PNG once and premultiplied, so ordinary alpha blending draws soft edges without dark
-/// fringes; textures made at run time are uploaded from their pixels again whenever their version moves.
+/// The GPU side of the engine's textures, kept in <see cref="Texture.HostHandle"/>. A picture is
+/// uploaded once, from its decoding (made ahead by <see cref="ScenePictures"/>, or now); textures
+/// made at run time are uploaded from their pixels again whenever their version moves.
 /// </summary>
 internal sealed class GpuTextures(GraphicsDevice device)
 {
@@ -25,7 +25,7 @@ internal sealed class GpuTextures(GraphicsDevice device)
             }
             return uploaded.Gpu;
         }
-        uploaded = texture.Pixels is { } fresh ? FromPixels(texture, fresh) : FromFile(texture);
+        uploaded = texture.Pixels is { } fresh ? FromPixels(texture, fresh) : FromPicture(texture);
         texture.HostHandle = uploaded;
         _all.Add(uploaded);
         return uploaded.Gpu;
@@ -40,18 +40,13 @@ internal sealed class GpuTextures(GraphicsDevice device)
         _all.Clear();
     }
 
-    private Uploaded FromFile(Texture texture)
+    private Uploaded FromPicture(Texture texture)
     {
-        var path = texture.SourcePath ?? throw new InvalidOperationException("A texture has neither pixels nor a file.");
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return new Uploaded(Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha), texture.Version);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            throw new HostException($"The picture '{path}' cannot be read ({e.Message.TrimEnd('.')}).");
-        }
+        var picture = texture.HostHandle as DecodedPicture
+            ?? DecodedPicture.Read(texture.SourcePath ?? throw new InvalidOperationException("A texture has neither pixels nor a file."));
+        var gpu = new Texture2D(device, picture.Width, picture.Height);
+        gpu.SetData(picture.Rgba);
+        return new Uploaded(gpu, texture.Version);
     }
 
     private Uploaded FromPixels(Texture texture, byte[] pixels)

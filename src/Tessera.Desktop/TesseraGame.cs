@@ -63,9 +63,15 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        if (_signals.Requested || _frames == _options.Frames)
+        if (_signals.Requested)
         {
             Exit();
+            return;
+        }
+        // The last frame of a counted run waits to be shown (a slow frame makes MonoGame run
+        // several updates before the next draw).
+        if (_frames == _options.Frames)
+        {
             return;
         }
         HandleKeys(_host);
@@ -74,6 +80,12 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate(_host);
         _frames++;
+        // A scene's first frame is slow with loading; running the missed frames at once would
+        // only jolt its start, so the clock goes on from now.
+        if (_host.SceneJustStarted)
+        {
+            ResetElapsedTime();
+        }
     }
 
     protected override void Draw(GameTime gameTime)

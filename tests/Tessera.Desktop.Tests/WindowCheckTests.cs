@@ -26,6 +26,8 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
         AssertColour(shot, CheckScreen.ButtonFace, CheckScreen.Blue, "button");
         AssertColour(shot, CheckScreen.MirroredRed, CheckScreen.Red, "red tile read back");
         AssertColour(shot, CheckScreen.MirroredGreen, CheckScreen.Green, "green tile read back");
+        AssertColour(shot, CheckScreen.ShippedButton, CheckScreen.ShippedButtonFace, "shipped button picture");
+        AssertColour(shot, CheckScreen.ShippedVeil, CheckScreen.VeilOverBackground, "premultiplied veil over the background");
         Assert.True(Unlike(shot, CheckScreen.TitleBox, CheckScreen.Background) > 300, "The Chinese title line is not drawn in its box.");
         Assert.True(Unlike(shot, CheckScreen.LabelBox, CheckScreen.Blue) > 100, "The button's label is not drawn on it.");
         Assert.Equal(0, Unlike(shot, CheckScreen.ClickedBox, CheckScreen.Background));

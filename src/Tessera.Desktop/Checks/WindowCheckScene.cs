@@ -8,9 +8,10 @@ namespace Tessera.Desktop.Checks;
 
 /// <summary>
 /// A developer's check of the window (`--scene window-check`): two tiles in the world, a Chinese line,
-/// a button that turns orange, shows "已点击" and plays the click sound, and a copy of the tiles read
-/// back from the drawn screen. The layout is fixed so that a test knows where to look: at 360 × 640,
-/// one canvas unit is one pixel and one world unit 64 pixels.
+/// a button that turns orange, shows "已点击" and plays the click sound, a copy of the tiles read
+/// back from the drawn screen, and two shipped pictures (a button, and a half-transparent veil whose
+/// blend shows whether pictures are premultiplied). The layout is fixed so that a test knows where to
+/// look: at 360 × 640, one canvas unit is one pixel and one world unit 64 pixels.
 /// </summary>
 internal static class WindowCheckScene
 {
@@ -55,6 +56,12 @@ internal static class WindowCheckScene
 
         var clicked = AddText("ClickedText", canvas, new Vector2(180f, 95f), new Vector2(200f, 40f), "已点击", 24f, Rgba.White);
         clicked.SceneObject.SetActive(false);
+
+        var resources = GameEngine.Current.Resources;
+        AddElement("ShippedButton", canvas, new Vector2(180f, 37f), new Vector2(165f, 66f)).AddComponent<Image>().Sprite =
+            resources.LoadSprite("Textures/Common/btn_yes");
+        AddElement("ShippedVeil", canvas, new Vector2(45f, 265f), new Vector2(70f, 90f)).AddComponent<Image>().Sprite =
+            resources.LoadSprite("Textures/Common/popup_veil");
 
         var mirror = AddElement("Mirror", canvas, new Vector2(180f, 270f), new Vector2(160f, 96f)).AddComponent<Image>();
         mirror.SceneObject.SetActive(false);

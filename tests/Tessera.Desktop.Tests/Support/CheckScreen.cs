@@ -30,6 +30,14 @@ internal static class CheckScreen
     public static (int X, int Y) MirroredRed => (132, 294);
     public static (int X, int Y) MirroredGreen => (228, 246);
 
+    /// <summary>The shipped button picture (Textures/Common/btn_yes): its face, left of its label.</summary>
+    public static (int X, int Y) ShippedButton => (120, 37);
+    public static (byte R, byte G, byte B) ShippedButtonFace => (53, 158, 150);
+
+    /// <summary>The shipped veil (Textures/Common/popup_veil: 47, 58, 75 at alpha 140) over the background.</summary>
+    public static (int X, int Y) ShippedVeil => (45, 265);
+    public static (byte R, byte G, byte B) VeilOverBackground => Blend((47, 58, 75), 140 / 255.0, Background);
+
     public static (byte R, byte G, byte B) Background => Bytes(WindowCheckScene.Background);
     public static (byte R, byte G, byte B) Red => Bytes(WindowCheckScene.Red);
     public static (byte R, byte G, byte B) Green => Bytes(WindowCheckScene.Green);
@@ -46,6 +54,11 @@ internal static class CheckScreen
         var top = (window.Height - pictureHeight) / 2;
         return ((int)(left + screen.X * scale), (int)(top + (Height - screen.Y) * scale));
     }
+
+    private static (byte R, byte G, byte B) Blend((byte R, byte G, byte B) over, double alpha, (byte R, byte G, byte B) under) =>
+        ((byte)Math.Round(over.R * alpha + under.R * (1 - alpha)),
+         (byte)Math.Round(over.G * alpha + under.G * (1 - alpha)),
+         (byte)Math.Round(over.B * alpha + under.B * (1 - alpha)));
 
     private static (byte R, byte G, byte B) Bytes(Rgba c) =>
         ((byte)Math.Round(c.R * 255), (byte)Math.Round(c.G * 255), (byte)Math.Round(c.B * 255));
