@@ -7,15 +7,18 @@ namespace Tessera.Desktop.Tests;
 public sealed class WindowStartTests(VirtualDisplay display)
 {
     [WindowFact]
-    public void Screenshot_HasTheDefaultScreenSize()
+    public void FirstScene_DrawsItsPicturesIntoADefaultSizeScreenshot()
     {
         using var folder = new TempFolder();
 
-        var result = TesseraProgram.Run(["--frames", "2", "--screenshot", folder.File("shot.png"), "--data-dir", folder.Path], display.Environment());
+        var result = TesseraProgram.Run(["--frames", "10", "--screenshot", folder.File("shot.png"), "--data-dir", folder.Path], display.Environment());
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain(result.OwnErrors, l => l.StartsWith("error:", StringComparison.Ordinal));
         var shot = PngImage.Load(folder.File("shot.png"));
         Assert.Equal((720, 1280), (shot.Width, shot.Height));
+        // Shaded pictures with soft edges, not a flat fill.
+        Assert.True(shot.DistinctColours() > 200, $"Only {shot.DistinctColours()} colours are drawn.");
     }
 
     [WindowFact]
