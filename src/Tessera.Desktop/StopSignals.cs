@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Tessera.Desktop;
 
-/// <summary>Ctrl+C and a polite kill end the run like closing the window, so progress is saved and the screenshot written.</summary>
+/// <summary>
+/// Ctrl+C and a polite kill end the run like closing the window, so progress is saved and the
+/// screenshot written. A second one, should the first not be answered, ends the process at once.
+/// </summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -27,7 +30,7 @@ internal sealed class StopSignals : IDisposable
         PosixSignalRegistration.Create(signal, context =>
         {
             // The game loop notices at its next frame; the process is not torn down under it.
-            context.Cancel = true;
+            context.Cancel = !_requested;
             _requested = true;
         });
 }

@@ -76,4 +76,18 @@ public sealed class WindowStartTests(VirtualDisplay display)
         var shot = PngImage.Load(folder.File("shot.png"));
         Assert.Equal((200, 300), (shot.Width, shot.Height));
     }
+
+    [WindowFact]
+    public void UnwritableScreenshot_IsSaidPlainly()
+    {
+        using var folder = new TempFolder();
+
+        var result = TesseraProgram.Run(
+            ["--frames", "1", "--screenshot", folder.File("missing/shot.png"), "--data-dir", folder.Path], display.Environment());
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
+        Assert.Contains("screenshot", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.OwnErrors, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
 }
