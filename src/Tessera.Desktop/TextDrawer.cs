@@ -1,5 +1,6 @@
 using System.Text;
 using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using StbTrueTypeSharp;
@@ -19,6 +20,9 @@ internal sealed class TextDrawer : IDisposable
 
     // Far outside any screen: warming draws glyphs there only to get them into the atlas.
     private static readonly Vector2 OffScreen = new(-100_000f, -100_000f);
+
+    private const char SampleGlyph = '字';
+    private const float SampleHeight = 32f;
 
     private readonly Dictionary<string, LoadedFont> _fonts = new(StringComparer.Ordinal);
     private readonly StringBuilder _line = new();
@@ -117,8 +121,24 @@ internal sealed class TextDrawer : IDisposable
         return font.MeasureString(_line).X;
     }
 
-    /// <summary>Reads and parses a font ahead of its first text; needs no GPU device, so it can run on a worker thread.</summary>
-    public void Prepare(FontAsset asset) => Load(asset);
+    /// <summary>
+    /// Reads and parses a font ahead of its first text, and lays out and rasterises one glyph so that
+    /// the code doing it is compiled by then. Needs no GPU device, so it runs on a worker thread while
+    /// the window is made; the first frame then spends its time on the glyphs alone.
+    /// </summary>
+    public void Prepare(FontAsset asset)
+    {
+        var loaded = Load(asset);
+        loaded.System.GetFont(SampleHeight).MeasureString(SampleGlyph.ToString());
+        var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(asset.SourcePath));
+        if (source.GetGlyphId(SampleGlyph) is not { } glyph)
+        {
+            return;
+        }
+        source.GetGlyphMetrics(glyph, SampleHeight, out _, out var x0, out var y0, out var x1, out var y1);
+        var (width, height) = (x1 - x0, y1 - y0);
+        source.RasterizeGlyphBitmap(glyph, SampleHeight, new byte[width * height], 0, width, height, width);
+    }
 
     private LoadedFont Load(FontAsset asset)
     {
