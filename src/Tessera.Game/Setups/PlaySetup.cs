@@ -67,12 +67,14 @@ public static class PlaySetup
         {
             var at = new Vector3(-1.3f + (1.3f * (i - 1)), -2.25f, -1.4f);
             World.Hidden("icon_star_off_" + i, "Textures/Common/star_big_off", at);
-            // The earned stars wait at scale 0; their animation grows them into view.
+            // The earned stars wait at scale 0; their animation grows them into view and turns them
+            // back by 105 degrees, so they start turned that far and land upright over the empty ones.
             var on = World.Sprite("icon_star_on_" + i, "Textures/Common/star_big_on", at with { Z = -1.5f });
             on.Transform.LocalScale = Vector3.Zero;
+            on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
         }
 
-        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.35f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
+        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
         Fade(clearText);
         var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
         Fade(tap);
