@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Kits;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Setups;
@@ -19,5 +20,9 @@ public static class GameRegistration
         PlayTemplates.Register(engine.Resources);
         engine.Scenes.Register(GameManager.SceneName, PlaySetup.Build);
         PublisherRewards.Attach(engine, engine.Kits.Publisher);
+        if (engine.Kits.Publisher is DesktopPublisherKit desktop)
+        {
+            desktop.CardWording = new VideoCardWording("视频广告", "{0} 秒后获得奖励", "关闭");
+        }
     }
 }

@@ -30,6 +30,13 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 
     public bool IsShowingRewardedVideo => _card.IsOpen;
 
+    /// <summary>What the card says; English unless the game gives its own.</summary>
+    public VideoCardWording CardWording
+    {
+        get => _card.Wording;
+        set => _card.Wording = value;
+    }
+
     /// <summary>Seconds left on the video card's countdown; 0 when no card is open.</summary>
     public float RewardedVideoSecondsLeft => _card.RemainingSeconds;
 

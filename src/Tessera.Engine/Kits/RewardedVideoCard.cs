@@ -12,13 +12,23 @@ namespace Tessera.Engine.Kits;
 /// </summary>
 internal sealed class RewardedVideoCard
 {
-    public const string CloseLabel = "Close";
     private const int CloseTarget = 0;
     // Countdown texts for whole seconds, made once each instead of every frame.
     private readonly Dictionary<int, string> _countdownTexts = [];
     private readonly OverlayClick _click = new();
     private string _rewardName = "";
     private double _remaining;
+    private VideoCardWording _wording = VideoCardWording.English;
+
+    public VideoCardWording Wording
+    {
+        get => _wording;
+        set
+        {
+            _wording = value;
+            _countdownTexts.Clear();
+        }
+    }
 
     public bool IsOpen { get; private set; }
 
@@ -72,11 +82,11 @@ internal sealed class RewardedVideoCard
         OverlayDrawing.Fill(list, card, Rgba.FromHex(0x2B2F3A));
         var line = card.Size.Y / 6;
         var lineBox = new Vector2(card.Size.X, line * 1.25f);
-        OverlayDrawing.Text(list, new OverlayRect(card.Center + new Vector2(0, line), lineBox), "Rewarded video", line, TextAlignment.MiddleCenter);
+        OverlayDrawing.Text(list, new OverlayRect(card.Center + new Vector2(0, line), lineBox), _wording.Title, line, TextAlignment.MiddleCenter);
         OverlayDrawing.Text(list, new OverlayRect(card.Center - new Vector2(0, line / 2), lineBox), CountdownText(), line * 0.8f, TextAlignment.MiddleCenter);
         var close = CloseButton(screen.Width, screen.Height);
         OverlayDrawing.Fill(list, close, _click.Pressed == CloseTarget ? Rgba.FromHex(0x6A7080) : Rgba.FromHex(0x4A5060));
-        OverlayDrawing.Text(list, close, CloseLabel, close.Size.Y * 0.5f, TextAlignment.MiddleCenter);
+        OverlayDrawing.Text(list, close, _wording.Close, close.Size.Y * 0.5f, TextAlignment.MiddleCenter);
     }
 
     private static OverlayRect Card(int screenWidth, int screenHeight) =>
@@ -94,7 +104,7 @@ internal sealed class RewardedVideoCard
         var seconds = (int)Math.Ceiling(Math.Max(0, _remaining));
         if (!_countdownTexts.TryGetValue(seconds, out var text))
         {
-            text = $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s";
+            text = string.Format(CultureInfo.InvariantCulture, _wording.CountdownFormat, seconds);
             _countdownTexts[seconds] = text;
         }
         return text;

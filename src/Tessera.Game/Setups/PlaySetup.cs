@@ -17,6 +17,10 @@ public static class PlaySetup
     /// <summary>Where the box sits: inside the captured band (world y about −1.7 to 3.8), clear of the tray.</summary>
     public static readonly Vector3 BoxPosition = new(0f, 1.4f, 2f);
 
+    // The canvas (1136 units high) over the camera's 10 world units: lets the clear screen's texts
+    // sit on its world pictures.
+    private const float CanvasUnitsPerWorldUnit = 113.6f;
+
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -55,26 +59,28 @@ public static class PlaySetup
 
     private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas)
     {
-        World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, 0.3f, -1f));
-        World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 4.1f, -1.1f));
-        World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 1.4f, -1.2f));
-        World.Hidden("screenshot", null, new Vector3(0f, 1.4f, -1.3f));
+        World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, -0.4f, -1f));
+        World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 3.35f, -1.1f));
+        World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 0.75f, -1.2f));
+        World.Hidden("screenshot", null, new Vector3(0f, 0.75f, -1.3f));
         for (var i = 1; i <= 3; i++)
         {
-            var at = new Vector3(-1.3f + (1.3f * (i - 1)), -1.5f, -1.4f);
+            var at = new Vector3(-1.3f + (1.3f * (i - 1)), -2.25f, -1.4f);
             World.Hidden("icon_star_off_" + i, "Textures/Common/star_big_off", at);
-            // The earned stars wait at scale 0; their animation grows them into view.
+            // The earned stars wait at scale 0; their animation grows them into view and turns them
+            // back by 105 degrees, so they start turned that far and land upright over the empty ones.
             var on = World.Sprite("icon_star_on_" + i, "Textures/Common/star_big_on", at with { Z = -1.5f });
             on.Transform.LocalScale = Vector3.Zero;
+            on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
         }
 
-        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 466f), new Vector2(420f, 90f));
+        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
         Fade(clearText);
-        var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -340f), new Vector2(480f, 60f));
+        var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
         Fade(tap);
 
         var burst = new SceneObject("ClearParticle");
-        burst.Transform.Position = new Vector3(0f, -1.5f, -2f);
+        burst.Transform.Position = new Vector3(0f, -2.25f, -2f);
         var particle = burst.AddComponent<ParticleEffect>();
         particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
         particle.Count = 40;

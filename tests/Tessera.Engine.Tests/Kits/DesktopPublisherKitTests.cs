@@ -32,9 +32,21 @@ public sealed class DesktopPublisherKitTests
         _run.Step();
         Assert.Equal(["ShowHint"], _rewards);
         Assert.False(Kit.IsShowingRewardedVideo);
-        Assert.DoesNotContain(RewardedVideoCard.CloseLabel, Drawn.Texts(_run));
+        Assert.DoesNotContain(VideoCardWording.English.Close, Drawn.Texts(_run));
         _run.Step(40);
         Assert.Single(_rewards);
+    }
+
+    [Fact]
+    public void TheCard_SpeaksTheGamesWording()
+    {
+        Kit.CardWording = new VideoCardWording("视频广告", "{0} 秒后获得奖励", "关闭");
+        Kit.ShowRewardedVideo("ShowHint");
+        _run.Step();
+        Assert.Contains("视频广告", Drawn.Texts(_run));
+        Assert.Contains("3 秒后获得奖励", Drawn.Texts(_run));
+        _run.Click(Drawn.TextCenter(_run, "关闭"));
+        Assert.False(Kit.IsShowingRewardedVideo);
     }
 
     [Fact]
@@ -42,7 +54,7 @@ public sealed class DesktopPublisherKitTests
     {
         Kit.ShowRewardedVideo("ShowHint");
         _run.Step(10);
-        _run.Click(Drawn.TextCenter(_run, RewardedVideoCard.CloseLabel));
+        _run.Click(Drawn.TextCenter(_run, VideoCardWording.English.Close));
 
         Assert.False(Kit.IsShowingRewardedVideo);
         _run.Step(50);
@@ -136,7 +148,7 @@ public sealed class DesktopPublisherKitTests
         _run.Step();
         _run.Engine.Kits.Publisher = new ScriptedPublisherKit();
         _run.Step();
-        Assert.DoesNotContain(RewardedVideoCard.CloseLabel, Drawn.Texts(_run));
+        Assert.DoesNotContain(VideoCardWording.English.Close, Drawn.Texts(_run));
         _run.Click(new Vector2(360, 700));
         Assert.Equal(1, _probe.Presses);
     }
