@@ -81,28 +81,20 @@ internal sealed class VirtualScreenRenderer : IDisposable
     {
         var pixels = destination.Pixels
             ?? throw new InvalidOperationException("Screen pixels can only be read into a texture made at run time.");
-        // Offsets into the source that land both on the screen and inside the destination.
-        var x0 = Math.Max(0, Math.Max(-source.X, -destX));
-        var y0 = Math.Max(0, Math.Max(-source.Y, -destY));
-        var x1 = Math.Min(source.Width, Math.Min(Size.Width - source.X, destination.Width - destX));
-        var y1 = Math.Min(source.Height, Math.Min(Size.Height - source.Y, destination.Height - destY));
-        if (x1 <= x0 || y1 <= y0)
+        if (ReadBackRegion.Clip(source, Size, destination.Width, destination.Height, destX, destY) is not { } region)
         {
             return;
         }
-        var width = x1 - x0;
-        var height = y1 - y0;
+        var (width, height) = (region.Screen.Width, region.Screen.Height);
         if (_readBack.Length < width * height)
         {
             _readBack = new Color[width * height];
         }
-        var topRow = Size.Height - (source.Y + y1);
-        Target.GetData(0, new Rectangle(source.X + x0, topRow, width, height), _readBack, 0, width * height);
+        Target.GetData(0, region.Screen, _readBack, 0, width * height);
         // The screen is opaque, so its premultiplied colours are the plain ones.
         for (var row = 0; row < height; row++)
         {
-            var destRow = destY + y1 - 1 - row;
-            var to = (destRow * destination.Width + destX + x0) * 4;
+            var to = ((region.DestTopRow - row) * destination.Width + region.DestX) * 4;
             for (var x = 0; x < width; x++)
             {
                 var c = _readBack[row * width + x];
