@@ -10,10 +10,11 @@ try
         return 0;
     }
     var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
-    DisplayCheck.Require();
+    DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
     var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
     using var game = new TesseraGame(options, host);
+    DisplayCheck.RequireReached();
     game.Run();
     return 0;
 }

@@ -38,7 +38,7 @@ public sealed class CommandLineTests
         }
     }
 
-    [Fact]
+    [LinuxFact]
     public void NoDisplay_IsSaidPlainly()
     {
         using var data = new TempFolder();
@@ -48,6 +48,25 @@ public sealed class CommandLineTests
         Assert.Equal(1, result.ExitCode);
         AssertOneSentence(result);
         Assert.Contains("display", result.OwnErrors[0], StringComparison.Ordinal);
+    }
+
+    [LinuxFact]
+    public void UnreachableDisplay_IsSaidPlainly_InsteadOfRunningUnseen()
+    {
+        using var folder = new TempFolder();
+        var environment = new Dictionary<string, string?>(NoDisplay)
+        {
+            ["DISPLAY"] = UnusedDisplay(),
+            // Where SDL looks for Wayland; empty, so its attempt fails quietly.
+            ["XDG_RUNTIME_DIR"] = folder.Path,
+        };
+
+        var result = TesseraProgram.Run(["--data-dir", folder.Path], environment);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
+        Assert.Contains("cannot be opened", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.OwnErrors, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -83,6 +102,10 @@ public sealed class CommandLineTests
         AssertOneSentence(result);
         Assert.Contains("content folder", result.OwnErrors[0], StringComparison.Ordinal);
     }
+
+    // A display number no X server on this machine listens on.
+    private static string UnusedDisplay() =>
+        ":" + Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
 
     private static void AssertOneSentence(ProgramResult result)
     {
