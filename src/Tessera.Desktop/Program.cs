@@ -6,7 +6,7 @@ try
     var options = HostOptions.Parse(args);
     if (options.ShowHelp)
     {
-        Console.Out.Write(HostOptions.Usage);
+        Console.Out.WriteLine(HostOptions.Usage);
         return 0;
     }
     var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
