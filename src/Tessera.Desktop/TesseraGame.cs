@@ -19,7 +19,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
     private EngineHost? _host;
-    private SpriteBatch? _present;
     private Point _windowedSize;
     private int _frameRate;
     private int _frames;
@@ -51,7 +50,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _present = new SpriteBatch(GraphicsDevice);
         _host = _hostStart.GetAwaiter().GetResult();
         _host.AttachWindow(GraphicsDevice);
         SyncFrameRate(_host);
@@ -90,16 +88,12 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_host is null || _present is null)
+        if (_host is null)
         {
             return;
         }
         var backBuffer = GraphicsDevice.PresentationParameters;
-        var letterbox = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen);
-        GraphicsDevice.Clear(Color.Black);
-        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_host.Renderer.Target, letterbox.Picture, Color.White);
-        _present.End();
+        _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen));
         // A run of N frames ends once the last one is on the screen.
         if (_frames == _options.Frames)
         {
@@ -125,7 +119,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _host?.Dispose();
-            _present?.Dispose();
             _signals.Dispose();
         }
         base.Dispose(disposing);

@@ -7,8 +7,8 @@ using Texture = Tessera.Engine.Rendering.Texture;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list, in list order, into the virtual screen and reads pixels back from
-/// it. Engine positions have their origin at the bottom-left with y up; MonoGame's at the top-left
+/// Draws the engine's draw list, in list order, into the virtual screen, shows that in the window,
+/// and reads pixels back from it. Engine positions have their origin at the bottom-left with y up; MonoGame's at the top-left
 /// with y down, so y is mirrored here and nowhere else.
 /// </summary>
 internal sealed class VirtualScreenRenderer : IDisposable
@@ -17,6 +17,8 @@ internal sealed class VirtualScreenRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly GpuTextures _textures;
     private readonly Texture2D _white;
+    // The last drawn frame.
+    private readonly RenderTarget2D _target;
     private Color[] _readBack = [];
 
     public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text)
@@ -29,19 +31,17 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _white.SetData([Color.White]);
         Size = size;
         // Kept between uses: the frame is presented, captured and screenshotted after it is drawn.
-        Target = new RenderTarget2D(device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _target = new RenderTarget2D(device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
     public ScreenSize Size { get; }
 
     public TextDrawer Text { get; }
 
-    /// <summary>The last drawn frame.</summary>
-    public RenderTarget2D Target { get; }
 
     public void Render(DrawList drawList)
     {
-        _device.SetRenderTarget(Target);
+        _device.SetRenderTarget(_target);
         _device.Clear(Color.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
         foreach (ref readonly var command in drawList.Items)
@@ -64,10 +64,19 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _device.SetRenderTarget(null);
     }
 
+    /// <summary>Shows the last drawn frame in the window's back buffer, scaled into the letterbox's picture.</summary>
+    public void Present(Letterbox letterbox)
+    {
+        _device.Clear(Color.Black);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _batch.Draw(_target, letterbox.Picture, Color.White);
+        _batch.End();
+    }
+
     /// <summary>Gets a scene's texts into the glyph atlas ahead of their first showing.</summary>
     public void WarmTexts(IEnumerable<(FontAsset Font, string Text, float FontSize)> texts)
     {
-        _device.SetRenderTarget(Target);
+        _device.SetRenderTarget(_target);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
         foreach (var (font, text, size) in texts)
         {
@@ -90,7 +99,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         {
             _readBack = new Color[width * height];
         }
-        Target.GetData(0, region.Screen, _readBack, 0, width * height);
+        _target.GetData(0, region.Screen, _readBack, 0, width * height);
         // The screen is opaque, so its premultiplied colours are the plain ones.
         for (var row = 0; row < height; row++)
         {
@@ -111,7 +120,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         try
         {
             using var file = File.Create(path);
-            Target.SaveAsPng(file, Size.Width, Size.Height);
+            _target.SaveAsPng(file, Size.Width, Size.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -123,7 +132,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
     {
         _textures.DisposeAll();
         _white.Dispose();
-        Target.Dispose();
+        _target.Dispose();
         _batch.Dispose();
     }
 
