@@ -9,8 +9,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// One run of the engine inside the window: its platform parts, the game's scenes, the first scene
-/// loaded. It is built on a worker thread while the window is being made, and drawn with once the
-/// window's GPU device is attached.
+/// loaded and its first frame stepped. All that happens on a worker thread while the window is being
+/// made; the frame is drawn once the window's GPU device is attached.
 /// </summary>
 internal sealed class EngineHost : IDisposable
 {
@@ -59,6 +59,7 @@ internal sealed class EngineHost : IDisposable
             throw new HostException($"There is no scene named '{scene}'.", HostException.BadOption);
         }
         Engine.Scenes.LoadNow(scene);
+        Step(1f / Engine.Clock.TargetFrameRate);
     }
 
     public GameEngine Engine { get; }
@@ -73,7 +74,7 @@ internal sealed class EngineHost : IDisposable
     public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
         Task.Run(() => new EngineHost(options, folders, audioStart));
 
-    public void AttachWindow(GraphicsDevice device) => _renderer.Screen = new VirtualScreenRenderer(device, _screen, _text);
+    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
 
     public void Step(float deltaSeconds)
     {

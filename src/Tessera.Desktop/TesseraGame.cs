@@ -22,6 +22,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
     private int _frameRate;
     private int _frames;
+    private bool _shownOnce;
 
     public TesseraGame(HostOptions options, Task<EngineHost> hostStart)
     {
@@ -52,6 +53,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     {
         _host = _hostStart.GetAwaiter().GetResult();
         _host.AttachWindow(GraphicsDevice);
+        _frames = _host.Engine.Clock.FrameCount;
         SyncFrameRate(_host);
     }
 
@@ -66,9 +68,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        // The last frame of a counted run waits to be shown (a slow frame makes MonoGame run
-        // several updates before the next draw).
-        if (_frames == _options.Frames)
+        // The first frame, stepped while the window was made, and the last of a counted run wait
+        // to be shown (a slow frame makes MonoGame run several updates before the next draw).
+        if ((!_shownOnce && _frames > 0) || _frames == _options.Frames)
         {
             return;
         }
@@ -94,6 +96,12 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         var backBuffer = GraphicsDevice.PresentationParameters;
         _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen));
+        if (!_shownOnce)
+        {
+            // Start-up's time is not game time: the clock goes on from the first frame shown.
+            _shownOnce = true;
+            ResetElapsedTime();
+        }
         // A run of N frames ends once the last one is on the screen.
         if (_frames == _options.Frames)
         {
