@@ -15,8 +15,9 @@ namespace Tessera.Desktop;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    // Big pages: the Chinese texts of a scene fit in one, so the atlas is rarely swapped mid-frame.
-    private const int AtlasSide = 2048;
+    // One page holds the glyphs of a scene's texts many times over; another is added when it fills.
+    // A bigger page costs its clearing at the first text (2048 doubled the first frame's text time).
+    private const int AtlasSide = 1024;
 
     // Far outside any screen: warming draws glyphs there only to get them into the atlas.
     private static readonly Vector2 OffScreen = new(-100_000f, -100_000f);
