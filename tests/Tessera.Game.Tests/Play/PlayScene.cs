@@ -12,7 +12,8 @@ namespace Tessera.Game.Tests.Play;
 
 /// <summary>
 /// The real "game" scene on a stage of the shipped table, with a scripted publisher kit, and a
-/// player who drags blocks where the stage kit's solver puts them.
+/// player who drags blocks where the stage kit's solver puts them. <see cref="Start"/> opens a stage
+/// straight away; <see cref="Join"/> plays the stage a longer run has reached.
 /// </summary>
 internal sealed class PlayScene
 {
@@ -45,16 +46,19 @@ internal sealed class PlayScene
         GameManager.StageLevel = level;
         GameManager.StageNumber = stage;
         beforeLoad?.Invoke(run.Engine);
-        foreach (var other in new[] { "Result", "StageSelect" })
-        {
-            if (!run.Engine.Scenes.IsRegistered(other))
-            {
-                run.Engine.Scenes.Register(other, () => new SceneObject(other + " stand-in"));
-            }
-        }
         run.Engine.Scenes.LoadNow(GameManager.SceneName);
         run.Step();
         return new PlayScene(run, kit, level, stage);
+    }
+
+    /// <summary>The play scene a run has loaded, on the stage the stage select or the result screen chose.</summary>
+    public static PlayScene Join(HeadlessRun run, ScriptedPublisherKit kit)
+    {
+        if (run.Engine.Scenes.ActiveScene != GameManager.SceneName)
+        {
+            throw new InvalidOperationException($"The run shows '{run.Engine.Scenes.ActiveScene}', not the play scene.");
+        }
+        return new PlayScene(run, kit, GameManager.StageLevel, GameManager.StageNumber);
     }
 
     public Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
