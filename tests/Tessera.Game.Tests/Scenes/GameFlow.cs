@@ -1,9 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Platform;
 using Tessera.Engine.UI;
+using Tessera.Game.Play;
 using Tessera.Game.Scenes;
+using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Scenes;
 
@@ -42,19 +45,28 @@ internal sealed class GameFlow
         return new GameFlow(run, kit);
     }
 
-    /// <summary>Boots and waits on the title until its fade has cleared.</summary>
-    public static GameFlow ToTitle(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null)
+    /// <summary>
+    /// Boots and waits on the title until its fade has cleared. A <paramref name="stageTable"/> takes the
+    /// place of the shipped one once the boot scene has read that, before any scene counts stages.
+    /// </summary>
+    public static GameFlow ToTitle(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null)
     {
         var flow = Boot(width, height, beforeBoot);
+        flow.Run.Step();
+        if (stageTable is not null)
+        {
+            GlobalParams.StageDatas.Clear();
+            Utility.CsvRead(stageTable);
+        }
         flow.StepUntil(() => flow.Scene == TitleManager.SceneName);
         flow.StepUntil(() => !flow.Engine.Fader.IsTransitioning);
         return flow;
     }
 
     /// <summary>Boots, then the start button: the difficulty select's first frame has run.</summary>
-    public static GameFlow ToDifficult(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null)
+    public static GameFlow ToDifficult(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null)
     {
-        var flow = ToTitle(width, height, beforeBoot);
+        var flow = ToTitle(width, height, beforeBoot, stageTable);
         flow.ClickOn("StartButton");
         flow.Run.Step();
         return flow;
@@ -65,6 +77,29 @@ internal sealed class GameFlow
     {
         ClickOn(SelectButton.LevelButtonNames[level - 1]);
         Run.Step();
+    }
+
+    /// <summary>A stage table with a header row and the given number of stages in levels 1, 2, …</summary>
+    public static string Table(params int[] stagesPerLevel)
+    {
+        var rows = new List<string> { "Stage,Number,B1" };
+        for (var level = 1; level <= stagesPerLevel.Length; level++)
+        {
+            for (var stage = 1; stage <= stagesPerLevel[level - 1]; stage++)
+            {
+                rows.Add(string.Create(CultureInfo.InvariantCulture, $"{level},{stage},1"));
+            }
+        }
+        return string.Join('\n', rows) + "\n";
+    }
+
+    /// <summary>Stores a star record for each of the stages.</summary>
+    public static void StoreStars(GameEngine engine, int level, int stars, params int[] stages)
+    {
+        foreach (var stage in stages)
+        {
+            engine.Store.SetInt(StageRecords.StarKey(level, stage), stars);
+        }
     }
 
     public static Vector2 ScreenOf(string name) =>
