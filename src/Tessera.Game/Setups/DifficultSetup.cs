@@ -52,12 +52,16 @@ public static class DifficultSetup
         }
 
         // Presses go through the dialog to the buttons: any press closes it, and a press on a level is still a choice.
+        // The first line reads text 1, 2, 3 in a row ("困难的" "星星还差" "1个"), text 2's four characters in the middle.
         var panel = Popup.Build(ui, catchesPresses: false);
-        DialogText("popup_text1", panel, "", 40f, Palette.Gold, new Vector2(-84f, 40f), TextAlignment.MiddleRight);
-        DialogText("popup_text2", panel, StarsShortText, 40f, Palette.Ink, new Vector2(0f, 40f), TextAlignment.MiddleCenter);
-        DialogText("popup_text3", panel, "", 40f, Palette.Gold, new Vector2(84f, 40f), TextAlignment.MiddleLeft);
-        DialogText("popup_text4", panel, UnlockText, 32f, Palette.SoftInk, new Vector2(0f, -30f), TextAlignment.MiddleCenter);
-        DialogText("popup_text5", panel, CloseText, 28f, Palette.SoftInk, new Vector2(0f, -130f), TextAlignment.MiddleCenter);
+        const float lineY = 40f;
+        const float middleHalf = 84f;
+        const float sideWidth = 160f;
+        DialogText("popup_text1", panel, "", 40f, Palette.Gold, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
+        DialogText("popup_text2", panel, StarsShortText, 40f, Palette.Ink, new Vector2(0f, lineY), 2f * middleHalf, TextAlignment.MiddleCenter);
+        DialogText("popup_text3", panel, "", 40f, Palette.Gold, new Vector2(middleHalf + (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleLeft);
+        DialogText("popup_text4", panel, UnlockText, 32f, Palette.SoftInk, new Vector2(0f, -30f), 460f, TextAlignment.MiddleCenter);
+        DialogText("popup_text5", panel, CloseText, 28f, Palette.SoftInk, new Vector2(0f, -130f), 460f, TextAlignment.MiddleCenter);
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
         controller.canvasScaler = scaler;
@@ -68,17 +72,6 @@ public static class DifficultSetup
         controller.ultimateGrayScaleImage = overlays[6];
     }
 
-    /// <summary>One line part of the dialog; texts 1 and 3 are anchored on the edges they meet text 2 at.</summary>
-    private static void DialogText(string name, Transform panel, string value, float size, Rgba color, Vector2 edge, TextAlignment alignment)
-    {
-        var width = alignment == TextAlignment.MiddleCenter ? 460f : 180f;
-        var centreX = alignment switch
-        {
-            TextAlignment.MiddleRight => edge.X - (width / 2f),
-            TextAlignment.MiddleLeft => edge.X + (width / 2f),
-            _ => edge.X,
-        };
-        var text = Ui.Text(name, panel, value, size, color, Ui.Centre, new Vector2(centreX, edge.Y), new Vector2(width, 60f), alignment);
-        text.Enabled = false;
-    }
+    private static void DialogText(string name, Transform panel, string value, float size, Rgba color, Vector2 centre, float width, TextAlignment alignment) =>
+        Ui.Text(name, panel, value, size, color, Ui.Centre, centre, new Vector2(width, 60f), alignment).Enabled = false;
 }
