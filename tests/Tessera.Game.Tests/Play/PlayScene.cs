@@ -65,7 +65,7 @@ internal sealed class PlayScene
 
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 ScreenOf(string uiName) =>
-        ((Tessera.Engine.UI.RectTransform)SceneObject.Find(uiName)!.Transform).ScreenCenter;
+        ((Tessera.Engine.UI.RectTransform)(SceneObject.Find(uiName) ?? throw new InvalidOperationException($"No active '{uiName}' in the scene.")).Transform).ScreenCenter;
 
     /// <summary>Where the solver puts each block of the row, in row order.</summary>
     public IReadOnlyList<BlockPlacement> Solution() => StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);

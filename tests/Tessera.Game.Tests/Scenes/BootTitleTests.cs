@@ -5,6 +5,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.Tests.Play;
 
 namespace Tessera.Game.Tests.Scenes;
 
@@ -76,7 +77,7 @@ public sealed class BootTitleTests
     {
         var flow = GameFlow.ToTitle();
         var start = SceneObject.Find("StartButton")!;
-        flow.Run.PointerDown(GameFlow.ScreenOf("StartButton"));
+        flow.Run.PointerDown(PlayScene.ScreenOf("StartButton"));
         flow.Run.Step(2);
         Assert.Contains(SoundManager.Instance!.EffectChannels, c => c.IsPlaying && c.Clip?.Name == GlobalParams.BUTTON_SE_KEY);
         flow.Run.Step(4);

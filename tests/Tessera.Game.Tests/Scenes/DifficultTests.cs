@@ -3,6 +3,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.Tests.Play;
 
 namespace Tessera.Game.Tests.Scenes;
 
@@ -119,7 +120,7 @@ public sealed class DifficultTests
 
         flow.ChooseLevel(6);
         AssertDialogShown(true);
-        var easy = GameFlow.ScreenOf("EasyButton");
+        var easy = PlayScene.ScreenOf("EasyButton");
         flow.Run.PointerDown(easy);
         flow.Run.Step();
         AssertDialogShown(false);
@@ -134,7 +135,7 @@ public sealed class DifficultTests
     {
         var flow = GameFlow.ToDifficult();
         var super = SceneObject.Find("SuperButton")!;
-        flow.Run.PointerDown(GameFlow.ScreenOf("SuperButton"));
+        flow.Run.PointerDown(PlayScene.ScreenOf("SuperButton"));
         flow.Run.Step(2);
         Assert.Contains(SoundManager.Instance!.EffectChannels, c => c.IsPlaying && c.Clip?.Name == GlobalParams.BUTTON_SE_KEY);
         flow.Run.Step(4);

@@ -1,12 +1,11 @@
 using System.Globalization;
-using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Platform;
-using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.Tests.Play;
 
 namespace Tessera.Game.Tests.Scenes;
 
@@ -102,10 +101,7 @@ internal sealed class GameFlow
         }
     }
 
-    public static Vector2 ScreenOf(string name) =>
-        ((RectTransform)(SceneObject.Find(name) ?? throw new InvalidOperationException($"No active '{name}' in the scene.")).Transform).ScreenCenter;
-
-    public void ClickOn(string name) => Run.Click(ScreenOf(name));
+    public void ClickOn(string name) => Run.Click(PlayScene.ScreenOf(name));
 
     /// <summary>Steps frame by frame until the condition holds, and returns the seconds it took.</summary>
     public float StepUntil(Func<bool> condition, float limitSeconds = 10f)

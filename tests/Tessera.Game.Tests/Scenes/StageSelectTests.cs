@@ -3,6 +3,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.Tests.Play;
 
 namespace Tessera.Game.Tests.Scenes;
 
@@ -184,7 +185,7 @@ public sealed class StageSelectTests
     {
         var flow = StageSelect(1);
         flow.Run.Step(30);
-        flow.Run.PointerDown(GameFlow.ScreenOf(StageSelectManager.PreviousButtonName));
+        flow.Run.PointerDown(PlayScene.ScreenOf(StageSelectManager.PreviousButtonName));
         flow.Run.Step(6);
         Assert.Equal(1.2f, SceneObject.Find(StageSelectManager.PreviousButtonName)!.Transform.LocalScale.X, 3);
         Assert.DoesNotContain(SoundManager.Instance!.EffectChannels, c => c.IsPlaying);
@@ -196,7 +197,7 @@ public sealed class StageSelectTests
         var flow = StageSelect(1);
         flow.Run.Step(30);
         var locked = StageObject(4);
-        flow.Run.PointerDown(GameFlow.ScreenOf(StageSelectManager.ButtonName(4)));
+        flow.Run.PointerDown(PlayScene.ScreenOf(StageSelectManager.ButtonName(4)));
         flow.Run.Step(6);
         Assert.Equal(1f, locked.Transform.LocalScale.X);
         Assert.DoesNotContain(SoundManager.Instance!.EffectChannels, c => c.IsPlaying);
@@ -213,7 +214,7 @@ public sealed class StageSelectTests
         var flow = StageSelect(3);
         flow.Run.Step(30);
         var open = StageObject(2);
-        flow.Run.PointerDown(GameFlow.ScreenOf(StageSelectManager.ButtonName(2)));
+        flow.Run.PointerDown(PlayScene.ScreenOf(StageSelectManager.ButtonName(2)));
         flow.Run.Step(2);
         Assert.Contains(SoundManager.Instance!.EffectChannels, c => c.IsPlaying && c.Clip?.Name == GlobalParams.BUTTON_SE_KEY);
         flow.Run.Step(4);
@@ -273,8 +274,8 @@ public sealed class StageSelectTests
     /// <summary>The page whose first stage is given sits mid-screen: its grid's centre within a few pixels of the screen's.</summary>
     private static void AssertPageCentred(GameFlow flow, int firstStage)
     {
-        var topLeft = GameFlow.ScreenOf(StageSelectManager.ButtonName(firstStage));
-        var topRight = GameFlow.ScreenOf(StageSelectManager.ButtonName(firstStage + 3));
+        var topLeft = PlayScene.ScreenOf(StageSelectManager.ButtonName(firstStage));
+        var topRight = PlayScene.ScreenOf(StageSelectManager.ButtonName(firstStage + 3));
         Assert.Equal(flow.Engine.Screen.Width / 2f, (topLeft.X + topRight.X) / 2f, 0);
     }
 
