@@ -111,7 +111,7 @@ public sealed class DifficultManager : Behaviour
         {
             SetDialogEnabled(true);
             SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = DialogName(stage);
-            SceneObject.Find("popup_text3")!.RequireComponent<Text>().Value =
+            SceneObject.Find(DialogTextNames[2])!.RequireComponent<Text>().Value =
                 (ReleaseStars - stars[stage - 2]).ToString(CultureInfo.InvariantCulture) + "个";
             isDialog = true;
             return;
