@@ -57,9 +57,9 @@ public static class DifficultSetup
         const float lineY = 40f;
         const float middleHalf = 84f;
         const float sideWidth = 160f;
-        DialogText(DifficultManager.DialogTextNames[0], panel, "", 40f, Palette.Gold, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
+        DialogText(DifficultManager.DialogTextNames[0], panel, "", 40f, Palette.Ink, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
         DialogText(DifficultManager.DialogTextNames[1], panel, StarsShortText, 40f, Palette.Ink, new Vector2(0f, lineY), 2f * middleHalf, TextAlignment.MiddleCenter);
-        DialogText(DifficultManager.DialogTextNames[2], panel, "", 40f, Palette.Gold, new Vector2(middleHalf + (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleLeft);
+        DialogText(DifficultManager.DialogTextNames[2], panel, "", 40f, Palette.Ink, new Vector2(middleHalf + (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleLeft);
         DialogText(DifficultManager.DialogTextNames[3], panel, UnlockText, 32f, Palette.SoftInk, new Vector2(0f, -30f), 460f, TextAlignment.MiddleCenter);
         DialogText(DifficultManager.DialogTextNames[4], panel, CloseText, 28f, Palette.SoftInk, new Vector2(0f, -130f), 460f, TextAlignment.MiddleCenter);
 
