@@ -64,7 +64,8 @@ public static class StageSelectSetup
             Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -26f), new Vector2(28f, 28f));
         }
         Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
-        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(0f, 4f), Ui.SizeOf("Textures/StageSelect/icon_lock"));
+        // A small padlock in the corner, so the veiled number still says which stage it is.
+        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(36f, 36f), new Vector2(27f, 32f));
         return root;
     }
 }
