@@ -12,7 +12,8 @@ namespace Tessera.Game.Tests.Play;
 
 /// <summary>
 /// The real "game" scene on a stage of the shipped table, with a scripted publisher kit, and a
-/// player who drags blocks where the stage kit's solver puts them.
+/// player who drags blocks where the stage kit's solver puts them. <see cref="Start"/> opens a stage
+/// straight away; <see cref="Join"/> plays the stage a longer run has reached.
 /// </summary>
 internal sealed class PlayScene
 {
@@ -45,23 +46,26 @@ internal sealed class PlayScene
         GameManager.StageLevel = level;
         GameManager.StageNumber = stage;
         beforeLoad?.Invoke(run.Engine);
-        foreach (var other in new[] { "Result", "StageSelect" })
-        {
-            if (!run.Engine.Scenes.IsRegistered(other))
-            {
-                run.Engine.Scenes.Register(other, () => new SceneObject(other + " stand-in"));
-            }
-        }
         run.Engine.Scenes.LoadNow(GameManager.SceneName);
         run.Step();
         return new PlayScene(run, kit, level, stage);
+    }
+
+    /// <summary>The play scene a run has loaded, on the stage the stage select or the result screen chose.</summary>
+    public static PlayScene Join(HeadlessRun run, ScriptedPublisherKit kit)
+    {
+        if (run.Engine.Scenes.ActiveScene != GameManager.SceneName)
+        {
+            throw new InvalidOperationException($"The run shows '{run.Engine.Scenes.ActiveScene}', not the play scene.");
+        }
+        return new PlayScene(run, kit, GameManager.StageLevel, GameManager.StageNumber);
     }
 
     public Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
 
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 ScreenOf(string uiName) =>
-        ((Tessera.Engine.UI.RectTransform)SceneObject.Find(uiName)!.Transform).ScreenCenter;
+        ((Tessera.Engine.UI.RectTransform)(SceneObject.Find(uiName) ?? throw new InvalidOperationException($"No active '{uiName}' in the scene.")).Transform).ScreenCenter;
 
     /// <summary>Where the solver puts each block of the row, in row order.</summary>
     public IReadOnlyList<BlockPlacement> Solution() => StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Tessera.Engine.Core;
+using Tessera.Engine.Kits;
+using Tessera.Game.Play;
+
+namespace Tessera.Game.Services;
+
+/// <summary>The game's page of the debug panel: close the panel, or give every stage three stars.</summary>
+public sealed class DebugOptions
+{
+    public const string GeneralCategory = "General";
+
+    private static DebugOptions _current = new();
+
+    static DebugOptions() => RunState.OnReset(static () => _current = new DebugOptions());
+
+    /// <summary>Subscribers hear the sender and the property's name; the page has no properties yet.</summary>
+    public event Action<object, string>? PropertyChanged;
+
+    public static DebugOptions Current => _current;
+
+    public void OnPropertyChanged(string propertyName) => PropertyChanged?.Invoke(this, propertyName);
+
+    [DebugAction(GeneralCategory, "画面を閉じる", 1)]
+    public void CloseDialog() => GameEngine.Current.DebugPanel.Hide();
+
+    /// <summary>Three stars in every stage's record; not flushed, so the next save makes it permanent.</summary>
+    [DebugAction(GeneralCategory, "全ステージ解放", 1)]
+    public void StageRelease()
+    {
+        var store = GameEngine.Current.Store;
+        foreach (var row in GlobalParams.StageDatas)
+        {
+            if (!StageRecords.IsStageRow(row))
+            {
+                continue;
+            }
+            var level = int.Parse(row[0], CultureInfo.InvariantCulture);
+            var stage = int.Parse(row[1], CultureInfo.InvariantCulture);
+            store.SetInt(StageRecords.StarKey(level, stage), 3);
+        }
+    }
+}
