@@ -27,6 +27,9 @@ public sealed class BlockMassObject : Behaviour
 
     public MassStatus Status { get; set; }
 
+    /// <summary>Frozen on its box cell, from the block's snap until it is picked up again.</summary>
+    public bool IsInBox => isInBox;
+
     private Collider2D OwnCollider => ownCollider ??= SceneObject.RequireComponent<Collider2D>();
 
     public void SetBlockInfo(Vector2 blockMassPos, Vector2 blockSize)
