@@ -31,10 +31,13 @@ internal sealed class GameFlow
 
     public int Interstitials => Kit.Count(KitRequest.ShowInterstitial);
 
-    /// <summary>The boot scene loaded, before its first frame. <paramref name="beforeBoot"/> may fill the store.</summary>
-    public static GameFlow Boot(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null)
+    /// <summary>
+    /// The boot scene loaded, before its first frame. <paramref name="beforeBoot"/> may fill the store;
+    /// a <paramref name="dataFolder"/> may hold saved files already.
+    /// </summary>
+    public static GameFlow Boot(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? dataFolder = null, int seed = 7)
     {
-        var run = GameTestRun.Start(width, height);
+        var run = GameTestRun.Start(width, height, dataFolder, seed);
         var kit = new ScriptedPublisherKit();
         // Before the registration, so that the reward handler listens to this kit.
         run.Engine.Kits.Publisher = kit;
