@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.Game.Play;
@@ -30,13 +29,14 @@ internal static class StoreInvariant
         {
             return null;
         }
-        foreach (var row in GlobalParams.StageDatas)
+        var rows = GlobalParams.StageDatas;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (!StageRecords.IsStageRow(row))
+            if (!StageRecords.IsStageRow(rows[i]))
             {
                 continue;
             }
-            var key = StageRecords.StarKey(int.Parse(row[0], CultureInfo.InvariantCulture), int.Parse(row[1], CultureInfo.InvariantCulture));
+            var key = StageRecords.StarKey(StageFields.Level(rows[i], i), StageFields.Stage(rows[i], i));
             if (reopened.GetInt(key) != engine.Store.GetInt(key))
             {
                 return $"{key} is {engine.Store.GetInt(key)} in the run but {reopened.GetInt(key)} on disk, with nothing left to save";
