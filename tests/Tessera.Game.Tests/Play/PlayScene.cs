@@ -124,17 +124,28 @@ internal sealed class PlayScene
         }
     }
 
-    /// <summary>Places every block of the stage but the last where the solver says, and returns the last with its place.</summary>
+    /// <summary>
+    /// Places every block of the stage but the last where the solver says, and returns the last with
+    /// its place. Like a player it takes the blocks in tray order as far as it can see them: one that
+    /// starts hidden under others in the tray waits until they have gone.
+    /// </summary>
     public (BlockObject Block, BlockPlacement Place) PlaceAllButLast()
     {
         var solution = Solution();
         var blocks = Controller.Blocks;
-        for (var i = 0; i < blocks.Count - 1; i++)
+        var left = Enumerable.Range(0, blocks.Count).ToList();
+        while (left.Count > 1)
         {
-            Place(blocks[i], solution[i].Column, solution[i].Row);
+            var next = left.FirstOrDefault(i => TryGrabPoint(blocks[i], out _), -1);
+            if (next < 0)
+            {
+                throw new InvalidOperationException($"Every block left in stage {Level}-{Stage} lies wholly under others.");
+            }
+            Place(blocks[next], solution[next].Column, solution[next].Row);
             Run.Step(2);
+            left.Remove(next);
         }
-        return (blocks[^1], solution[^1]);
+        return (blocks[left[0]], solution[left[0]]);
     }
 
     public void Solve()
