@@ -46,7 +46,9 @@ public class PlaySceneBench // BenchmarkDotNet derives from benchmark classes, s
         _right = _play.ScreenOf(new Vector3(2.2f, 0.2f, 0f));
         if (Scenario == Case.Dragging)
         {
+            // A frame of its own, so that the press begins on the block before the sweep moves the pointer.
             _play.Run.PointerDown(_grab);
+            _play.Run.Step();
         }
         for (var i = 0; i < 10 * ReturnFrames; i++)
         {
