@@ -47,6 +47,12 @@ public sealed class BlockObject : Behaviour
     private string overlapPicture = "";
     private SpriteRenderer? spriteRenderer;
 
+    // Their goals never change, so each is made once and restarted: a pick-up or a return to the
+    // tray then allocates nothing.
+    private PropertyTween? pickUpScale;
+    private PropertyTween? homeScale;
+    private PropertyTween? homeMove;
+
     public int BlockNum => blockNum;
 
     public MassStatus MassState => massStatus;
@@ -195,7 +201,7 @@ public sealed class BlockObject : Behaviour
         {
             return;
         }
-        Transform.TweenScale(tapScale, 0.1f);
+        pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
         currentStatus |= Status.Touch;
         ReleaseBoxMassData();
         massStatus = MassStatus.None;
@@ -324,8 +330,8 @@ public sealed class BlockObject : Behaviour
 
     public void BackField()
     {
-        Transform.TweenScale(fieldScale, 0.1f);
-        Transform.TweenMove(fieldPosition, 0.2f)
+        homeScale = homeScale?.Restart() ?? Transform.TweenScale(fieldScale, 0.1f);
+        homeMove = homeMove?.Restart() ?? Transform.TweenMove(fieldPosition, 0.2f)
             .OnStart(() => currentStatus = Status.AutoMove)
             .OnComplete(() => currentStatus = Status.Field);
     }
