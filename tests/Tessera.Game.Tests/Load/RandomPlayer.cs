@@ -165,7 +165,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
     {
         var play = PlayScene.Join(flow.Run, flow.Kit);
         var controller = play.Controller;
-        if (controller.IsClear || controller.Blocks.Count == 0 || BoxModel.Instance?.BoxFieldData is null)
+        if (controller.IsClear || controller.Blocks.Count == 0 || play.Box.BoxFieldData is null)
         {
             return false;
         }
@@ -177,7 +177,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
         }
         var blocks = controller.Blocks;
         var misplaced = Enumerable.Range(0, blocks.Count)
-            .Where(i => blocks[i].currentStatus == BlockObject.Status.InboxNoOverlap && TopLeftCell(blocks[i]) != (solution[i].Column, solution[i].Row))
+            .Where(i => blocks[i].currentStatus == BlockObject.Status.InboxNoOverlap && TopLeftCell(play.Box, blocks[i]) != (solution[i].Column, solution[i].Row))
             .ToList();
         var inTray = Enumerable.Range(0, blocks.Count).Where(i => blocks[i].currentStatus == BlockObject.Status.Field).ToList();
         var choices = misplaced.Count > 0 ? misplaced : inTray;
@@ -208,9 +208,9 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
         return true;
     }
 
-    private static (int Column, int Row) TopLeftCell(BlockObject block)
+    private static (int Column, int Row) TopLeftCell(BoxModel box, BlockObject block)
     {
-        var origin = BoxModel.Instance!.GetLeftTopMassPos();
+        var origin = box.GetLeftTopMassPos();
         var topLeft = block.GetLeftTopMassPos();
         return ((int)MathF.Round((topLeft.X - origin.X) / 0.56f), (int)MathF.Round((origin.Y - topLeft.Y) / 0.56f));
     }
