@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tessera.Engine.Core;
@@ -43,11 +42,12 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
         _run.Step();
 
         Utility.CsvRead(_run.Engine.Resources.LoadText(GameManager.StageTablePath).Text);
-        var row = GlobalParams.StageDatas.First(r => r.Length > 14 && r[0] == "7" && r[14] != "0");
+        var rowIndex = GlobalParams.StageDatas.FindIndex(r => r.Length > 14 && r[0] == "7" && r[14] != "0");
+        var row = GlobalParams.StageDatas[rowIndex];
         var blocks = new List<BlockObject>();
         for (var i = 0; i < 13; i++)
         {
-            var number = int.Parse(row[2 + i], CultureInfo.InvariantCulture);
+            var number = StageFields.Int(row, rowIndex, 2 + i);
             var o = SceneObject.Instantiate(_run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
             o.RequireComponent<SpriteRenderer>().Sprite = _run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(number));
             var block = o.RequireComponent<BlockObject>();

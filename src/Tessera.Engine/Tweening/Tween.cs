@@ -81,6 +81,15 @@ public abstract class Tween
         IgnoreTimeScale = ignore;
     }
 
+    /// <summary>Back to before its delay: it takes its start value again when it next begins.</summary>
+    internal void Rewind()
+    {
+        _clock = 0;
+        IsStarted = false;
+        IsComplete = false;
+        IsFinished = false;
+    }
+
     internal void SetOnStart(Action action) => _onStart = action;
 
     internal void SetOnComplete(Action action) => _onComplete = action;

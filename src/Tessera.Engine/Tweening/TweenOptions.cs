@@ -1,3 +1,5 @@
+using Tessera.Engine.Core;
+
 namespace Tessera.Engine.Tweening;
 
 /// <summary>Fluent settings for a tween just made: <c>t.TweenScale(goal, 0.1f).SetEase(Ease.Linear).OnComplete(done)</c>.</summary>
@@ -22,6 +24,14 @@ public static class TweenOptions
         tween.SetIgnoreTimeScaleCore(ignore);
         return tween;
     }
+
+    /// <summary>
+    /// Plays the tween again from its start, with its goal, options and callbacks: it waits out its
+    /// delay again and takes its start value from the target as it then is. A tween still playing
+    /// starts over. Making no new tween, it lets something that tweens to the same goal again and
+    /// again allocate nothing.
+    /// </summary>
+    public static T Restart<T>(this T tween) where T : Tween => GameEngine.Current.Tweens.Replay(tween);
 
     /// <summary>Runs in the first tween step in which it plays, after the start value is taken; replaces an earlier one.</summary>
     public static T OnStart<T>(this T tween, Action action) where T : Tween

@@ -14,6 +14,21 @@ public sealed class TweenRunner
         return tween;
     }
 
+    /// <summary>Plays a tween again from its start. One still in the list (playing, or finishing in this step) keeps its place.</summary>
+    internal T Replay<T>(T tween) where T : Tween
+    {
+        if (tween.Parent is not null)
+        {
+            throw new InvalidOperationException("A tween in a sequence plays with its sequence; restart the sequence.");
+        }
+        tween.Rewind();
+        if (!_tweens.Contains(tween))
+        {
+            _tweens.Add(tween);
+        }
+        return tween;
+    }
+
     /// <summary>Frame step 7. Tweens made by callbacks during the step first run in the next one.</summary>
     internal void Step(float deltaTime, float unscaledDeltaTime)
     {

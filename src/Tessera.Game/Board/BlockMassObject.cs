@@ -27,6 +27,9 @@ public sealed class BlockMassObject : Behaviour
 
     public MassStatus Status { get; set; }
 
+    /// <summary>Frozen on its box cell, from the block's snap until it is picked up again.</summary>
+    public bool IsInBox => isInBox;
+
     private Collider2D OwnCollider => ownCollider ??= SceneObject.RequireComponent<Collider2D>();
 
     public void SetBlockInfo(Vector2 blockMassPos, Vector2 blockSize)
@@ -87,9 +90,10 @@ public sealed class BlockMassObject : Behaviour
             ColMassPos = new Vector2(-1f, -1f);
             if (otherCols.Count > 0)
             {
-                // The oldest open contact takes over; its state waits for the per-frame step.
-                MainOtherCol = otherCols[0];
-                ColMassPos = MassPosOf(MainOtherCol);
+                // The oldest open contact takes over, with its own state: the old main's would
+                // outlive it while this is the only contact (the per-frame step needs two), and a
+                // block lying over free cells would show as overlapping and be refused.
+                MakeMain(otherCols[0]);
             }
         }
     }

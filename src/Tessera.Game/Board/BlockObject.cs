@@ -47,6 +47,12 @@ public sealed class BlockObject : Behaviour
     private string overlapPicture = "";
     private SpriteRenderer? spriteRenderer;
 
+    // Their goals never change, so each is made once and restarted: a pick-up or a return to the
+    // tray then allocates nothing.
+    private PropertyTween? pickUpScale;
+    private PropertyTween? homeScale;
+    private PropertyTween? homeMove;
+
     public int BlockNum => blockNum;
 
     public MassStatus MassState => massStatus;
@@ -130,18 +136,25 @@ public sealed class BlockObject : Behaviour
                 return;
             }
         }
-        for (var a = 0; a < massObjects.Count; a++)
+        massStatus = CellsFollowTheMask() ? MassStatus.TouchInbox : MassStatus.None;
+    }
+
+    /// <summary>
+    /// Each cell lies over the box cell its mask place puts it on, so the cells' box cells are the
+    /// cells the snap covers. Cells apart is not enough: past the box's top or left edge, cells of two
+    /// rows (or columns) can each be nearest to a cell of the first one.
+    /// </summary>
+    private bool CellsFollowTheMask()
+    {
+        var offset = massObjects[0].ColMassPos - massObjects[0].BlockMassPos;
+        foreach (var mass in massObjects)
         {
-            for (var b = 0; b < massObjects.Count; b++)
+            if (mass.ColMassPos - mass.BlockMassPos != offset)
             {
-                if (a != b && massObjects[a].ColMassPos == massObjects[b].ColMassPos)
-                {
-                    massStatus = MassStatus.None;
-                    return;
-                }
+                return false;
             }
         }
-        massStatus = MassStatus.TouchInbox;
+        return true;
     }
 
     public void ChangeSprite()
@@ -188,7 +201,7 @@ public sealed class BlockObject : Behaviour
         {
             return;
         }
-        Transform.TweenScale(tapScale, 0.1f);
+        pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
         currentStatus |= Status.Touch;
         ReleaseBoxMassData();
         massStatus = MassStatus.None;
@@ -239,7 +252,7 @@ public sealed class BlockObject : Behaviour
     public bool IsMoveInBox()
     {
         var (minCol, minRow) = MinColRow();
-        if (minCol < 0 || minRow < 0)
+        if (minCol < 0 || minRow < 0 || !CellsFollowTheMask())
         {
             return false;
         }
@@ -303,8 +316,13 @@ public sealed class BlockObject : Behaviour
         {
             if (mass.MainOtherCol is { } main)
             {
-                var at = main.SceneObject.RequireComponent<BoxMassObject>().MassPos;
-                grid[(int)at.X, (int)at.Y] = 0;
+                // Only a cell frozen on its box cell marked it. A block that is not placed may hang
+                // over another's cells (its press lost with the window's focus, then pressed again).
+                if (mass.IsInBox)
+                {
+                    var at = main.SceneObject.RequireComponent<BoxMassObject>().MassPos;
+                    grid[(int)at.X, (int)at.Y] = 0;
+                }
                 mass.ReleaseInBox();
             }
         }
@@ -312,8 +330,8 @@ public sealed class BlockObject : Behaviour
 
     public void BackField()
     {
-        Transform.TweenScale(fieldScale, 0.1f);
-        Transform.TweenMove(fieldPosition, 0.2f)
+        homeScale = homeScale?.Restart() ?? Transform.TweenScale(fieldScale, 0.1f);
+        homeMove = homeMove?.Restart() ?? Transform.TweenMove(fieldPosition, 0.2f)
             .OnStart(() => currentStatus = Status.AutoMove)
             .OnComplete(() => currentStatus = Status.Field);
     }

@@ -34,9 +34,9 @@ public sealed partial class GameManager
         hintCount--;
         var h = hintCount;
         hintButton.SceneObject.RequireComponent<Image>().Sprite = Engine.Resources.LoadSprite("Textures/game/btn_hint_" + h.ToString(CultureInfo.InvariantCulture));
-        var b = int.Parse(stageData[21 - (3 * h)], CultureInfo.InvariantCulture);
-        var c = int.Parse(stageData[22 - (3 * h)], CultureInfo.InvariantCulture);
-        var r = int.Parse(stageData[23 - (3 * h)], CultureInfo.InvariantCulture);
+        var b = StageFields.Int(stageData, stageRow, 21 - (3 * h));
+        var c = StageFields.Int(stageData, stageRow, 22 - (3 * h));
+        var r = StageFields.Int(stageData, stageRow, 23 - (3 * h));
         var hint = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath));
         hint.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
         var mask = Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(b)).Text);

@@ -42,6 +42,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public ParticleEffect particle = null!;
     public Button retryButton = null!;
     private string[]? stageData;
+    private int stageRow; // the row's place in the table, for a message about broken content
     public Text tapScreenText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
@@ -85,8 +86,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             return;
         }
         CreateControlBlock();
-        boxModel.BoxInit(int.Parse(stageData[0], CultureInfo.InvariantCulture) - 1);
-        InitStageNumber(int.Parse(stageData[1], CultureInfo.InvariantCulture));
+        boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
+        InitStageNumber(StageFields.Stage(stageData, stageRow));
         ResultManager.CurrentStage = StageNumber;
         ResultManager.CurrentLevel = StageLevel;
         retryButton.OnClickAsObservable().Subscribe(_ =>
@@ -150,11 +151,13 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     {
         var level = StageLevel.ToString(CultureInfo.InvariantCulture);
         var stage = StageNumber.ToString(CultureInfo.InvariantCulture);
-        foreach (var row in GlobalParams.StageDatas)
+        var rows = GlobalParams.StageDatas;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (row.Length >= 2 && row[0] == level && row[1] == stage)
+            if (rows[i].Length >= 2 && rows[i][0] == level && rows[i][1] == stage)
             {
-                stageData = row;
+                stageData = rows[i];
+                stageRow = i;
                 return;
             }
         }
@@ -166,7 +169,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var usedSlots = new HashSet<int>();
         for (var i = 0; i <= 12; i++)
         {
-            var n = int.Parse(stageData![2 + i], CultureInfo.InvariantCulture);
+            var n = StageFields.Int(stageData!, stageRow, 2 + i);
             if (n == 0)
             {
                 break;

@@ -62,14 +62,15 @@ public sealed class DifficultManager : Behaviour
 
     public void StarCount()
     {
-        foreach (var row in GlobalParams.StageDatas)
+        var rows = GlobalParams.StageDatas;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (!StageRecords.IsStageRow(row))
+            if (!StageRecords.IsStageRow(rows[i]))
             {
                 continue;
             }
-            var level = int.Parse(row[0], CultureInfo.InvariantCulture);
-            var stage = int.Parse(row[1], CultureInfo.InvariantCulture);
+            var level = StageFields.Level(rows[i], i);
+            var stage = StageFields.Stage(rows[i], i);
             stars[level - 1] += Engine.Store.GetInt(StageRecords.StarKey(level, stage), 0);
             maxStars[level - 1] += 3;
             if (level <= 6 && !isStageCount)

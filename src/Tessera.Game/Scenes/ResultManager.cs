@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using R3;
 using Tessera.Engine.Core;
@@ -130,14 +131,27 @@ public sealed class ResultManager : Behaviour
         sound.PlaySe(GlobalParams.BUTTON_SE_KEY);
         sound.PlayBgm(GlobalParams.BGM_GAME_KEY);
         GameManager.StageNumber++;
-        if (GameManager.StageNumber <= StageSelectManager.MaxStage)
-        {
-            Engine.Fader.Transition(GameManager.SceneName, 0.4f);
-        }
-        else
+        var scene = GameManager.SceneName;
+        if (GameManager.StageNumber > StageSelectManager.MaxStage)
         {
             sound.volume.bgm = 0.8f;
-            Engine.Fader.Transition(DifficultManager.SceneName, 0.4f);
+            scene = DifficultManager.SceneName;
+        }
+        if (!Engine.Fader.Transition(scene, 0.4f))
+        {
+            StartRoutine(FadeOnceTheVeilIsGone(scene));
+        }
+    }
+
+    /// <summary>
+    /// The button takes one click only, and the fader turns a fade down while the veil of the arrival
+    /// still lifts; dropped, that click would leave the player here for good, so the fade waits instead.
+    /// </summary>
+    private IEnumerator FadeOnceTheVeilIsGone(string scene)
+    {
+        while (!Engine.Fader.Transition(scene, 0.4f))
+        {
+            yield return null;
         }
     }
 }

@@ -160,18 +160,19 @@ public sealed class StageSelectManager : Behaviour
     /// <summary>Reads the stars of every stage of the chosen level, in table order.</summary>
     public void StageDataRead()
     {
-        foreach (var row in GlobalParams.StageDatas)
+        var rows = GlobalParams.StageDatas;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (!StageRecords.IsStageRow(row))
+            if (!StageRecords.IsStageRow(rows[i]))
             {
                 continue;
             }
-            var level = int.Parse(row[0], CultureInfo.InvariantCulture);
+            var level = StageFields.Level(rows[i], i);
             if (level != LevelNumber)
             {
                 continue;
             }
-            var stage = int.Parse(row[1], CultureInfo.InvariantCulture);
+            var stage = StageFields.Stage(rows[i], i);
             stars.Add(Engine.Store.GetInt(StageRecords.StarKey(level, stage), 0));
             MaxStage++;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Game.Play;
@@ -29,15 +28,13 @@ public sealed class DebugOptions
     public void StageRelease()
     {
         var store = GameEngine.Current.Store;
-        foreach (var row in GlobalParams.StageDatas)
+        var rows = GlobalParams.StageDatas;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (!StageRecords.IsStageRow(row))
+            if (StageRecords.IsStageRow(rows[i]))
             {
-                continue;
+                store.SetInt(StageRecords.StarKey(StageFields.Level(rows[i], i), StageFields.Stage(rows[i], i)), 3);
             }
-            var level = int.Parse(row[0], CultureInfo.InvariantCulture);
-            var stage = int.Parse(row[1], CultureInfo.InvariantCulture);
-            store.SetInt(StageRecords.StarKey(level, stage), 3);
         }
     }
 }

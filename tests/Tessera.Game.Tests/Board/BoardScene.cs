@@ -20,6 +20,7 @@ internal sealed class BoardScene
     public const int Square = 9002;  // 2 × 2
     public const int Dot = 9003;     // 1 × 1
     public const int Hook = 9004;    // 2 × 2 with one empty place
+    public const int Steps = 9005;   // two cells corner to corner
 
     private BoardScene(HeadlessRun run) => Run = run;
 
@@ -35,7 +36,8 @@ internal sealed class BoardScene
             .WithBlock(Bar, "1,1,1", "1,1,1")
             .WithBlock(Square, "1,1", "1,1")
             .WithBlock(Dot, "1")
-            .WithBlock(Hook, "1,1", "1,0");
+            .WithBlock(Hook, "1,1", "1,0")
+            .WithBlock(Steps, "1,0", "0,1");
         var run = new HeadlessRun(new EnginePlatform
         {
             Content = new FolderContentSource(content.Folder),

@@ -59,7 +59,7 @@ public sealed class CellContactTests
     }
 
     [Fact]
-    public void TheMainContactEnding_HandsOverToTheOldestOpenOne_AndKeepsTheStatus()
+    public void TheMainContactEnding_HandsOverToTheOldestOpenOne_WithThatCellsState()
     {
         _scene.Box.BoxFieldData![2, 1] = 1;
         var cell = Cell(Vector2.Zero, Vector2.One);
@@ -71,7 +71,7 @@ public sealed class CellContactTests
         cell.Transform.Position = CentreOf(2, 1);
         _scene.Run.Step();
         Assert.Equal(new Vector2(2, 1), cell.ColMassPos);
-        Assert.Equal(MassStatus.TouchInbox, cell.Status);
+        Assert.Equal(MassStatus.Overlap, cell.Status);
 
         MoveTo(cell, new Vector3(0f, -4f, 0f));
         Assert.Equal(MassStatus.None, cell.Status);

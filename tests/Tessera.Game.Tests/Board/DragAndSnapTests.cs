@@ -77,6 +77,48 @@ public sealed class DragAndSnapTests
     }
 
     [Fact]
+    public void DropStickingOutPastTheTopEdge_WithTwoRowsOfCellsNearestTheTopRow_IsNotTaken()
+    {
+        var scene = BoardScene.Start();
+        var block = scene.AddBlock(BoardScene.Steps, 0);
+        scene.Run.Step();
+
+        // Over columns 1..2 and rows 0..1, but 0.6 of a cell higher: each cell lies nearest to a
+        // cell of row 0, so the cells' box cells are apart yet not where the mask puts them.
+        scene.HoldAt(block, scene.CentreOver(1, 0, 2, 2) + new Vector2(0f, 0.6f * 0.56f));
+        Assert.Equal(MassStatus.None, block.MassState);
+        scene.Run.PointerUp();
+        scene.Run.Step();
+
+        Assert.Equal(0, scene.GridSum());
+        scene.Run.StepSeconds(0.25f);
+        Assert.Equal(Status.Field, block.currentStatus);
+    }
+
+    [Fact]
+    public void ABlockLeftHangingOverAPlacedOne_ByAPressLostWithTheFocus_FreesNoneOfItsCellsWhenPressedAgain()
+    {
+        var scene = BoardScene.Start();
+        var square = scene.AddBlock(BoardScene.Square, 0);
+        var dot = scene.AddBlock(BoardScene.Dot, 5);
+        scene.Run.Step();
+        scene.DragTo(square, scene.CentreOver(0, 0, 2, 2));
+        scene.Run.Step(3);
+        scene.HoldAt(dot, scene.CentreOver(0, 0, 1, 1));
+        Assert.Equal(MassStatus.Overlap, dot.MassState);
+
+        scene.Run.Engine.Input.Cancel();
+        scene.Run.PointerUp();
+        scene.Run.Step();
+        Assert.True(dot.currentStatus.HasFlag(Status.Touch));
+        scene.Run.PointerDown(scene.ScreenOf(dot.MassObjects[0].Transform.Position));
+        scene.Run.Step();
+
+        Assert.Equal(4, scene.GridSum());
+        Assert.Equal(1, scene.Box.BoxFieldData![0, 0]);
+    }
+
+    [Fact]
     public void ATouchDuringAutoMove_OnlyNotesTheTouch()
     {
         var scene = BoardScene.Start();

@@ -71,22 +71,29 @@ internal sealed class PlayScene
     public IReadOnlyList<BlockPlacement> Solution() => StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);
 
     /// <summary>A point on one of the block's cells that the touch test gives to this block and no other.</summary>
-    public Vector2 GrabPoint(BlockObject block)
+    public Vector2 GrabPoint(BlockObject block) =>
+        TryGrabPoint(block, out var grab) ? grab : throw new InvalidOperationException($"Block {block.BlockNum} lies wholly under other blocks.");
+
+    /// <summary>As <see cref="GrabPoint"/>, on the screen; false when other blocks or the screen's edge hide every cell of this one.</summary>
+    public bool TryGrabPoint(BlockObject block, out Vector2 grab)
     {
+        var screen = Run.Engine.Screen;
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
             var hit = Physics2D.OverlapPoint(new Vector2(at.X, at.Y), 512);
-            if (hit?.Transform.Parent?.SceneObject == block.SceneObject)
+            grab = ScreenOf(at);
+            if (hit?.Transform.Parent?.SceneObject == block.SceneObject && grab.X >= 0f && grab.Y >= 0f && grab.X < screen.Width && grab.Y < screen.Height)
             {
-                return ScreenOf(at);
+                return true;
             }
         }
-        throw new InvalidOperationException($"Block {block.BlockNum} lies wholly under other blocks.");
+        grab = default;
+        return false;
     }
 
-    /// <summary>Drags a block so that its mask's top-left lies on a grid cell, holds it still, and lets go.</summary>
-    public void Place(BlockObject block, int column, int row, bool release = true)
+    /// <summary>Where the pointer lets go so that the block's mask's top-left lies on a grid cell: the block hangs above the pointer.</summary>
+    public Vector2 DropPoint(BlockObject block, int column, int row)
     {
         var topLeft = Box.GetLeftTopMassPos();
         var columns = block.MaskDatas[0].Length;
@@ -94,9 +101,14 @@ internal sealed class PlayScene
         var centre = new Vector2(
             topLeft.X + (column * 0.56f) + ((columns - 1) * 0.28f),
             topLeft.Y - (row * 0.56f) - ((rows - 1) * 0.28f));
-        var pointerWorld = new Vector3(centre.X, centre.Y - (0.56f * rows * 0.5f) - 0.3f, 0f);
+        return ScreenOf(new Vector3(centre.X, centre.Y - (0.56f * rows * 0.5f) - 0.3f, 0f));
+    }
+
+    /// <summary>Drags a block so that its mask's top-left lies on a grid cell, holds it still, and lets go.</summary>
+    public void Place(BlockObject block, int column, int row, bool release = true)
+    {
         var grab = GrabPoint(block);
-        var target = ScreenOf(pointerWorld);
+        var target = DropPoint(block, column, row);
         Run.PointerDown(grab);
         Run.Step();
         for (var i = 1; i <= 20; i++)
@@ -112,17 +124,28 @@ internal sealed class PlayScene
         }
     }
 
-    /// <summary>Places every block of the stage but the last where the solver says, and returns the last with its place.</summary>
+    /// <summary>
+    /// Places every block of the stage but the last where the solver says, and returns the last with
+    /// its place. Like a player it takes the blocks in tray order as far as it can see them: one that
+    /// starts hidden under others in the tray waits until they have gone.
+    /// </summary>
     public (BlockObject Block, BlockPlacement Place) PlaceAllButLast()
     {
         var solution = Solution();
         var blocks = Controller.Blocks;
-        for (var i = 0; i < blocks.Count - 1; i++)
+        var left = Enumerable.Range(0, blocks.Count).ToList();
+        while (left.Count > 1)
         {
-            Place(blocks[i], solution[i].Column, solution[i].Row);
+            var next = left.FirstOrDefault(i => TryGrabPoint(blocks[i], out _), -1);
+            if (next < 0)
+            {
+                throw new InvalidOperationException($"Every block left in stage {Level}-{Stage} lies wholly under others.");
+            }
+            Place(blocks[next], solution[next].Column, solution[next].Row);
             Run.Step(2);
+            left.Remove(next);
         }
-        return (blocks[^1], solution[^1]);
+        return (blocks[left[0]], solution[left[0]]);
     }
 
     public void Solve()

@@ -8,6 +8,32 @@ namespace Tessera.Game.Tests.Play;
 public sealed class PlayThroughTests
 {
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void EveryShippedStageOfALevel_ClearsByDraggingEachBlockStraightToWhereTheSolverPutsIt(int level)
+    {
+        var stages = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(GameTestRun.ContentFolder, "csv", "stagedata.csv")))
+            .Count(row => StageRecords.IsStageRow(row) && row[0] == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var refused = new List<string>();
+        for (var stage = 1; stage <= stages; stage++)
+        {
+            var play = PlayScene.Start(level, stage);
+            play.Solve();
+            if (!play.Controller.IsClear)
+            {
+                refused.Add($"{level}-{stage}: " + string.Join(", ", play.Controller.Blocks.Where(b => b.currentStatus != BlockObject.Status.InboxNoOverlap).Select(b => $"block {b.BlockNum} {b.currentStatus}")));
+            }
+        }
+        Assert.True(stages >= 40, $"level {level} has {stages} stages");
+        Assert.Empty(refused);
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 40)]
     public void ShippedStage_PlayedByDragging_ClearsInTheLastDropsFrame_ThenShowsTheClearScreenAndRecordsStars(int level, int stage)

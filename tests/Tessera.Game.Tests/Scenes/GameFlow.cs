@@ -31,10 +31,13 @@ internal sealed class GameFlow
 
     public int Interstitials => Kit.Count(KitRequest.ShowInterstitial);
 
-    /// <summary>The boot scene loaded, before its first frame. <paramref name="beforeBoot"/> may fill the store.</summary>
-    public static GameFlow Boot(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null)
+    /// <summary>
+    /// The boot scene loaded, before its first frame. <paramref name="beforeBoot"/> may fill the store;
+    /// a <paramref name="dataFolder"/> may hold saved files already.
+    /// </summary>
+    public static GameFlow Boot(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? dataFolder = null, int seed = 7)
     {
-        var run = GameTestRun.Start(width, height);
+        var run = GameTestRun.Start(width, height, dataFolder, seed);
         var kit = new ScriptedPublisherKit();
         // Before the registration, so that the reward handler listens to this kit.
         run.Engine.Kits.Publisher = kit;
@@ -48,9 +51,9 @@ internal sealed class GameFlow
     /// Boots and waits on the title until its fade has cleared. A <paramref name="stageTable"/> takes the
     /// place of the shipped one once the boot scene has read that, before any scene counts stages.
     /// </summary>
-    public static GameFlow ToTitle(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null)
+    public static GameFlow ToTitle(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null, string? dataFolder = null)
     {
-        var flow = Boot(width, height, beforeBoot);
+        var flow = Boot(width, height, beforeBoot, dataFolder);
         flow.Run.Step();
         if (stageTable is not null)
         {
@@ -63,9 +66,9 @@ internal sealed class GameFlow
     }
 
     /// <summary>Boots, then the start button: the difficulty select's first frame has run.</summary>
-    public static GameFlow ToDifficult(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null)
+    public static GameFlow ToDifficult(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null, string? dataFolder = null)
     {
-        var flow = ToTitle(width, height, beforeBoot, stageTable);
+        var flow = ToTitle(width, height, beforeBoot, stageTable, dataFolder);
         flow.ClickOn("StartButton");
         flow.Run.Step();
         return flow;

@@ -75,6 +75,27 @@ public sealed class ResultTests
         Assert.True(NextButton.Interactable);
     }
 
+    [Fact]
+    public void ClickWhileTheVeilOfTheArrivalStillLifts_LeadsOnOnceTheVeilIsGone()
+    {
+        var flow = Result(1, 1);
+        // Arrive as the play scene sends the player: through the fader, whose veil lifts for 0.4 s after the load.
+        var before = SceneObject.Find(nameof(ResultManager));
+        flow.Engine.Fader.Transition(ResultManager.SceneName, 0.4f);
+        flow.StepUntil(() => SceneObject.Find(nameof(ResultManager)) != before);
+        flow.Run.Step();
+        flow.Run.StepSeconds(0.15f);
+        Assert.True(NextButton.Interactable);
+        Assert.True(flow.Engine.Fader.IsTransitioning);
+
+        flow.ClickOn("NextButton");
+        Assert.Equal(2, GameManager.StageNumber);
+        var seconds = flow.StepUntil(() => flow.Scene == GameManager.SceneName);
+        // The rest of the lifting veil, then the fade to the next stage.
+        Assert.InRange(seconds, 0.4f, 0.7f);
+        Assert.Equal((1, 2), (GameManager.StageLevel, GameManager.StageNumber));
+    }
+
     [Theory]
     [InlineData(39, GameManager.SceneName, 1f)]
     [InlineData(40, DifficultManager.SceneName, 0.8f)]

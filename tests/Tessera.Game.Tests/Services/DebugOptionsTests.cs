@@ -62,7 +62,8 @@ public sealed class DebugOptionsTests
     {
         var run = Registered();
         Utility.CsvRead("1,1\n1,x\n1,3\n");
-        Assert.Throws<FormatException>(DebugOptions.Current.StageRelease);
+        var error = Assert.Throws<InvalidDataException>(DebugOptions.Current.StageRelease);
+        Assert.Equal("csv/stagedata: row 2 (level 1, stage x): field 2 ('x') is not a whole number.", error.Message);
         Assert.Equal(3, run.Engine.Store.GetInt(StageRecords.StarKey(1, 1)));
         Assert.False(run.Engine.Store.HasKey(StageRecords.StarKey(1, 3)));
     }

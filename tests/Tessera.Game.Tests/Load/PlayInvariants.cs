@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+
+namespace Tessera.Game.Tests.Load;
+
+/// <summary>
+/// What must hold in the play scene after every frame, whatever the player did: the box grid is 1
+/// exactly under the cells of the placed blocks, each placed block lies on whole free cells and keeps
+/// the cells it lies on as its cells' main box cells, and no block is lost off the screen.
+/// </summary>
+internal static class PlayInvariants
+{
+    private const float Pitch = 0.56f;
+
+    /// <summary>In grid cells: a placed block lies on a whole cell up to float rounding.</summary>
+    private const float Tolerance = 0.01f;
+
+    /// <summary>The first broken rule, or null when no play scene is loaded or its first frame has not run yet.</summary>
+    public static string? Check(GameEngine engine)
+    {
+        if (engine.Scenes.ActiveScene != GameManager.SceneName)
+        {
+            return null;
+        }
+        // Found by name: the singletons' Instance would create a controller where there is none.
+        var controller = SceneObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        var box = SceneObject.Find("BoxModel")?.GetComponent<BoxModel>();
+        if (controller is null || box?.BoxFieldData is null)
+        {
+            return null;
+        }
+        return GridProblem(controller, box) ?? ViewProblem(engine, controller);
+    }
+
+    private static string? GridProblem(GameManager controller, BoxModel box)
+    {
+        var grid = box.BoxFieldData!;
+        var covered = new int[box.GridWidth, box.GridHeight];
+        var origin = box.GetLeftTopMassPos();
+        foreach (var block in controller.Blocks)
+        {
+            // Exactly InboxNoOverlap is placed; a snap starts and ends within one tween step, so at
+            // the end of a frame a block that is snapping already counts as placed.
+            if (block.currentStatus != BlockObject.Status.InboxNoOverlap)
+            {
+                continue;
+            }
+            var topLeft = block.GetLeftTopMassPos();
+            foreach (var cell in block.MassObjects)
+            {
+                // Where the snap lays the cell out: the block's position, the mask place, the box pitch.
+                var x = (topLeft.X + (cell.BlockMassPos.X * Pitch) - origin.X) / Pitch;
+                var y = (origin.Y - topLeft.Y + (cell.BlockMassPos.Y * Pitch)) / Pitch;
+                var (column, row) = ((int)MathF.Round(x), (int)MathF.Round(y));
+                var name = Invariant($"placed block {block.BlockNum}'s cell {cell.BlockMassPos}");
+                if (MathF.Abs(x - column) > Tolerance || MathF.Abs(y - row) > Tolerance)
+                {
+                    return Invariant($"{name} lies between grid cells, at ({x:0.###}, {y:0.###})");
+                }
+                if (column < 0 || row < 0 || column >= covered.GetLength(0) || row >= covered.GetLength(1))
+                {
+                    return Invariant($"{name} lies outside the box, on ({column}, {row})");
+                }
+                if (covered[column, row] == 1)
+                {
+                    return Invariant($"{name} lies on ({column}, {row}), which another placed block covers");
+                }
+                covered[column, row] = 1;
+                var main = cell.MainOtherCol?.SceneObject.RequireComponent<BoxMassObject>().MassPos;
+                if (main != new Vector2(column, row))
+                {
+                    return Invariant($"{name} lies on ({column}, {row}) but its main box cell is {(main is { } m ? Invariant($"{m}") : "none")}");
+                }
+            }
+        }
+        for (var row = 0; row < covered.GetLength(1); row++)
+        {
+            for (var column = 0; column < covered.GetLength(0); column++)
+            {
+                if (grid[column, row] != covered[column, row])
+                {
+                    return Invariant($"the grid holds {grid[column, row]} at ({column}, {row}), where {(covered[column, row] == 1 ? "a" : "no")} placed block lies; grid {Rows(grid)}");
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A block at rest (in the tray or placed) has its centre and at least one cell in view, so the
+    /// player can see and take it; a wide block in an outer tray slot may reach past the screen's
+    /// edge. A held block hangs above the pointer, and one flying home started where it was let go,
+    /// so those may stand out above the view by that hang.
+    /// </summary>
+    private static string? ViewProblem(GameEngine engine, GameManager controller)
+    {
+        var camera = Camera.Main!;
+        var centre = camera.Transform.Position;
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = halfHeight * engine.Screen.Width / engine.Screen.Height;
+        foreach (var block in controller.Blocks)
+        {
+            var status = block.currentStatus;
+            var resting = status is BlockObject.Status.Field or BlockObject.Status.InboxNoOverlap;
+            var hang = resting ? 0f : (Pitch * block.MaskDatas.Count * 0.5f) + 0.3f;
+            if (!Within(block.Transform.Position - centre, halfWidth, halfHeight, hang))
+            {
+                return Invariant($"block {block.BlockNum} ({status}) is out of view at {block.Transform.Position}");
+            }
+            if (resting && !block.MassObjects.Any(cell => Within(cell.Transform.Position - centre, halfWidth, halfHeight, 0f)))
+            {
+                return Invariant($"block {block.BlockNum} rests ({status}) with no cell in view, at {block.Transform.Position}");
+            }
+        }
+        return null;
+    }
+
+    private static bool Within(Vector3 offset, float halfWidth, float halfHeight, float above) =>
+        MathF.Abs(offset.X) <= halfWidth && offset.Y >= -halfHeight && offset.Y <= halfHeight + above;
+
+    private static string Rows(int[,] grid)
+    {
+        var rows = new List<string>();
+        for (var row = 0; row < grid.GetLength(1); row++)
+        {
+            var line = new char[grid.GetLength(0)];
+            for (var column = 0; column < line.Length; column++)
+            {
+                line[column] = grid[column, row] == 1 ? '#' : '.';
+            }
+            rows.Add(new string(line));
+        }
+        return string.Join('/', rows);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
