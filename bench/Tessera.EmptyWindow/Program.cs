@@ -1,0 +1,4 @@
+using Tessera.EmptyWindow;
+
+using var window = new EmptyWindow();
+window.Run();

@@ -1,0 +1,34 @@
+using Microsoft.Xna.Framework.Audio;
+using Tessera.Engine.Audio;
+
+namespace Tessera.Desktop;
+
+/// <summary>Engine voices on MonoGame's sound effects; each clip is decoded once and kept in its <see cref="AudioClip.HostHandle"/>.</summary>
+internal sealed class DesktopAudioDevice : IAudioDevice
+{
+    private DesktopAudioDevice()
+    {
+    }
+
+    /// <summary>
+    /// Starts opening the sound device while the window and its GPU context are made, which take
+    /// longer; with no device the game plays on in silence and the result says why.
+    /// </summary>
+    public static Task<AudioStart> OpenInBackground() => Task.Run(Open);
+
+    private static AudioStart Open()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return new AudioStart(new DesktopAudioDevice(), null);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            return new AudioStart(new SilentAudioDevice(), "No sound device could be opened; playing without sound.");
+        }
+    }
+
+    // A stopped instance holds no OpenAL source, so a voice the engine drops costs only its memory.
+    public IAudioVoice CreateVoice() => new DesktopVoice();
+}

@@ -1,0 +1,106 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tessera.Desktop.Checks;
+using Tessera.Engine.Core;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using Tessera.Game;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// One run of the engine inside the window: its platform parts, the game's scenes, the first scene
+/// loaded and its first frame stepped. All that happens on a worker thread while the window is being
+/// made; the frame is drawn once the window's GPU device is attached.
+/// </summary>
+internal sealed class EngineHost : IDisposable
+{
+    private readonly ScreenSize _screen;
+    private readonly TextDrawer _text = new();
+    private readonly RendererSlot _renderer = new();
+    private readonly SceneTextWarmer _warmer;
+
+    private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
+    {
+        _screen = options.Screen;
+        var audio = audioStart.GetAwaiter().GetResult();
+        Engine = new GameEngine(new EnginePlatform
+        {
+            Content = new FolderContentSource(folders.Content),
+            Renderer = _renderer,
+            Audio = audio.Device,
+            ScreenWidth = options.Screen.Width,
+            ScreenHeight = options.Screen.Height,
+            DataFolder = folders.Data,
+        });
+        Engine.Log.AddSink(ConsoleLog.Write);
+        if (audio.Problem is not null)
+        {
+            Engine.Log.Warning(audio.Problem);
+        }
+        Engine.DebugPanel.Enabled = options.Debug;
+        Pointer = new PointerFeed(Engine.Input);
+        _warmer = new SceneTextWarmer(Engine);
+        Engine.Scenes.Loaded += _ => ScenePictures.Decode(Engine);
+        GameRegistration.Register(Engine);
+        WindowCheckScene.Register(Engine);
+        _text.FallbackFont = ShippedFont(Engine);
+        Engine.Drawing.DefaultFont ??= _text.FallbackFont;
+        if (Engine.Drawing.DefaultFont is { } font)
+        {
+            _text.Prepare(font);
+        }
+        var scene = options.Scene ?? GameRegistration.FirstScene;
+        if (scene.Length == 0)
+        {
+            return;
+        }
+        if (!Engine.Scenes.IsRegistered(scene))
+        {
+            throw new HostException($"There is no scene named '{scene}'.", HostException.BadOption);
+        }
+        Engine.Scenes.LoadNow(scene);
+        Step(1f / Engine.Clock.TargetFrameRate);
+    }
+
+    public GameEngine Engine { get; }
+
+    public VirtualScreenRenderer Renderer => _renderer.Attached;
+
+    public PointerFeed Pointer { get; }
+
+    /// <summary>The last step was a scene's first frame, the one that loaded its pictures.</summary>
+    public bool SceneJustStarted => _warmer.IsDue;
+
+    public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
+        Task.Run(() => new EngineHost(options, folders, audioStart));
+
+    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
+
+    public void Step(float deltaSeconds)
+    {
+        if (_warmer.IsDue)
+        {
+            Renderer.WarmTexts(_warmer.SceneTexts());
+        }
+        Engine.Step(deltaSeconds);
+    }
+
+    public void Dispose()
+    {
+        _renderer.Screen?.Dispose();
+        _text.Dispose();
+    }
+
+    // Texts that name no font use the one the game ships; so do the overlays' texts.
+    private static FontAsset? ShippedFont(GameEngine engine)
+    {
+        var file = engine.Resources.Content.List("Fonts")
+            .FirstOrDefault(n => n.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || n.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        if (file is null)
+        {
+            engine.Log.Warning($"No font is in the Fonts folder of {engine.Resources.Content.Description}; texts are not drawn.");
+            return null;
+        }
+        return engine.Resources.LoadFont("Fonts/" + Path.GetFileNameWithoutExtension(file));
+    }
+}

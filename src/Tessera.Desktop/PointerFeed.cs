@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Tessera.Engine.Input;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The mouse's left button and the first touch, handed to the engine as its one pointer in
+/// virtual-screen pixels. A press that starts in the letterbox bars, or one cut short by a lost
+/// focus, is not the game's: it is ignored until released.
+/// </summary>
+internal sealed class PointerFeed(InputState input)
+{
+    private bool _down;
+    private bool _ignoringUntilRelease;
+
+    public void Feed(GameWindow window, Letterbox letterbox)
+    {
+        var (x, y, pressed) = ReadDevice(window);
+        Report(x, y, pressed, letterbox);
+    }
+
+    /// <summary>One reading of the device, in window pixels.</summary>
+    internal void Report(int x, int y, bool pressed, Letterbox letterbox)
+    {
+        if (!pressed)
+        {
+            _ignoringUntilRelease = false;
+        }
+        else if (!_down && !_ignoringUntilRelease && !letterbox.Contains(x, y))
+        {
+            _ignoringUntilRelease = true;
+        }
+        _down = pressed && !_ignoringUntilRelease;
+        input.SetPointer(letterbox.ToScreen(x, y), _down);
+    }
+
+    /// <summary>The window lost focus: the press in progress ends without a release.</summary>
+    public void Cancel()
+    {
+        if (_down)
+        {
+            _ignoringUntilRelease = true;
+        }
+        _down = false;
+        input.Cancel();
+    }
+
+    private static (int X, int Y, bool Pressed) ReadDevice(GameWindow window)
+    {
+        var touches = TouchPanel.GetState();
+        foreach (var touch in touches)
+        {
+            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                return ((int)touch.Position.X, (int)touch.Position.Y, true);
+            }
+        }
+        var mouse = Mouse.GetState(window);
+        return (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
+    }
+}

@@ -1,0 +1,30 @@
+using Tessera.Desktop;
+using Tessera.Engine.Core;
+
+try
+{
+    var options = HostOptions.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.Out.WriteLine(HostOptions.Usage);
+        return 0;
+    }
+    var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
+    DisplayCheck.RequireNamed();
+    // The engine, the first scene and the sound device get ready while the window is made.
+    var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
+    using var game = new TesseraGame(options, host);
+    DisplayCheck.RequireReached();
+    game.Run();
+    return 0;
+}
+catch (HostException e)
+{
+    Console.Error.WriteLine($"tessera: {e.Message}");
+    return e.ExitCode;
+}
+catch (ResourceNotFoundException e)
+{
+    Console.Error.WriteLine($"tessera: {e.Message}");
+    return HostException.Failure;
+}

@@ -1,0 +1,194 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The window. Each update feeds the pointer and steps the engine one frame (which draws into the
+/// virtual screen); each draw shows the virtual screen scaled and letterboxed.
+/// </summary>
+internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
+{
+    // Leave room for the desktop's panels and the window's frame.
+    private const double WindowShareOfDisplay = 0.85;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly Task<EngineHost> _hostStart;
+    private readonly StopSignals _signals = new();
+    private readonly HotKeys _hotKeys;
+    private EngineHost? _host;
+    private Point _windowedSize;
+    private int _frameRate;
+    private int _frames;
+    private bool _shownOnce;
+
+    public TesseraGame(HostOptions options, Task<EngineHost> hostStart)
+    {
+        _options = options;
+        _hostStart = hostStart;
+        _windowedSize = InitialWindowSize(options.Screen);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            // Full screen covers the desktop instead of switching the display's mode.
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        Window.Title = "Tessera";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        _hotKeys = new HotKeys(Window);
+        Deactivated += (_, _) =>
+        {
+            _hotKeys.ReleaseAll();
+            _host?.Pointer.Cancel();
+        };
+    }
+
+    protected override void LoadContent()
+    {
+        _host = _hostStart.GetAwaiter().GetResult();
+        _host.AttachWindow(GraphicsDevice);
+        _frames = _host.Engine.Clock.FrameCount;
+        SyncFrameRate(_host);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_host is null)
+        {
+            return;
+        }
+        if (_signals.Requested)
+        {
+            Exit();
+            return;
+        }
+        // The first frame, stepped while the window was made, and the last of a counted run wait
+        // to be shown (a slow frame makes MonoGame run several updates before the next draw).
+        if ((!_shownOnce && _frames > 0) || _frames == _options.Frames)
+        {
+            return;
+        }
+        HandleKeys(_host);
+        var client = Window.ClientBounds;
+        _host.Pointer.Feed(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
+        _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        SyncFrameRate(_host);
+        _frames++;
+        // A scene's first frame is slow with loading; running the missed frames at once would
+        // only jolt its start, so the clock goes on from now.
+        if (_host.SceneJustStarted)
+        {
+            ResetElapsedTime();
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_host is null)
+        {
+            return;
+        }
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen));
+        if (!_shownOnce)
+        {
+            // Start-up's time is not game time: the clock goes on from the first frame shown.
+            _shownOnce = true;
+            ResetElapsedTime();
+        }
+        // A run of N frames ends once the last one is on the screen.
+        if (_frames == _options.Frames)
+        {
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_host is not null)
+        {
+            _host.Engine.Quit();
+            if (_options.Screenshot is { } path)
+            {
+                _host.Renderer.SavePng(path);
+            }
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _host?.Dispose();
+            _signals.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private static Point InitialWindowSize(ScreenSize screen)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var scale = Math.Min(1.0, WindowShareOfDisplay * Math.Min((double)display.Width / screen.Width, (double)display.Height / screen.Height));
+        return new Point(Math.Max(1, (int)(screen.Width * scale)), Math.Max(1, (int)(screen.Height * scale)));
+    }
+
+    // The game may change its frame rate while it runs; the fixed step follows.
+    private void SyncFrameRate(EngineHost host)
+    {
+        var rate = host.Engine.Clock.TargetFrameRate;
+        if (rate > 0 && rate != _frameRate)
+        {
+            _frameRate = rate;
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        }
+    }
+
+    private void HandleKeys(EngineHost host)
+    {
+        while (_hotKeys.TryTake(out var key))
+        {
+            var panel = host.Engine.DebugPanel;
+            switch (key)
+            {
+                case Keys.F11:
+                    SetFullScreen(!_graphics.IsFullScreen);
+                    break;
+                case Keys.F12:
+                    panel.Toggle();
+                    break;
+                case Keys.Escape when panel.IsShown:
+                    panel.Hide();
+                    break;
+                case Keys.Escape when _graphics.IsFullScreen:
+                    SetFullScreen(false);
+                    break;
+            }
+        }
+    }
+
+    private void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen)
+        {
+            var client = Window.ClientBounds;
+            _windowedSize = new Point(client.Width, client.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.IsFullScreen = fullScreen;
+        _graphics.ApplyChanges();
+    }
+}

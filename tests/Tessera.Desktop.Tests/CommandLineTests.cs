@@ -1,0 +1,117 @@
+using Tessera.Desktop.Tests.Support;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The real program's answers to mistakes a player can make: one sentence on stderr, a non-zero exit.</summary>
+public sealed class CommandLineTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new()
+    {
+        ["DISPLAY"] = null,
+        ["WAYLAND_DISPLAY"] = null,
+        ["SDL_VIDEODRIVER"] = null,
+    };
+
+    [Theory]
+    [InlineData("--screen", "big")]
+    [InlineData("--frames", "0")]
+    [InlineData("--scene")]
+    [InlineData("--windowed")]
+    public void BadOption_EndsWithOneSentence(params string[] args)
+    {
+        var result = TesseraProgram.Run(args, NoDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        AssertOneSentence(result);
+    }
+
+    [Fact]
+    public void Help_ListsEveryOption()
+    {
+        var result = TesseraProgram.Run(["--help"], NoDisplay);
+
+        Assert.Equal(0, result.ExitCode);
+        var usage = string.Join('\n', result.Output);
+        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--help"])
+        {
+            Assert.Contains(option, usage, StringComparison.Ordinal);
+        }
+    }
+
+    [LinuxFact]
+    public void NoDisplay_IsSaidPlainly()
+    {
+        using var data = new TempFolder();
+
+        var result = TesseraProgram.Run(["--data-dir", data.Path], NoDisplay);
+
+        Assert.Equal(1, result.ExitCode);
+        AssertOneSentence(result);
+        Assert.Contains("display", result.OwnErrors[0], StringComparison.Ordinal);
+    }
+
+    [LinuxFact]
+    public void UnreachableDisplay_IsSaidPlainly_InsteadOfRunningUnseen()
+    {
+        using var folder = new TempFolder();
+        var environment = new Dictionary<string, string?>(NoDisplay)
+        {
+            ["DISPLAY"] = UnusedDisplay(),
+            // Where SDL looks for Wayland; empty, so its attempt fails quietly.
+            ["XDG_RUNTIME_DIR"] = folder.Path,
+        };
+
+        var result = TesseraProgram.Run(["--data-dir", folder.Path], environment);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
+        Assert.Contains("cannot be opened", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.OwnErrors, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void UnwritableDataFolder_IsSaidPlainly()
+    {
+        using var data = new TempFolder();
+        // A file where a folder should be cannot be made into one, not even by root.
+        var blocked = Path.Combine(data.Path, "file");
+        File.WriteAllText(blocked, "");
+
+        var result = TesseraProgram.Run(["--data-dir", Path.Combine(blocked, "tessera")], NoDisplay);
+
+        Assert.Equal(1, result.ExitCode);
+        AssertOneSentence(result);
+        Assert.Contains("data folder", result.OwnErrors[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MissingContent_IsSaidPlainly()
+    {
+        using var copy = new TempFolder();
+        var source = Path.GetDirectoryName(TesseraProgram.Path)!;
+        foreach (var file in Directory.GetFiles(source))
+        {
+            File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
+        }
+        using var data = new TempFolder();
+
+        using var running = TesseraProgram.Start(Path.Combine(copy.Path, "Tessera.dll"), ["--data-dir", data.Path], NoDisplay);
+        var result = running.WaitForExit();
+
+        Assert.Equal(1, result.ExitCode);
+        AssertOneSentence(result);
+        Assert.Contains("content folder", result.OwnErrors[0], StringComparison.Ordinal);
+    }
+
+    // A display number no X server on this machine listens on.
+    private static string UnusedDisplay() =>
+        ":" + Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+
+    private static void AssertOneSentence(ProgramResult result)
+    {
+        var line = Assert.Single(result.OwnErrors);
+        Assert.StartsWith("tessera: ", line, StringComparison.Ordinal);
+        Assert.EndsWith(".", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", line, StringComparison.Ordinal);
+    }
+}

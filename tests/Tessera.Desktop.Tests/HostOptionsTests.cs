@@ -1,0 +1,73 @@
+namespace Tessera.Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void NoArguments_GiveDefaults()
+    {
+        var options = HostOptions.Parse([]);
+
+        Assert.Equal(new ScreenSize(720, 1280), options.Screen);
+        Assert.Null(options.DataDir);
+        Assert.False(options.Debug);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Screenshot);
+        Assert.Null(options.Scene);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void EveryOption_IsRead()
+    {
+        var options = HostOptions.Parse(
+            ["--screen", "1125x2436", "--data-dir", "/tmp/t", "--debug", "--frames", "30", "--screenshot", "f.png", "--scene", "window-check"]);
+
+        Assert.Equal(new ScreenSize(1125, 2436), options.Screen);
+        Assert.Equal("/tmp/t", options.DataDir);
+        Assert.True(options.Debug);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("f.png", options.Screenshot);
+        Assert.Equal("window-check", options.Scene);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_IsAsked(string flag) => Assert.True(HostOptions.Parse([flag]).ShowHelp);
+
+    [Theory]
+    [InlineData("--screen", "720")]
+    [InlineData("--screen", "x1280")]
+    [InlineData("--screen", "720x")]
+    [InlineData("--screen", "0x1280")]
+    [InlineData("--screen", "-720x1280")]
+    [InlineData("--screen", "720x99999")]
+    [InlineData("--screen", "720 x 1280")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--scene")]
+    [InlineData("--fullscreen")]
+    [InlineData("window-check")]
+    public void Mistakes_AreBadOptions(params string[] args)
+    {
+        var error = Assert.Throws<HostException>(() => HostOptions.Parse(args));
+
+        Assert.Equal(HostException.BadOption, error.ExitCode);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("720x1280", 720, 1280)]
+    [InlineData("1125X2436", 1125, 2436)]
+    [InlineData("1x1", 1, 1)]
+    [InlineData("8192x8192", 8192, 8192)]
+    public void ScreenSizes_Parse(string text, int width, int height)
+    {
+        Assert.True(ScreenSize.TryParse(text, out var size));
+        Assert.Equal(new ScreenSize(width, height), size);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Tessera.Desktop.Tests.Support;
+
+/// <summary>The real game, as built into the desktop project's output folder, started with `dotnet Tessera.dll`.</summary>
+internal static class TesseraProgram
+{
+    public static string Path { get; } = typeof(TesseraProgram).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "TesseraProgram").Value!;
+
+    public static RunningProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Start(Path, args, environment);
+
+    public static RunningProgram Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Apply(environment);
+        return new RunningProgram(Process.Start(start)!);
+    }
+
+    /// <summary>Runs to the end; for runs that quit by themselves.</summary>
+    public static ProgramResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var running = Start(args, environment);
+        return running.WaitForExit();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tessera.Desktop.Tests.Support;
+
+/// <summary>The test display, through xdotool and ImageMagick: find the game's window, size it, move and press the mouse, and read what it shows.</summary>
+internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
+{
+    /// <summary>The window titled "Tessera" that the given process opened; waits until it is mapped.</summary>
+    public string FindWindow(int processId)
+    {
+        var found = Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "^Tessera$");
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    }
+
+    /// <summary>The window's inside, in pixels.</summary>
+    public (int Width, int Height) Size(string window)
+    {
+        var shell = Run("getwindowgeometry", "--shell", window);
+        int Value(string key) => int.Parse(
+            shell.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..],
+            CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    public void Resize(string window, int width, int height) =>
+        Run("windowsize", "--sync", window, Text(width), Text(height));
+
+    public void MoveMouse(string window, int x, int y) => Run("mousemove", "--sync", "--window", window, Text(x), Text(y));
+
+    public void MouseDown() => Run("mousedown", "1");
+
+    /// <summary>Presses and releases a key. With no window manager the keyboard follows the pointer, so point at the window first.</summary>
+    public void Key(string window, string key)
+    {
+        MoveMouse(window, 1, 1);
+        Run("key", key);
+    }
+
+    public void MouseUp() => Run("mouseup", "1");
+
+    /// <summary>What the window shows now, as ImageMagick's import reads it off the X server.</summary>
+    public PngImage Grab(string window, TempFolder folder)
+    {
+        var file = folder.File($"window-{Guid.NewGuid():N}.png");
+        RunTool("import", "-window", window, file);
+        return PngImage.Load(file);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private string Run(params string[] args) => RunTool("xdotool", args);
+
+    private string RunTool(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Apply(environment);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish.");
+        }
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {errors.Result}");
+        }
+        return output.Result;
+    }
+}
