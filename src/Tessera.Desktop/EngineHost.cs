@@ -60,6 +60,8 @@ internal sealed class EngineHost : IDisposable
         }
         Engine.Scenes.LoadNow(scene);
         Step(1f / Engine.Clock.TargetFrameRate);
+        // The scene's Starts have shown more pictures by now.
+        ScenePictures.Decode(Engine);
     }
 
     public GameEngine Engine { get; }
