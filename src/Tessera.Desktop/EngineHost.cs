@@ -31,6 +31,7 @@ internal sealed class EngineHost : IDisposable
             ScreenWidth = options.Screen.Width,
             ScreenHeight = options.Screen.Height,
             DataFolder = folders.Data,
+            RandomSeed = options.Seed ?? Environment.TickCount,
         });
         Engine.Log.AddSink(ConsoleLog.Write);
         if (audio.Problem is not null)
