@@ -1,4 +1,6 @@
 using Tessera.Desktop.Tests.Support;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 
 namespace Tessera.Desktop.Tests;
 
@@ -35,6 +37,33 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains(BoxPicture, AssertOneSentence(result), StringComparison.Ordinal);
+    }
+
+    [WindowFact(GrabsWindow = true)]
+    public void MissingPicture_MetDuringPlay_EndsTheRunWithOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        var copy = ProgramCopy.Into(folder.File("program")).DeleteContent(BoxPicture + ".png");
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
+        ProgramResult result;
+
+        using (var session = PlaySession.Start(environment, folder, folder.File("data"), seed: 1, copy.Program))
+        {
+            var player = session.Player;
+            player.Boot().Wait();
+            player.Click("StartButton", DifficultManager.SceneName).Wait();
+            player.Click(SelectButton.LevelButtonNames[0], StageSelectManager.SceneName).Wait();
+            // Stage 1 needs the box picture the copy lacks.
+            player.Click(StageSelectManager.ButtonName(1), GameManager.SceneName);
+            result = session.Program.WaitForExit();
+        }
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
+        Assert.Contains(BoxPicture, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.OwnErrors, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.DoesNotContain(result.Output.Concat(result.Errors), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
     [WindowFact]
