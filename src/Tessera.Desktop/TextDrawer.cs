@@ -15,14 +15,16 @@ namespace Tessera.Desktop;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    // Big pages: the Chinese texts of a scene fit in one, so the atlas is rarely swapped mid-frame.
-    private const int AtlasSide = 2048;
+    // One page holds the glyphs of a scene's texts many times over; another is added when it fills.
+    // A bigger page costs its clearing at the first text (2048 doubled the first frame's text time).
+    private const int AtlasSide = 1024;
+
+    // What a font's preparation lays out and rasterises once.
+    private const char SampleGlyph = '字';
+    private const float SampleHeight = 32f;
 
     // Far outside any screen: warming draws glyphs there only to get them into the atlas.
     private static readonly Vector2 OffScreen = new(-100_000f, -100_000f);
-
-    private const char SampleGlyph = '字';
-    private const float SampleHeight = 32f;
 
     private readonly Dictionary<string, LoadedFont> _fonts = new(StringComparer.Ordinal);
     private readonly StringBuilder _line = new();
@@ -92,6 +94,25 @@ internal sealed class TextDrawer : IDisposable
         font.DrawText(batch, text, OffScreen, Color.Transparent);
     }
 
+    /// <summary>
+    /// Reads and parses a font ahead of its first text, and lays out and rasterises one glyph so that
+    /// the code doing it is compiled by then. Needs no GPU device, so it runs on a worker thread while
+    /// the window is made; the first frame then spends its time on the glyphs alone.
+    /// </summary>
+    public void Prepare(FontAsset asset)
+    {
+        var loaded = Load(asset);
+        loaded.System.GetFont(SampleHeight).MeasureString(SampleGlyph.ToString());
+        var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(asset.SourcePath));
+        if (source.GetGlyphId(SampleGlyph) is not { } glyph)
+        {
+            return;
+        }
+        source.GetGlyphMetrics(glyph, SampleHeight, out _, out var x0, out var y0, out var x1, out var y1);
+        var (width, height) = (x1 - x0, y1 - y0);
+        source.RasterizeGlyphBitmap(glyph, SampleHeight, new byte[width * height], 0, width, height, width);
+    }
+
     public void Dispose()
     {
         foreach (var font in _fonts.Values)
@@ -119,25 +140,6 @@ internal sealed class TextDrawer : IDisposable
         }
         _line.Clear().Append(text, start, length);
         return font.MeasureString(_line).X;
-    }
-
-    /// <summary>
-    /// Reads and parses a font ahead of its first text, and lays out and rasterises one glyph so that
-    /// the code doing it is compiled by then. Needs no GPU device, so it runs on a worker thread while
-    /// the window is made; the first frame then spends its time on the glyphs alone.
-    /// </summary>
-    public void Prepare(FontAsset asset)
-    {
-        var loaded = Load(asset);
-        loaded.System.GetFont(SampleHeight).MeasureString(SampleGlyph.ToString());
-        var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(asset.SourcePath));
-        if (source.GetGlyphId(SampleGlyph) is not { } glyph)
-        {
-            return;
-        }
-        source.GetGlyphMetrics(glyph, SampleHeight, out _, out var x0, out var y0, out var x1, out var y1);
-        var (width, height) = (x1 - x0, y1 - y0);
-        source.RasterizeGlyphBitmap(glyph, SampleHeight, new byte[width * height], 0, width, height, width);
     }
 
     private LoadedFont Load(FontAsset asset)

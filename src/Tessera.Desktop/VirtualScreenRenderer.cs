@@ -8,8 +8,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list, in list order, into the virtual screen, shows that in the window,
-/// and reads pixels back from it. Engine positions have their origin at the bottom-left with y up; MonoGame's at the top-left
-/// with y down, so y is mirrored here and nowhere else.
+/// and reads pixels back from it. Engine positions have their origin at the bottom-left with y up,
+/// MonoGame's at the top-left with y down, so y is mirrored here and nowhere else.
 /// </summary>
 internal sealed class VirtualScreenRenderer : IDisposable
 {
@@ -37,7 +37,6 @@ internal sealed class VirtualScreenRenderer : IDisposable
     public ScreenSize Size { get; }
 
     public TextDrawer Text { get; }
-
 
     public void Render(DrawList drawList)
     {
