@@ -27,6 +27,7 @@ internal sealed class GameTwin
     /// <summary>A second look at a still screen, at an odd interval so that nothing moving looks still in both.</summary>
     private const float SecondLookSeconds = 0.37f;
 
+    /// <summary>Game time after which the twin gives up waiting for a step's outcome: the test's own mistake.</summary>
     private const float WaitLimitSeconds = 30f;
 
     private readonly HeadlessRun _run;
@@ -82,7 +83,8 @@ internal sealed class GameTwin
 
     public bool SceneIsShown(string scene) => Scene == scene && !Engine.Fader.IsTransitioning;
 
-    public void Hover(Vector2 screen)
+    /// <summary>Moves the pointer, held or not, for one frame.</summary>
+    public void Move(Vector2 screen)
     {
         _run.PointerMove(screen);
         _run.Step();
@@ -92,12 +94,6 @@ internal sealed class GameTwin
     {
         _run.PointerDown(screen);
         _run.StepSeconds(holdSeconds);
-    }
-
-    public void MoveHeld(Vector2 screen)
-    {
-        _run.PointerMove(screen);
-        _run.Step();
     }
 
     public void Hold(float seconds) => _run.StepSeconds(seconds);

@@ -10,17 +10,7 @@ namespace Tessera.Desktop.Tests.Support;
 /// </summary>
 internal sealed class PlayerWindow
 {
-    /// <summary>Only guards against a hang; nothing is asserted about how fast the window changes.</summary>
-    private static readonly TimeSpan ShowLimit = TimeSpan.FromSeconds(40);
-
-    // The pauses give the game frames to see each step of the input; nothing depends on their length.
-    private static readonly TimeSpan BeforePress = TimeSpan.FromMilliseconds(200);
-    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(100);
-    private static readonly TimeSpan BetweenMoves = TimeSpan.FromMilliseconds(20);
-
-    /// <summary>Contacts settle a frame behind the pointer, so a dragged block is held still before it is let go.</summary>
-    public static readonly TimeSpan HoldStill = TimeSpan.FromMilliseconds(500);
-
+    /// <summary>Strides of the drag's quick part, up to where it slows down.</summary>
     private const int QuickStrides = 10;
 
     /// <summary>Somewhat more than a box cell (72 virtual-screen pixels) before the target, the drag slows down.</summary>
@@ -28,6 +18,17 @@ internal sealed class PlayerWindow
 
     /// <summary>Far below a third of a cell, so the moment passes in several frames even when some come late.</summary>
     private const float ShortStepScreenPixels = 6f;
+
+    /// <summary>Contacts settle a frame behind the pointer, so a dragged block is held still before it is let go.</summary>
+    public static readonly TimeSpan HoldStill = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>Only guards against a hang; nothing is asserted about how fast the window changes.</summary>
+    private static readonly TimeSpan ShowLimit = TimeSpan.FromSeconds(40);
+
+    // The pauses give the game frames to see each step of the input; nothing depends on their length.
+    private static readonly TimeSpan BeforePress = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan BetweenMoves = TimeSpan.FromMilliseconds(20);
 
     private readonly XSession _x;
     private readonly string _window;

@@ -22,7 +22,10 @@ internal sealed class ScreenChange
     /// <summary>The pointer's picture may hide what lies under it.</summary>
     private const int PointerReach = 24;
 
+    /// <summary>Enough to cover a change; each one is looked at in every grab.</summary>
     private const int MostProbes = 40;
+
+    /// <summary>Fewer sure pixels than this is no change worth waiting for.</summary>
     private const int FewestProbes = 4;
 
     private ScreenChange(IReadOnlyList<Probe> probes) => Probes = probes;

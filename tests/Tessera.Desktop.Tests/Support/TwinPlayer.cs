@@ -48,12 +48,12 @@ internal sealed class TwinPlayer
         var place = _twin.Solution()[index];
         var from = _window.PixelOf(GameTwin.GrabPoint(block));
         var path = _window.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, place.Column, place.Row)));
-        _twin.Hover(_window.ScreenAt(from));
+        _twin.Move(_window.ScreenAt(from));
         _twin.Hold(PlayerWindow.BeforePressSeconds);
         _twin.Press(_window.ScreenAt(from), PlayerWindow.PressSeconds);
         foreach (var pixel in path)
         {
-            _twin.MoveHeld(_window.ScreenAt(pixel));
+            _twin.Move(_window.ScreenAt(pixel));
         }
         _twin.Hold((float)PlayerWindow.HoldStill.TotalSeconds);
         _twin.Release();
@@ -78,7 +78,7 @@ internal sealed class TwinPlayer
     {
         var pixel = _window.PixelOf(point);
         var at = _window.ScreenAt(pixel);
-        _twin.Hover(at);
+        _twin.Move(at);
         _twin.Hold(PlayerWindow.BeforePressSeconds);
         _twin.Press(at, PlayerWindow.PressSeconds);
         _twin.Release();
