@@ -18,10 +18,14 @@ internal sealed class EngineHost : IDisposable
     private readonly TextDrawer _text = new();
     private readonly RendererSlot _renderer = new();
     private readonly SceneTextWarmer _warmer;
+    private readonly FrameGuard _guard;
+    private readonly Action<float> _stepFrame;
 
     private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         _screen = options.Screen;
+        _guard = new FrameGuard(folders.Data);
+        _stepFrame = StepFrame;
         var audio = audioStart.GetAwaiter().GetResult();
         Engine = new GameEngine(new EnginePlatform
         {
@@ -31,6 +35,7 @@ internal sealed class EngineHost : IDisposable
             ScreenWidth = options.Screen.Width,
             ScreenHeight = options.Screen.Height,
             DataFolder = folders.Data,
+            RandomSeed = options.Seed ?? Environment.TickCount,
         });
         Engine.Log.AddSink(ConsoleLog.Write);
         if (audio.Problem is not null)
@@ -58,10 +63,7 @@ internal sealed class EngineHost : IDisposable
         {
             throw new HostException($"There is no scene named '{scene}'.", HostException.BadOption);
         }
-        Engine.Scenes.LoadNow(scene);
-        Step(1f / Engine.Clock.TargetFrameRate);
-        // The scene's Starts have shown more pictures by now.
-        ScenePictures.Decode(Engine);
+        _guard.Run(LoadFirstScene, scene);
     }
 
     public GameEngine Engine { get; }
@@ -78,19 +80,29 @@ internal sealed class EngineHost : IDisposable
 
     public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
 
-    public void Step(float deltaSeconds)
+    public void Step(float deltaSeconds) => _guard.Run(_stepFrame, deltaSeconds);
+
+    public void Dispose()
+    {
+        _renderer.Screen?.Dispose();
+        _text.Dispose();
+    }
+
+    private void LoadFirstScene(string scene)
+    {
+        Engine.Scenes.LoadNow(scene);
+        StepFrame(1f / Engine.Clock.TargetFrameRate);
+        // The scene's Starts have shown more pictures by now.
+        ScenePictures.Decode(Engine);
+    }
+
+    private void StepFrame(float deltaSeconds)
     {
         if (_warmer.IsDue)
         {
             Renderer.WarmTexts(_warmer.SceneTexts());
         }
         Engine.Step(deltaSeconds);
-    }
-
-    public void Dispose()
-    {
-        _renderer.Screen?.Dispose();
-        _text.Dispose();
     }
 
     // Texts that name no font use the one the game ships; so do the overlays' texts.

@@ -14,6 +14,7 @@ internal sealed record HostOptions
           --frames N         run N frames, then quit
           --screenshot FILE  write the last frame as PNG when the run ends
           --scene NAME       start in this scene instead of the first (for developers)
+          --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
           --help             show this text
 
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
@@ -30,6 +31,8 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
 
     public string? Scene { get; init; }
+
+    public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -48,6 +51,7 @@ internal sealed record HostOptions
                 "--frames" => options with { Frames = ParseFrames(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
+                "--seed" => options with { Seed = ParseSeed(Value(args, ref i)) },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
         }
@@ -76,4 +80,9 @@ internal sealed record HostOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new HostException($"The option --frames wants a whole number of frames above 0, not '{text}'.", HostException.BadOption);
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new HostException($"The option --seed wants a whole number, such as 42, not '{text}'.", HostException.BadOption);
 }

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--scene")]
     [InlineData("--windowed")]
+    [InlineData("--seed", "lucky")]
     public void BadOption_EndsWithOneSentence(params string[] args)
     {
         var result = TesseraProgram.Run(args, NoDisplay);
@@ -32,7 +33,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.ExitCode);
         var usage = string.Join('\n', result.Output);
-        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--help"])
+        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--seed", "--help"])
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
         }

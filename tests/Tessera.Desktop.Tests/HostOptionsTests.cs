@@ -61,6 +61,25 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    [InlineData("0", 0)]
+    [InlineData("2147483647", int.MaxValue)]
+    public void Seed_IsRead(string text, int seed) => Assert.Equal(seed, HostOptions.Parse(["--seed", text]).Seed);
+
+    [Fact]
+    public void NoSeed_LeavesTheRunItsOwn() => Assert.Null(HostOptions.Parse([]).Seed);
+
+    [Theory]
+    [InlineData("--seed")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "2147483648")]
+    [InlineData("--seed", " 3")]
+    public void SeedMistakes_AreBadOptions(params string[] args) =>
+        Assert.Equal(HostException.BadOption, Assert.Throws<HostException>(() => HostOptions.Parse(args)).ExitCode);
+
+    [Theory]
     [InlineData("720x1280", 720, 1280)]
     [InlineData("1125X2436", 1125, 2436)]
     [InlineData("1x1", 1, 1)]

@@ -31,6 +31,9 @@ internal sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    /// <summary>The opacity of a pixel given the window's way, 0 to 255.</summary>
+    public byte AlphaFromTop(int x, int yDown) => _rgba[(yDown * Width + x) * 4 + 3];
+
     /// <summary>How many pixels in a rectangle (engine coordinates) differ from a colour by more than a tolerance.</summary>
     public int CountUnlike(int x, int yUp, int width, int height, (byte R, byte G, byte B) colour, int tolerance)
     {

@@ -59,6 +59,13 @@ internal sealed class RunningProgram : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Ends the program at once with SIGKILL, as a power cut or the system's out-of-memory killer would.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public ProgramResult WaitForExit()
     {
         if (!_process.WaitForExit(HangGuard))

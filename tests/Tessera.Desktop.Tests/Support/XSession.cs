@@ -28,6 +28,19 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
 
     public void MoveMouse(string window, int x, int y) => Run("mousemove", "--sync", "--window", window, Text(x), Text(y));
 
+    /// <summary>
+    /// Moves the pointer by an offset. While the button is held, only such a move reaches the game:
+    /// SDL ignores an absolute warp of a held pointer until the next relative one.
+    /// </summary>
+    public void MoveMouseBy(int dx, int dy) => Run("mousemove_relative", "--", Text(dx), Text(dy));
+
+    /// <summary>Relative moves one after another, a pause after each, in one run of xdotool so that the pauses stay short.</summary>
+    public void MoveMouseAlong(IEnumerable<(int Dx, int Dy)> moves, TimeSpan pause)
+    {
+        var seconds = pause.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+        Run([.. moves.SelectMany(m => (string[])["mousemove_relative", "--", Text(m.Dx), Text(m.Dy), "sleep", seconds])]);
+    }
+
     public void MouseDown() => Run("mousedown", "1");
 
     /// <summary>Presses and releases a key. With no window manager the keyboard follows the pointer, so point at the window first.</summary>

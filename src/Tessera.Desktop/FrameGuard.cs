@@ -1,0 +1,62 @@
+using R3;
+using Tessera.Engine.Core;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// A failure inside a frame ends the run like any other problem the player meets: one sentence, no
+/// trace. A missing or broken content file is named by its own message; anything else is a bug, so
+/// the sentence names its kind and its details go to a log file in the data folder for the report.
+/// </summary>
+internal sealed class FrameGuard
+{
+    public const string LogFileName = "error.log";
+
+    private readonly string _logPath;
+    private Exception? _reported;
+
+    public FrameGuard(string dataFolder)
+    {
+        _logPath = Path.Combine(dataFolder, LogFileName);
+        // A failing subscription is caught by R3, which would only print it and let the game play on broken.
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => Interlocked.CompareExchange(ref _reported, e, null));
+    }
+
+    /// <summary>Runs one frame's work; what fails in it, or in a subscription it fed, comes out as a <see cref="HostException"/>.</summary>
+    public void Run<T>(Action<T> frame, T argument)
+    {
+        try
+        {
+            frame(argument);
+        }
+        catch (Exception e) when (e is not HostException)
+        {
+            throw Explain(e);
+        }
+        if (Interlocked.Exchange(ref _reported, null) is { } reported)
+        {
+            throw Explain(reported);
+        }
+    }
+
+    public HostException Explain(Exception e) => e switch
+    {
+        HostException host => host,
+        ResourceNotFoundException or InvalidDataException => new HostException(e.Message.ReplaceLineEndings(" ")),
+        _ => Unexpected(e),
+    };
+
+    private HostException Unexpected(Exception e)
+    {
+        var kind = e.GetType().Name;
+        try
+        {
+            File.AppendAllText(_logPath, $"{DateTimeOffset.UtcNow:O} {e}{Environment.NewLine}{Environment.NewLine}");
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return new HostException($"The game stopped on an unexpected error ({kind}), and its details could not be written to '{_logPath}'.");
+        }
+        return new HostException($"The game stopped on an unexpected error ({kind}); the details are in '{_logPath}'.");
+    }
+}

@@ -1,0 +1,116 @@
+using R3;
+using Tessera.Desktop.Tests.Support;
+using Tessera.Engine.Core;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>What a failure inside a frame becomes: the one sentence the player reads, and for a bug a log file with its details.</summary>
+public sealed class FrameGuardTests
+{
+    [Fact]
+    public void FrameThatWorks_RunsOnce_AndLeavesNoLog()
+    {
+        using var data = new TempFolder();
+        var guard = new FrameGuard(data.Path);
+        var runs = 0;
+
+        guard.Run(n => runs += n, 1);
+
+        Assert.Equal(1, runs);
+        Assert.False(File.Exists(data.File(FrameGuard.LogFileName)));
+    }
+
+    [Fact]
+    public void MissingResource_IsItsOwnMessage()
+    {
+        using var data = new TempFolder();
+        const string message = "The picture 'Textures/game/box_easy' (Textures/game/box_easy.png) is missing from the content folder '/c'.";
+
+        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, new ResourceNotFoundException(message)));
+
+        Assert.Equal(message, error.Message);
+        Assert.Equal(HostException.Failure, error.ExitCode);
+    }
+
+    [Fact]
+    public void BrokenFile_IsItsOwnMessage_OnOneLine()
+    {
+        using var data = new TempFolder();
+
+        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, new InvalidDataException("'csv/stagedata.csv' row 3\nhas no block.")));
+
+        Assert.Equal("'csv/stagedata.csv' row 3 has no block.", error.Message);
+    }
+
+    [Fact]
+    public void HostProblem_PassesUnchanged()
+    {
+        using var data = new TempFolder();
+        var problem = new HostException("The picture 'x.png' cannot be read (bad header).");
+
+        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, problem));
+
+        Assert.Same(problem, error);
+    }
+
+    [Fact]
+    public void AnyOtherFailure_NamesItsKind_AndLeavesItsDetailsInTheDataFolder()
+    {
+        using var data = new TempFolder();
+        var stars = new int[3];
+
+        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(stage => stars[stage] = 3, 3));
+
+        Assert.Contains("IndexOutOfRangeException", error.Message, StringComparison.Ordinal);
+        Assert.Contains(data.File(FrameGuard.LogFileName), error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+        var log = File.ReadAllText(data.File(FrameGuard.LogFileName));
+        Assert.Contains("System.IndexOutOfRangeException", log, StringComparison.Ordinal);
+        Assert.Contains(nameof(AnyOtherFailure_NamesItsKind_AndLeavesItsDetailsInTheDataFolder), log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SecondFailure_IsAddedToTheLog_NotWrittenOverTheFirst()
+    {
+        using var data = new TempFolder();
+        var guard = new FrameGuard(data.Path);
+
+        Assert.Throws<HostException>(() => guard.Run(Throw, new InvalidOperationException("first")));
+        Assert.Throws<HostException>(() => guard.Run(Throw, new ArgumentException("second")));
+
+        var log = File.ReadAllText(data.File(FrameGuard.LogFileName));
+        Assert.True(log.IndexOf("first", StringComparison.Ordinal) < log.IndexOf("second", StringComparison.Ordinal), log);
+    }
+
+    [Fact]
+    public void FailureInASubscription_EndsTheFrameToo()
+    {
+        using var data = new TempFolder();
+        var guard = new FrameGuard(data.Path);
+        var clicks = new Subject<int>();
+        using var subscription = clicks.Subscribe(_ => throw new InvalidOperationException("a button's handler failed"));
+
+        var error = Assert.Throws<HostException>(() => guard.Run(clicks.OnNext, 1));
+
+        Assert.Contains("InvalidOperationException", error.Message, StringComparison.Ordinal);
+        Assert.Contains("a button's handler failed", File.ReadAllText(data.File(FrameGuard.LogFileName)), StringComparison.Ordinal);
+        // Reported once: the next frame is clean.
+        guard.Run(_ => { }, 0);
+    }
+
+    [Fact]
+    public void UnwritableLog_IsSaid_InsteadOfTheDetails()
+    {
+        using var data = new TempFolder();
+        // A file where the data folder should be: nothing can be written below it.
+        var blocked = data.File("file");
+        File.WriteAllText(blocked, "");
+
+        var error = Assert.Throws<HostException>(() => new FrameGuard(blocked).Run(Throw, new InvalidOperationException("x")));
+
+        Assert.Contains("InvalidOperationException", error.Message, StringComparison.Ordinal);
+        Assert.Contains("could not be written", error.Message, StringComparison.Ordinal);
+    }
+
+    private static void Throw(Exception e) => throw e;
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Tessera.Desktop.Tests.Support;
+
+/// <summary>
+/// The real game's window as a player meets it: virtual-screen points become window pixels through
+/// the letterbox, the mouse is pressed and dragged with real X input, and what the window shows is
+/// read off the X server until it shows what is expected.
+/// </summary>
+internal sealed class PlayerWindow
+{
+    /// <summary>Strides of the drag's quick part, up to where it slows down.</summary>
+    private const int QuickStrides = 10;
+
+    /// <summary>Somewhat more than a box cell (72 virtual-screen pixels) before the target, the drag slows down.</summary>
+    private const float ApproachScreenPixels = 96f;
+
+    /// <summary>Far below a third of a cell, so the moment passes in several frames even when some come late.</summary>
+    private const float ShortStepScreenPixels = 6f;
+
+    /// <summary>Contacts settle a frame behind the pointer, so a dragged block is held still before it is let go.</summary>
+    public static readonly TimeSpan HoldStill = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>Only guards against a hang; nothing is asserted about how fast the window changes.</summary>
+    private static readonly TimeSpan ShowLimit = TimeSpan.FromSeconds(40);
+
+    // The pauses give the game frames to see each step of the input; nothing depends on their length.
+    private static readonly TimeSpan BeforePress = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan BetweenMoves = TimeSpan.FromMilliseconds(20);
+
+    private readonly XSession _x;
+    private readonly string _window;
+    private readonly TempFolder _folder;
+    private (int X, int Y) _pointer;
+
+    public PlayerWindow(XSession x, string window, TempFolder folder)
+    {
+        _x = x;
+        _window = window;
+        _folder = folder;
+        Size = x.Size(window);
+        Letterbox = Letterbox.Fit(Size.Width, Size.Height, ScreenSize.Default);
+    }
+
+    public (int Width, int Height) Size { get; }
+
+    public Letterbox Letterbox { get; }
+
+    public static float PressSeconds => (float)PressLength.TotalSeconds;
+
+    public static float BeforePressSeconds => (float)BeforePress.TotalSeconds;
+
+    /// <summary>The window pixel that shows a virtual-screen point (origin bottom-left).</summary>
+    public (int X, int Y) PixelOf(Vector2 screen)
+    {
+        var picture = Letterbox.Picture;
+        var x = picture.X + (screen.X * picture.Width / Letterbox.Screen.Width) - 0.5f;
+        var y = picture.Y + ((Letterbox.Screen.Height - screen.Y) * picture.Height / Letterbox.Screen.Height) - 0.5f;
+        return ((int)MathF.Round(x), (int)MathF.Round(y));
+    }
+
+    /// <summary>The virtual-screen point the game reads for a window pixel.</summary>
+    public Vector2 ScreenAt((int X, int Y) pixel) => Letterbox.ToScreen(pixel.X, pixel.Y);
+
+    /// <summary>Puts the pointer on the pixel: a warp next to it, then a one-pixel move, which SDL reports as motion.</summary>
+    public void Point((int X, int Y) pixel)
+    {
+        _x.MoveMouse(_window, pixel.X - 1, pixel.Y);
+        _x.MoveMouseBy(1, 0);
+        _pointer = pixel;
+        Thread.Sleep(BeforePress);
+    }
+
+    public void Click((int X, int Y) pixel)
+    {
+        Point(pixel);
+        _x.MouseDown();
+        Thread.Sleep(PressLength);
+        _x.MouseUp();
+    }
+
+    /// <summary>
+    /// The pixels a drag passes through, ending exactly on the target: quick strides most of the way,
+    /// then short steps over the last cell and more. A block's cell only learns whether the box cell
+    /// under it is free when it is seen passing from one box cell to the next; a stride that jumps
+    /// that moment would leave it believing an earlier cell's answer.
+    /// </summary>
+    public IReadOnlyList<(int X, int Y)> DragPath((int X, int Y) from, (int X, int Y) to)
+    {
+        var scale = (float)Letterbox.Picture.Width / Letterbox.Screen.Width;
+        var length = MathF.Sqrt(((to.X - from.X) * (to.X - from.X)) + ((to.Y - from.Y) * (to.Y - from.Y)));
+        var approach = MathF.Min(length, ApproachScreenPixels * scale);
+        var path = new List<(int X, int Y)>();
+        (float X, float Y) at = from;
+        if (length > approach)
+        {
+            var t = 1f - (approach / length);
+            path.AddRange(Line(at, (from.X + ((to.X - from.X) * t), from.Y + ((to.Y - from.Y) * t)), QuickStrides));
+            at = path[^1];
+        }
+        path.AddRange(Line(at, to, Math.Max(1, (int)MathF.Ceiling(approach / (ShortStepScreenPixels * scale)))));
+        return path;
+    }
+
+    /// <summary>Presses on one pixel, drags along the path with relative moves, holds still, and lets go.</summary>
+    public void Drag((int X, int Y) from, IReadOnlyList<(int X, int Y)> path)
+    {
+        Point(from);
+        _x.MouseDown();
+        Thread.Sleep(PressLength);
+        _x.MoveMouseAlong(path.Select((next, i) => i == 0 ? (next.X - from.X, next.Y - from.Y) : (next.X - path[i - 1].X, next.Y - path[i - 1].Y)), BetweenMoves);
+        _pointer = path[^1];
+        Thread.Sleep(HoldStill);
+        _x.MouseUp();
+    }
+
+    /// <summary>What the window shows now.</summary>
+    public PngImage Grab() => _x.Grab(_window, _folder);
+
+    /// <summary>Looks at the window until every probe of the change shows its new colour.</summary>
+    public void WaitToShow(ScreenChange change, string what)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            var shown = Grab();
+            var wrong = change.Mismatches(shown, _pointer);
+            if (wrong.Count == 0)
+            {
+                return;
+            }
+            if (deadline.Elapsed > ShowLimit)
+            {
+                throw new TimeoutException(
+                    $"The window never showed {what}: {wrong.Count} of {change.Probes.Count} probes differ, e.g. {string.Join("; ", wrong.Take(4))}.");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    private static IEnumerable<(int X, int Y)> Line((float X, float Y) from, (float X, float Y) to, int steps) =>
+        Enumerable.Range(1, steps).Select(i => (
+            (int)MathF.Round(from.X + ((to.X - from.X) * i / steps)),
+            (int)MathF.Round(from.Y + ((to.Y - from.Y) * i / steps))));
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+
+namespace Tessera.Desktop.Tests.Support;
+
+/// <summary>
+/// Plays the real window and its headless twin side by side. A step's input goes to the twin first,
+/// as the very pixels the window will get, and the twin runs until all is still; then the window
+/// gets it, and the step is taken once the window shows what the twin shows.
+/// </summary>
+internal sealed class TwinPlayer
+{
+    private readonly GameTwin _twin;
+    private readonly PlayerWindow _window;
+    private ScreenForecast _shown;
+
+    public TwinPlayer(GameTwin twin, PlayerWindow window)
+    {
+        _twin = twin;
+        _window = window;
+        _shown = twin.Forecast();
+    }
+
+    public PlayerWindow Window => _window;
+
+    /// <summary>Blocks of the stage being played.</summary>
+    public int BlockCount => GameTwin.Play.Blocks.Count;
+
+    /// <summary>The splash, then the title once its fade has cleared.</summary>
+    public PlayStep Boot() => Expect(() => _twin.SceneIsShown(TitleManager.SceneName), "the title after the splash");
+
+    /// <summary>A click on a UI element found by name; taken when the scene is shown and still.</summary>
+    public PlayStep Click(string uiName, string scene) =>
+        Click(GameTwin.CentreOf(uiName), () => _twin.SceneIsShown(scene), $"'{scene}' after a click on {uiName}");
+
+    /// <summary>A click anywhere on the clear screen, which leads to the result.</summary>
+    public PlayStep TapClearScreen() =>
+        Click(new Vector2(_twin.Engine.Screen.Width / 2f, _twin.Engine.Screen.Height / 2f), () => _twin.SceneIsShown(ResultManager.SceneName), "the result after a tap on the clear screen");
+
+    /// <summary>Drags a block of the stage to where the solver puts it; the last one is taken on the clear screen.</summary>
+    public PlayStep Drop(int index)
+    {
+        var stage = $"level {GameManager.StageLevel} stage {GameManager.StageNumber}";
+        var blocks = GameTwin.Play.Blocks;
+        var block = blocks[index];
+        var place = _twin.Solution()[index];
+        var from = _window.PixelOf(GameTwin.GrabPoint(block));
+        var path = _window.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, place.Column, place.Row)));
+        _twin.Move(_window.ScreenAt(from));
+        _twin.Hold(PlayerWindow.BeforePressSeconds);
+        _twin.Press(_window.ScreenAt(from), PlayerWindow.PressSeconds);
+        foreach (var pixel in path)
+        {
+            _twin.Move(_window.ScreenAt(pixel));
+        }
+        _twin.Hold((float)PlayerWindow.HoldStill.TotalSeconds);
+        _twin.Release();
+        var step = index == blocks.Count - 1
+            ? Expect(() => GameTwin.Play.IsShowResult, $"the clear screen of {stage}")
+            : Expect(() => block.currentStatus == BlockObject.Status.InboxNoOverlap, $"block {index + 1} of {stage} in the box");
+        _window.Drag(from, path);
+        return step;
+    }
+
+    /// <summary>Drops every block of the stage, each taken in turn; ends on the clear screen.</summary>
+    public void ClearStage()
+    {
+        var count = BlockCount;
+        for (var i = 0; i < count; i++)
+        {
+            Drop(i).Wait();
+        }
+    }
+
+    private PlayStep Click(Vector2 point, Func<bool> until, string what)
+    {
+        var pixel = _window.PixelOf(point);
+        var at = _window.ScreenAt(pixel);
+        _twin.Move(at);
+        _twin.Hold(PlayerWindow.BeforePressSeconds);
+        _twin.Press(at, PlayerWindow.PressSeconds);
+        _twin.Release();
+        var step = Expect(until, what);
+        _window.Click(pixel);
+        return step;
+    }
+
+    private PlayStep Expect(Func<bool> until, string what)
+    {
+        var after = _twin.SettleAfter(until, what);
+        var change = ScreenChange.Between(_shown, after, _window, what);
+        _shown = after[^1];
+        return new PlayStep(_window, change, what);
+    }
+}

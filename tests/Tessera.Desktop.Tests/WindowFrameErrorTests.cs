@@ -1,0 +1,107 @@
+using Tessera.Desktop.Tests.Support;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// A failure inside a frame of the real program, on content a test has damaged: the run ends with
+/// one sentence on stderr that names the problem and a non-zero exit, never a stack trace.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowFrameErrorTests(VirtualDisplay display)
+{
+    private const string BoxPicture = "Textures/game/box_easy";
+
+    [WindowFact]
+    public void MissingPicture_IsOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        var copy = ProgramCopy.Into(folder.File("program")).DeleteContent(BoxPicture + ".png");
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = AssertOneSentence(result);
+        Assert.Contains(BoxPicture, line, StringComparison.Ordinal);
+        Assert.Contains("missing", line, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void BrokenPicture_IsOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(BoxPicture + ".png", "not a picture"u8.ToArray());
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(BoxPicture, AssertOneSentence(result), StringComparison.Ordinal);
+    }
+
+    [WindowFact(GrabsWindow = true)]
+    public void MissingPicture_MetDuringPlay_EndsTheRunWithOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        var copy = ProgramCopy.Into(folder.File("program")).DeleteContent(BoxPicture + ".png");
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
+        ProgramResult result;
+
+        using (var session = PlaySession.Start(environment, folder, folder.File("data"), seed: 1, copy.Program))
+        {
+            var player = session.Player;
+            player.Boot().Wait();
+            player.Click("StartButton", DifficultManager.SceneName).Wait();
+            player.Click(SelectButton.LevelButtonNames[0], StageSelectManager.SceneName).Wait();
+            // Stage 1 needs the box picture the copy lacks.
+            player.Click(StageSelectManager.ButtonName(1), GameManager.SceneName);
+            result = session.Program.WaitForExit();
+        }
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
+        Assert.Contains(BoxPicture, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.OwnErrors, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.DoesNotContain(result.Output.Concat(result.Errors), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void UnexpectedFailure_IsOneSentenceNamingItsKind_WithTheDetailsInTheDataFolder()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
+
+        // The result screen with no stage played before it has no stage number to show.
+        var result = TesseraProgram.Run(["--scene", "Result", "--frames", "30", "--data-dir", data], environment);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = AssertOneSentence(result);
+        Assert.Contains("IndexOutOfRangeException", line, StringComparison.Ordinal);
+        var log = Path.Combine(data, FrameGuard.LogFileName);
+        Assert.Contains(log, line, StringComparison.Ordinal);
+        var details = File.ReadAllText(log);
+        Assert.Contains("System.IndexOutOfRangeException", details, StringComparison.Ordinal);
+        Assert.Contains("ResultManager.Start", details, StringComparison.Ordinal);
+    }
+
+    private ProgramResult RunStageOne(ProgramCopy copy, TempFolder folder)
+    {
+        var environment = display.Environment();
+        // A sound device, so that the error is the only line the run writes.
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
+        using var running = TesseraProgram.Start(copy.Program, ["--scene", "game", "--frames", "30", "--data-dir", folder.File("data")], environment);
+        return running.WaitForExit();
+    }
+
+    private static string AssertOneSentence(ProgramResult result)
+    {
+        var line = Assert.Single(result.OwnErrors);
+        Assert.StartsWith("tessera: ", line, StringComparison.Ordinal);
+        Assert.EndsWith(".", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.Output, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+        return line;
+    }
+}
