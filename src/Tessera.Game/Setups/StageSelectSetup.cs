@@ -21,14 +21,8 @@ public static class StageSelectSetup
 
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        World.Sprite("Background", "Textures/Common/bg_menu", new Vector3(0f, 0f, 10f));
-        var (canvas, scaler) = Ui.Canvas();
-        var ui = canvas.Transform;
-
-        var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        var (camera, scaler, ui, back) = MenuFrame.Build(Heading);
         back.Clicked += back.SceneObject.AddComponent<StageSelectButton>().BackButtonClick;
-        Ui.Text("Heading", ui, Heading, 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
 
         // The page label first: the lookup by name must find it before any stage button's own number.
         Ui.Text(StageSelectManager.PageLabelName, ui, "", 40f, Palette.Ink, Ui.Bottom, new Vector2(0f, 110f), new Vector2(200f, 60f));
