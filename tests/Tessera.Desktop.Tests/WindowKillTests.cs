@@ -47,7 +47,7 @@ public sealed class WindowKillTests(VirtualDisplay display, ITestOutputHelper ou
                 player.Click("StartButton", DifficultManager.SceneName).Wait();
                 player.Click(SelectButton.LevelButtonNames[Level - 1], StageSelectManager.SceneName).Wait();
                 player.Click(StageSelectManager.ButtonName(stage), GameManager.SceneName).Wait();
-                output.WriteLine($"kill {kill}: {PlayUntilKilled(session, random, stage, shownClears)}");
+                output.WriteLine($"kill {kill}: {PlayUntilKilled(session, random, stage, shownClears)}; drags given again: {player.Window.Retries}");
             }
 
             var store = LoadSave(data, kill);

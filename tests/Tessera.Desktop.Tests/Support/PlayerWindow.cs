@@ -10,6 +10,9 @@ namespace Tessera.Desktop.Tests.Support;
 /// </summary>
 internal sealed class PlayerWindow
 {
+    /// <summary>Tries of a step that may be repeated.</summary>
+    private const int MostAttempts = 3;
+
     /// <summary>Strides of the drag's quick part, up to where it slows down.</summary>
     private const int QuickStrides = 10;
 
@@ -25,9 +28,13 @@ internal sealed class PlayerWindow
     /// <summary>Only guards against a hang; nothing is asserted about how fast the window changes.</summary>
     private static readonly TimeSpan ShowLimit = TimeSpan.FromSeconds(40);
 
+    /// <summary>How long a window that still looks as before a step means the step's input came to nothing.</summary>
+    private static readonly TimeSpan Unchanged = TimeSpan.FromSeconds(1.5);
+
     // The pauses give the game frames to see each step of the input; nothing depends on their length.
     private static readonly TimeSpan BeforePress = TimeSpan.FromMilliseconds(200);
-    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(100);
+    // A press long enough that a frame late by a good deal still sees the button down.
+    private static readonly TimeSpan PressLength = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan BetweenMoves = TimeSpan.FromMilliseconds(20);
 
     private readonly XSession _x;
@@ -45,6 +52,9 @@ internal sealed class PlayerWindow
     }
 
     public (int Width, int Height) Size { get; }
+
+    /// <summary>How many steps were given their input again.</summary>
+    public int Retries { get; private set; }
 
     public Letterbox Letterbox { get; }
 
@@ -119,10 +129,16 @@ internal sealed class PlayerWindow
     /// <summary>What the window shows now.</summary>
     public PngImage Grab() => _x.Grab(_window, _folder);
 
-    /// <summary>Looks at the window until every probe of the change shows its new colour.</summary>
-    public void WaitToShow(ScreenChange change, string what)
+    /// <summary>
+    /// Looks at the window until every probe of the change shows its new colour. When the window
+    /// stays as it was before the step for a while, the step's input came to nothing, and a step that
+    /// may be repeated is given it again.
+    /// </summary>
+    public void WaitToShow(ScreenChange change, string what, Action? again = null)
     {
         var deadline = Stopwatch.StartNew();
+        var attempts = 1;
+        Stopwatch? unchanged = null;
         while (true)
         {
             var shown = Grab();
@@ -131,10 +147,18 @@ internal sealed class PlayerWindow
             {
                 return;
             }
+            unchanged = change.ShowsBefore(shown, _pointer) ? unchanged ?? Stopwatch.StartNew() : null;
+            if (again is not null && attempts < MostAttempts && unchanged?.Elapsed > Unchanged)
+            {
+                again();
+                attempts++;
+                Retries++;
+                unchanged = null;
+            }
             if (deadline.Elapsed > ShowLimit)
             {
                 throw new TimeoutException(
-                    $"The window never showed {what}: {wrong.Count} of {change.Probes.Count} probes differ, e.g. {string.Join("; ", wrong.Take(4))}.");
+                    $"The window never showed {what} in {attempts} attempts: {wrong.Count} of {change.Probes.Count} probes differ, e.g. {string.Join("; ", wrong.Take(4))}.");
             }
             Thread.Sleep(100);
         }

@@ -50,7 +50,7 @@ internal sealed class ScreenChange
                 }
                 if (after.All(look => look.Steady(screen, SteadyRadius) is { } steady && PngImage.Near(steady, next, Tolerance / 2)))
                 {
-                    candidates.Add(new Probe(x, y, next));
+                    candidates.Add(new Probe(x, y, next, old));
                 }
             }
         }
@@ -66,27 +66,29 @@ internal sealed class ScreenChange
     /// <summary>The probes the window does not show yet, leaving out those the pointer may hide.</summary>
     public IReadOnlyList<string> Mismatches(PngImage shown, (int X, int Y) pointer)
     {
-        var wrong = new List<string>();
-        var looked = 0;
-        foreach (var probe in Probes)
+        var looked = Looked(pointer).ToList();
+        if (looked.Count == 0)
         {
-            if (Math.Abs(probe.X - pointer.X) <= PointerReach && Math.Abs(probe.Y - pointer.Y) <= PointerReach)
-            {
-                continue;
-            }
-            looked++;
-            var colour = shown.AtFromTop(probe.X, probe.Y);
-            if (!PngImage.Near(colour, probe.Colour, Tolerance))
-            {
-                wrong.Add($"({probe.X}, {probe.Y}) shows {colour}, not {probe.Colour}");
-            }
+            return ["every probe lies under the pointer"];
         }
-        if (looked == 0)
-        {
-            wrong.Add("every probe lies under the pointer");
-        }
-        return wrong;
+        return [.. looked
+            .Select(p => (Probe: p, Shown: shown.AtFromTop(p.X, p.Y)))
+            .Where(p => !PngImage.Near(p.Shown, p.Probe.Colour, Tolerance))
+            .Select(p => $"({p.Probe.X}, {p.Probe.Y}) shows {p.Shown}, not {p.Probe.Colour}")];
     }
 
-    internal sealed record Probe(int X, int Y, (byte R, byte G, byte B) Colour);
+    /// <summary>
+    /// Whether the window still, or again, shows the screen before the step nearly everywhere the step
+    /// changes it: its input came to nothing. A little leeway, as the old colours need not be steady.
+    /// </summary>
+    public bool ShowsBefore(PngImage shown, (int X, int Y) pointer)
+    {
+        var looked = Looked(pointer).ToList();
+        return looked.Count > 0 && looked.Count(p => PngImage.Near(shown.AtFromTop(p.X, p.Y), p.Before, Tolerance)) >= looked.Count * 9 / 10;
+    }
+
+    private IEnumerable<Probe> Looked((int X, int Y) pointer) =>
+        Probes.Where(p => Math.Abs(p.X - pointer.X) > PointerReach || Math.Abs(p.Y - pointer.Y) > PointerReach);
+
+    internal sealed record Probe(int X, int Y, (byte R, byte G, byte B) Colour, (byte R, byte G, byte B) Before);
 }

@@ -57,10 +57,12 @@ internal sealed class TwinPlayer
         }
         _twin.Hold((float)PlayerWindow.HoldStill.TotalSeconds);
         _twin.Release();
+        // A block that flew back lies in its tray slot as before, so dragging it again is the same step.
+        void Drag() => _window.Drag(from, path);
         var step = index == blocks.Count - 1
-            ? Expect(() => GameTwin.Play.IsShowResult, $"the clear screen of {stage}")
-            : Expect(() => block.currentStatus == BlockObject.Status.InboxNoOverlap, $"block {index + 1} of {stage} in the box");
-        _window.Drag(from, path);
+            ? Expect(() => GameTwin.Play.IsShowResult, $"the clear screen of {stage}", Drag)
+            : Expect(() => block.currentStatus == BlockObject.Status.InboxNoOverlap, $"block {index + 1} of {stage} in the box", Drag);
+        Drag();
         return step;
     }
 
@@ -87,11 +89,11 @@ internal sealed class TwinPlayer
         return step;
     }
 
-    private PlayStep Expect(Func<bool> until, string what)
+    private PlayStep Expect(Func<bool> until, string what, Action? again = null)
     {
         var after = _twin.SettleAfter(until, what);
         var change = ScreenChange.Between(_shown, after, _window, what);
         _shown = after[^1];
-        return new PlayStep(_window, change, what);
+        return new PlayStep(_window, change, what, again);
     }
 }
