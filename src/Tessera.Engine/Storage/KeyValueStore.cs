@@ -5,12 +5,17 @@ namespace Tessera.Engine.Storage;
 /// <summary>
 /// Ints and strings by key, kept in <c>prefs.json</c> in the data folder. A key holds one value:
 /// writing an int under a key that held a string replaces it. Reads of a missing key give the default.
-/// Changes stay in memory until <see cref="Save"/>. Used from the main thread only.
+/// Changes stay in memory until <see cref="Save"/>. A value that would make the file larger than is
+/// ever read back is refused when it is set. Used from the main thread only.
 /// </summary>
 public sealed class KeyValueStore
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+
+    /// <summary>The bytes each entry takes in the file, and their sum, so that no set can grow it past what is read back.</summary>
+    private readonly Dictionary<string, long> _sizes = new(StringComparer.Ordinal);
+    private long _size;
     private readonly StoreFile _file;
     private readonly Log _log;
     private bool _lastSaveFailed;
@@ -32,6 +37,7 @@ public sealed class KeyValueStore
         }
         _file = new StoreFile(full, clock ?? TimeProvider.System);
         _log = log;
+        RemoveLeftover();
         Load();
     }
 
@@ -50,6 +56,10 @@ public sealed class KeyValueStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!Fits(key, StoreJson.IntLength))
+        {
+            return;
+        }
         var changed = !_ints.TryGetValue(key, out var old) || old != value;
         changed |= _strings.Remove(key);
         _ints[key] = value;
@@ -66,6 +76,10 @@ public sealed class KeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        if (!Fits(key, StoreJson.EncodedLength(value) + 2))
+        {
+            return;
+        }
         var changed = !_strings.TryGetValue(key, out var old) || !string.Equals(old, value, StringComparison.Ordinal);
         changed |= _ints.Remove(key);
         _strings[key] = value;
@@ -83,6 +97,10 @@ public sealed class KeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         var removedInt = _ints.Remove(key);
         var removedString = _strings.Remove(key);
+        if (_sizes.Remove(key, out var size))
+        {
+            _size -= size;
+        }
         HasUnsavedChanges |= removedInt || removedString;
     }
 
@@ -99,12 +117,7 @@ public sealed class KeyValueStore
         }
         try
         {
-            _file.Write(new StoreDocument
-            {
-                Version = StoreDocument.CurrentVersion,
-                Ints = _ints,
-                Strings = _strings,
-            });
+            _file.Write(StoreJson.Serialize(_ints, _strings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -130,6 +143,12 @@ public sealed class KeyValueStore
         if (current.Document is { } document)
         {
             Take(document);
+            if (document.Dropped.Count > 0)
+            {
+                _log.Warning($"The preferences file '{_file.CurrentPath}' held values that cannot be used ({Told(document.Dropped)}); kept every other entry and {SetAside(_file.CurrentPath)}.");
+                // The file was moved aside: the entries kept must be written again, or the next start takes the older backup.
+                HasUnsavedChanges = true;
+            }
             return;
         }
         var backup = StoreFile.Read(_file.BackupPath);
@@ -143,7 +162,8 @@ public sealed class KeyValueStore
         if (backup.Document is { } fallback)
         {
             Take(fallback);
-            _log.Warning($"{story}; loaded the previous version from '{Path.GetFileName(_file.BackupPath)}'.");
+            var dropped = fallback.Dropped.Count > 0 ? $", leaving out {Told(fallback.Dropped)}" : "";
+            _log.Warning($"{story}; loaded the previous version from '{Path.GetFileName(_file.BackupPath)}'{dropped}.");
             return;
         }
         if (!backup.IsMissing)
@@ -167,13 +187,69 @@ public sealed class KeyValueStore
 
     private void Take(StoreDocument document)
     {
-        foreach (var (key, value) in document.Ints!)
+        foreach (var (key, value) in document.Ints)
         {
-            _ints[key] = value;
+            if (TryAccount(key, StoreJson.IntLength))
+            {
+                _ints[key] = value;
+            }
+            else
+            {
+                document.Dropped.Add($"the int \"{StoreJson.Shown(key)}\" would not fit when written again");
+            }
         }
-        foreach (var (key, value) in document.Strings!)
+        foreach (var (key, value) in document.Strings)
         {
-            _strings[key] = value;
+            if (TryAccount(key, StoreJson.EncodedLength(value) + 2))
+            {
+                _strings[key] = value;
+            }
+            else
+            {
+                document.Dropped.Add($"the string \"{StoreJson.Shown(key)}\" would not fit when written again");
+            }
         }
     }
+
+    private void RemoveLeftover()
+    {
+        try
+        {
+            if (_file.RemoveLeftover() == FileKind.Other)
+            {
+                _log.Warning($"'{_file.TemporaryPath}' was a link or a special file; it was removed, and what it pointed to was left alone.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The leftover '{_file.TemporaryPath}' cannot be removed ({e.Message.ReplaceLineEndings(" ")}); saves fail until it is.");
+        }
+    }
+
+    /// <summary>Whether the entry, at its new size, keeps the file within what is read back; a refusal is told in one line.</summary>
+    private bool Fits(string key, long valueBytes)
+    {
+        if (TryAccount(key, valueBytes))
+        {
+            return true;
+        }
+        _log.Error($"The value of \"{StoreJson.Shown(key)}\" is not kept: the preferences file would grow past {StoreJson.MaxBytes / (1024 * 1024)} MiB, more than is read back.");
+        return false;
+    }
+
+    private bool TryAccount(string key, long valueBytes)
+    {
+        var size = StoreJson.EncodedLength(key) + valueBytes + StoreJson.EntryOverhead;
+        var total = _size - _sizes.GetValueOrDefault(key) + size;
+        if (total > StoreJson.MaxBytes - StoreJson.DocumentOverhead)
+        {
+            return false;
+        }
+        _sizes[key] = size;
+        _size = total;
+        return true;
+    }
+
+    private static string Told(List<string> dropped) =>
+        dropped.Count <= 3 ? string.Join("; ", dropped) : $"{string.Join("; ", dropped.Take(3))}; and {dropped.Count - 3} more";
 }

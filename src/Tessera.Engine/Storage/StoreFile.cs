@@ -1,17 +1,14 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Tessera.Engine.Storage;
 
 /// <summary>
 /// The store on disk: the current file, its backup and the temporary file a save goes through.
-/// A save never leaves a moment where neither the current file nor the backup holds a whole version.
+/// A save never leaves a moment where neither the current file nor the backup holds a whole version,
+/// and no name of the three is followed if it is a link or opened if it is not a regular file.
 /// </summary>
 internal sealed class StoreFile
 {
-    /// <summary>Far beyond any real store; a file larger than this is not read at all.</summary>
-    public const long MaxBytes = 16L * 1024 * 1024;
-
     public const string FileName = "prefs.json";
 
     private readonly TimeProvider _clock;
@@ -38,10 +35,10 @@ internal sealed class StoreFile
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes)
+            using var stream = RegularFile.OpenRead(path);
+            if (stream.Length > StoreJson.MaxBytes)
             {
-                return StoreReadResult.Damaged($"it is larger than {MaxBytes / (1024 * 1024)} MiB ({stream.Length} bytes)");
+                return StoreReadResult.Damaged($"it is larger than {StoreJson.MaxBytes / (1024 * 1024)} MiB ({stream.Length} bytes)");
             }
             bytes = new byte[stream.Length];
             var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -58,52 +55,65 @@ internal sealed class StoreFile
         {
             return StoreReadResult.Missing;
         }
+        catch (NotRegularFileException)
+        {
+            return StoreReadResult.Damaged("it is a link or a special file, not a regular file");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return StoreReadResult.Damaged($"it cannot be read ({OneLine(e.Message)})");
         }
-        return Parse(bytes);
-    }
-
-    public static StoreReadResult Parse(ReadOnlySpan<byte> bytes)
-    {
-        StoreDocument? document;
-        try
-        {
-            document = JsonSerializer.Deserialize(bytes, StoreJsonContext.Default.StoreDocument);
-        }
-        catch (JsonException e)
-        {
-            return StoreReadResult.Damaged($"it is not a valid store document: {OneLine(e.Message)}");
-        }
-        if (document is null)
-        {
-            return StoreReadResult.Damaged("it holds no document");
-        }
-        return document.Problem() is { } problem ? StoreReadResult.Damaged(problem) : StoreReadResult.Read(document);
+        return StoreJson.Parse(bytes);
     }
 
     /// <summary>
-    /// Writes the document to the temporary file and forces it to disk, then swaps it in: the old
-    /// current file becomes the backup in the same step, so a kill at any point leaves a whole version.
+    /// A temporary file a killed run left behind holds no version the current file or the backup lacks;
+    /// it goes, so that the next save can create its own. Returns what was there when it was not a
+    /// regular file, which the caller tells.
     /// </summary>
-    public void Write(StoreDocument document)
+    public FileKind RemoveLeftover()
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(document, StoreJsonContext.Default.StoreDocument);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var kind = RegularFile.KindOf(TemporaryPath);
+        if (kind != FileKind.Missing)
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // Removing a name never follows it: a link goes, what it points to stays.
+            File.Delete(TemporaryPath);
         }
-        if (File.Exists(CurrentPath))
+        return kind;
+    }
+
+    /// <summary>
+    /// Writes the bytes to a new temporary file and forces them to disk, then swaps it in: the old
+    /// current file becomes the backup first, so a kill at any point leaves a whole version. A save
+    /// that fails takes its temporary file away with it.
+    /// </summary>
+    public void Write(byte[] bytes)
+    {
+        if (bytes.Length > StoreJson.MaxBytes)
         {
-            File.Replace(TemporaryPath, CurrentPath, BackupPath, ignoreMetadataErrors: true);
+            throw new IOException($"the preferences would take {bytes.Length} bytes, more than the {StoreJson.MaxBytes} that are read back");
         }
-        else
+        var stream = RegularFile.CreateNew(TemporaryPath);
+        try
         {
-            // No current file (first save, or it was set aside as damaged): the backup, if any, stays as it is.
-            File.Move(TemporaryPath, CurrentPath);
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk leaves a part of a file; it is ours, and worth nothing.
+            File.Delete(TemporaryPath);
+            throw;
+        }
+        if (RegularFile.KindOf(CurrentPath) == FileKind.Regular)
+        {
+            KeepAsBackup();
+        }
+        // A rename replaces the name only: a link or a pipe put there is dropped, never written through.
+        File.Move(TemporaryPath, CurrentPath, overwrite: true);
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one; returns that name.</summary>
@@ -114,7 +124,7 @@ internal sealed class StoreFile
         for (var attempt = 1; ; attempt++)
         {
             var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
-            if (File.Exists(target))
+            if (RegularFile.KindOf(target) != FileKind.Missing)
             {
                 continue;
             }
@@ -123,11 +133,26 @@ internal sealed class StoreFile
                 File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (RegularFile.KindOf(target) != FileKind.Missing)
             {
                 // Another copy took this name between the check and the move; try the next one.
             }
         }
+    }
+
+    /// <summary>The current file gets the backup's name as a second name, so it never stops being the current one.</summary>
+    private void KeepAsBackup()
+    {
+        File.Delete(BackupPath);
+        if (OperatingSystem.IsLinux() && LinuxFiles.TryHardLink(CurrentPath, BackupPath))
+        {
+            return;
+        }
+        // Where there are no hard links: a copy, made as a new regular file, serves as well.
+        using var source = RegularFile.OpenRead(CurrentPath);
+        using var copy = RegularFile.CreateNew(BackupPath);
+        source.CopyTo(copy);
+        copy.Flush(flushToDisk: true);
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");

@@ -1,6 +1,6 @@
 namespace Tessera.Engine.Storage;
 
-/// <summary>What reading one store file gave: a usable document, nothing (no file), or why it is damaged.</summary>
+/// <summary>What reading one store file gave: a document (perhaps with entries dropped), nothing (no file), or why it is damaged.</summary>
 internal readonly record struct StoreReadResult(StoreDocument? Document, string? Problem)
 {
     public static StoreReadResult Missing => default;

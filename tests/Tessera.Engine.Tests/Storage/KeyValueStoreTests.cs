@@ -142,8 +142,8 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("v", 2);
         store.Save();
 
-        var backup = StoreFile.Parse(File.ReadAllBytes(_folder.File("prefs.json.bak")));
-        Assert.Equal(1, backup.Document!.Ints!["v"]);
+        var backup = StoreJson.Parse(File.ReadAllBytes(_folder.File("prefs.json.bak")));
+        Assert.Equal(1, backup.Document!.Ints["v"]);
         Assert.Equal(2, Open().GetInt("v"));
         Assert.DoesNotContain("prefs.json.tmp", _folder.Names());
     }
@@ -162,15 +162,9 @@ public sealed class KeyValueStoreTests : IDisposable
         { "not JSON", "\u0001\u00ffPK\u0003\u0004 garbage" },
         { "JSON null", "null" },
         { "an array", "[1,2,3]" },
-        { "string where an int belongs", "{\"version\":1,\"ints\":{\"a\":\"3\"},\"strings\":{}}" },
-        { "int beyond 32 bits", "{\"version\":1,\"ints\":{\"a\":4294967296},\"strings\":{}}" },
-        { "fraction where an int belongs", "{\"version\":1,\"ints\":{\"a\":1.5},\"strings\":{}}" },
-        { "int where a string belongs", "{\"version\":1,\"ints\":{},\"strings\":{\"a\":3}}" },
-        { "null string", "{\"version\":1,\"ints\":{},\"strings\":{\"a\":null}}" },
         { "missing section", "{\"version\":1,\"ints\":{}}" },
         { "unknown version", "{\"version\":9,\"ints\":{},\"strings\":{}}" },
         { "no version", "{\"ints\":{},\"strings\":{}}" },
-        { "a key of both kinds", "{\"version\":1,\"ints\":{\"a\":1},\"strings\":{\"a\":\"x\"}}" },
         { "sections of the wrong kind", "{\"version\":1,\"ints\":[],\"strings\":\"\"}" },
     };
 
@@ -192,6 +186,103 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(["prefs.json.bak", "prefs.json.damaged-20250304T050607Z"], _folder.Names());
     }
 
+    /// <summary>A bad entry beside good ones: its section's text, with "ints" or "strings" first.</summary>
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        { "string where an int belongs", "\"a\":\"3\",", "" },
+        { "int beyond 32 bits", "\"a\":4294967296,", "" },
+        { "fraction where an int belongs", "\"a\":1.5,", "" },
+        { "true where an int belongs", "\"a\":true,", "" },
+        { "int where a string belongs", "", "\"a\":3," },
+        { "null string", "", "\"a\":null," },
+        { "object where a string belongs", "", "\"a\":{\"b\":1}," },
+        { "a key of both kinds", "\"a\":1,", "\"a\":\"x\"," },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void BadValue_IsDropped_EveryGoodEntryIsKept_AndTheFileSetAside(string what, string badInt, string badString)
+    {
+        SaveTwoVersions();
+        var content = $"{{\"version\":1,\"ints\":{{{badInt}\"LEVEL_1_1_KEY\":3}},\"strings\":{{{badString}\"PlayData\":\"kept\"}}}}";
+        File.WriteAllText(_folder.File("prefs.json"), content);
+
+        var store = Open(new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero)));
+
+        Assert.True(store.GetInt("LEVEL_1_1_KEY") == 3, what);
+        Assert.Equal("kept", store.GetString("PlayData"));
+        Assert.False(store.HasKey("a"));
+        Assert.False(store.HasKey("v"), "the backup is not mixed in");
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("held values that cannot be used", line);
+        Assert.Contains("\"a\"", line);
+        Assert.Contains("prefs.json.damaged-20250304T050607Z", line);
+        Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
+        // What was kept is written at the next save even if nothing changes, so the next start finds it.
+        Assert.True(store.Save());
+        var later = new Log();
+        Assert.Equal(3, new KeyValueStore(_folder.Path, later).GetInt("LEVEL_1_1_KEY"));
+        Assert.Empty(later.Recent);
+    }
+
+    [Fact]
+    public void ByteOrderMark_IsAccepted()
+    {
+        File.WriteAllBytes(_folder.File("prefs.json"),
+            [0xEF, 0xBB, 0xBF, .. "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3},\"strings\":{\"PlayData\":\"é\"}}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(3, store.GetInt("LEVEL_1_1_KEY"));
+        Assert.Equal("é", store.GetString("PlayData"));
+        Assert.Empty(_log.Recent);
+    }
+
+    [Theory]
+    [InlineData("LEVEL_1_1_KEY plain")]
+    [InlineData("<>&'+`")]
+    [InlineData("\"quoted\" \\ back")]
+    [InlineData("\u0001\t\n\u001f\u007f")]
+    [InlineData("é中\u2028\u00a0")]
+    [InlineData("\ud83d\ude00")]
+    [InlineData("lone \ud800 surrogate")]
+    public void TheMeasureOfAText_IsWhatTheWriterWrites(string text)
+    {
+        var empty = StoreJson.Serialize(new Dictionary<string, int>(), new Dictionary<string, string> { ["k"] = "" });
+        var written = StoreJson.Serialize(new Dictionary<string, int>(), new Dictionary<string, string> { ["k"] = text });
+
+        Assert.Equal(written.Length - empty.Length, StoreJson.EncodedLength(text));
+    }
+
+    [Fact]
+    public void AValueThatWouldOutgrowWhatIsReadBack_IsRefusedWhenSet_AndTheRestSaves()
+    {
+        var store = Open();
+        store.SetString("PlayData", "before");
+        // Written as it stands: three million bytes, not eighteen million of escapes.
+        store.SetString("angles", new string('<', 3_000_000));
+        Assert.Empty(_log.Recent);
+        // Each of these is escaped to six bytes: eighteen million in all.
+        store.SetString("PlayData", new string('\u0001', 3_000_000));
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("\"PlayData\" is not kept", line);
+        Assert.Equal("before", store.GetString("PlayData"));
+        // Many values that fit alone fill the file only up to what the reader takes.
+        for (var i = 0; i < 6; i++)
+        {
+            store.SetString($"bulk{i}", new string('x', 3_000_000));
+        }
+        Assert.True(store.Save());
+        Assert.True(new FileInfo(_folder.File("prefs.json")).Length <= StoreJson.MaxBytes);
+
+        var later = new Log();
+        var reopened = new KeyValueStore(_folder.Path, later);
+        Assert.Empty(later.Recent);
+        Assert.Equal("before", reopened.GetString("PlayData"));
+        Assert.Equal(3_000_000, reopened.GetString("angles").Length);
+        Assert.Equal(4, Enumerable.Range(0, 6).Count(i => reopened.HasKey($"bulk{i}")));
+    }
+
     [Fact]
     public void AfterRecovery_TheNextSaveWritesAFreshFile_AndKeepsTheBackup()
     {
@@ -202,7 +293,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(store.Save());
 
         Assert.Equal(3, new KeyValueStore(_folder.Path, new Log()).GetInt("v"));
-        Assert.Equal(1, StoreFile.Parse(File.ReadAllBytes(_folder.File("prefs.json.bak"))).Document!.Ints!["v"]);
+        Assert.Equal(1, StoreJson.Parse(File.ReadAllBytes(_folder.File("prefs.json.bak"))).Document!.Ints["v"]);
     }
 
     [Fact]
@@ -211,7 +302,7 @@ public sealed class KeyValueStoreTests : IDisposable
         SaveTwoVersions();
         using (var huge = new FileStream(_folder.File("prefs.json"), FileMode.Create))
         {
-            huge.SetLength(StoreFile.MaxBytes + 1);
+            huge.SetLength(StoreJson.MaxBytes + 1);
         }
 
         var store = Open();
@@ -219,7 +310,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("v"));
         Assert.Contains("larger than 16 MiB", Assert.Single(_log.Recent));
         var aside = Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
-        Assert.Equal(StoreFile.MaxBytes + 1, new FileInfo(_folder.File(aside)).Length);
+        Assert.Equal(StoreJson.MaxBytes + 1, new FileInfo(_folder.File(aside)).Length);
     }
 
     [Fact]
@@ -274,7 +365,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void StaleTemporaryFile_IsIgnored_AndReplacedByTheNextSave()
+    public void StaleTemporaryFile_IsRemovedAtStart_AndTheNextSaveMakesItsOwn()
     {
         SaveTwoVersions();
         File.WriteAllText(_folder.File("prefs.json.tmp"), "half a save from a killed run");
@@ -282,6 +373,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = Open();
         Assert.Equal(2, store.GetInt("v"));
         Assert.Empty(_log.Recent);
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
         store.SetInt("v", 3);
         store.Save();
         Assert.Equal(3, Open().GetInt("v"));
