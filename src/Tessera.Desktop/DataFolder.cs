@@ -1,3 +1,5 @@
+using Tessera.Engine.Storage;
+
 namespace Tessera.Desktop;
 
 /// <summary>Where saved progress lives: the platform's per-user data folder unless --data-dir says otherwise.</summary>
@@ -9,32 +11,75 @@ internal static class DataFolder
         {
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tessera");
         }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(home, "Library", "Application Support", "Tessera");
-        }
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // The XDG rules say a relative value is to be ignored.
-        var dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, "tessera");
+        if (!OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "tessera");
+        }
+        var home = UsableHome();
+        return OperatingSystem.IsMacOS()
+            ? Path.Combine(home, "Library", "Application Support", "Tessera")
+            : Path.Combine(home, ".local", "share", "tessera");
     }
 
-    /// <summary>Creates the folder and proves it can be written, so a save never fails later in the run.</summary>
-    public static string Prepare(string? requested)
+    /// <summary>Makes the folder (the default one unless another is asked for) and gives its full path.</summary>
+    public static string Create(string? requested)
     {
         var folder = Path.GetFullPath(requested ?? DefaultPath());
-        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(probe, []);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unwritable(folder, e);
+        }
+        return folder;
+    }
+
+    /// <summary>Holds the folder for this run; a second copy of the game on it ends here, before its window opens.</summary>
+    public static FolderLock Lock(string folder)
+    {
+        try
+        {
+            return FolderLock.TryTake(folder)
+                ?? throw new HostException($"The game is already running with the data folder '{folder}'; close it first, or pick another folder with --data-dir.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unwritable(folder, e);
+        }
+    }
+
+    /// <summary>Proves the folder can be written, so a save never fails later in the run.</summary>
+    public static void ProveWritable(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            // Whatever an earlier run or anyone else left under this name goes: removing a name never follows it.
+            File.Delete(probe);
+            RegularFile.CreateNew(probe).Dispose();
             File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostException($"The data folder '{folder}' cannot be written ({e.Message.TrimEnd('.')}); pick another with --data-dir.");
+            throw Unwritable(folder, e);
         }
-        return folder;
     }
+
+    // Without a home the folder would land under whatever the working folder is, a different save each time.
+    private static string UsableHome()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)
+            ? home
+            : throw new HostException(
+                "There is no usable home folder (HOME is unset or names no folder) to keep progress in; set HOME or XDG_DATA_HOME, or pick a folder with --data-dir.",
+                HostException.BadOption);
+    }
+
+    private static HostException Unwritable(string folder, Exception e) =>
+        new($"The data folder '{folder}' cannot be written ({e.Message.TrimEnd('.')}); pick another with --data-dir.");
 }

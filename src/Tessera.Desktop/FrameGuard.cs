@@ -1,5 +1,6 @@
 using R3;
 using Tessera.Engine.Core;
+using Tessera.Engine.Storage;
 
 namespace Tessera.Desktop;
 
@@ -51,7 +52,9 @@ internal sealed class FrameGuard
         var kind = e.GetType().Name;
         try
         {
-            File.AppendAllText(_logPath, $"{DateTimeOffset.UtcNow:O} {e}{Environment.NewLine}{Environment.NewLine}");
+            // Never through a link or into a pipe put in the log's place.
+            using var log = new StreamWriter(RegularFile.OpenAppend(_logPath));
+            log.Write($"{DateTimeOffset.UtcNow:O} {e}{Environment.NewLine}{Environment.NewLine}");
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

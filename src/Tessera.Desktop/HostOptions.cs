@@ -65,6 +65,11 @@ internal sealed record HostOptions
         {
             throw new HostException($"The option {name} needs a value; see --help.", HostException.BadOption);
         }
+        // "--data-dir --debug" is a forgotten value, not a folder named "--debug".
+        if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new HostException($"The option {name} needs a value, not the option '{args[i + 1]}'; see --help.", HostException.BadOption);
+        }
         i++;
         return args[i];
     }

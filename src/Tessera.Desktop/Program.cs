@@ -9,13 +9,17 @@ try
         Console.Out.WriteLine(HostOptions.Usage);
         return 0;
     }
-    var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
+    using var folders = HostFolders.Prepare(options.DataDir);
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
     var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
     using var game = new TesseraGame(options, host);
     DisplayCheck.RequireReached();
     game.Run();
+    if (game.Unsaved is { } unsaved)
+    {
+        throw unsaved;
+    }
     return 0;
 }
 catch (HostException e)

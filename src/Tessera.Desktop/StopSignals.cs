@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Ctrl+C and a polite kill end the run like closing the window, so progress is saved and the
-/// screenshot written. A second one, should the first not be answered, ends the process at once.
+/// Ctrl+C, a polite kill, a closed terminal (SIGHUP) and Ctrl+\ (SIGQUIT) end the run like closing
+/// the window, so progress is saved and the screenshot written. A second one, should the first not be answered, ends the process at once.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
@@ -13,7 +13,7 @@ internal sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
-        _registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM)];
+        _registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGHUP), Register(PosixSignal.SIGQUIT)];
     }
 
     public bool Requested => _requested;

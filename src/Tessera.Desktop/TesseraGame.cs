@@ -49,6 +49,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         };
     }
 
+    /// <summary>Set when the save at the end of the run failed: the run then ends with that sentence and a non-zero exit.</summary>
+    public HostException? Unsaved { get; private set; }
+
     protected override void LoadContent()
     {
         _host = _hostStart.GetAwaiter().GetResult();
@@ -113,7 +116,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     {
         if (_host is not null)
         {
-            _host.Engine.Quit();
+            if (!_host.Engine.Quit())
+            {
+                Unsaved = new HostException($"The progress of this run could not be saved in '{_host.Engine.Platform.DataFolder}', so it is lost.");
+            }
             if (_options.Screenshot is { } path)
             {
                 _host.Renderer.SavePng(path);

@@ -122,14 +122,15 @@ public sealed class GameEngine
     }
 
     /// <summary>The application is closing: every behaviour hears it once, then the store is saved.</summary>
-    public void Quit()
+    /// <returns>False when the store could not be saved, so the host can end the run saying so.</returns>
+    public bool Quit()
     {
         if (IsQuitting)
         {
-            return;
+            return true;
         }
         IsQuitting = true;
         Objects.RunApplicationQuit();
-        _store?.Save();
+        return _store?.Save() ?? true;
     }
 }
