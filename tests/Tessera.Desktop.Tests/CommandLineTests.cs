@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--windowed")]
     [InlineData("--seed", "lucky")]
+    [InlineData("--data-dir", "--debug")]
+    [InlineData("--screenshot", "--frames", "3")]
     public void BadOption_EndsWithOneSentence(params string[] args)
     {
         var result = TesseraProgram.Run(args, NoDisplay);
@@ -83,6 +85,24 @@ public sealed class CommandLineTests
         Assert.Equal(1, result.ExitCode);
         AssertOneSentence(result);
         Assert.Contains("data folder", result.OwnErrors[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    [InlineData("/no/such/home")]
+    public void NoUsableHome_IsOneSentence_AndNoFolderIsMadeWhereTheGameStands(string? home)
+    {
+        using var work = new TempFolder();
+        var environment = new Dictionary<string, string?>(NoDisplay) { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
+
+        var result = TesseraProgram.RunIn(work.Path, [], environment);
+
+        Assert.Equal(2, result.ExitCode);
+        AssertOneSentence(result);
+        Assert.Contains("HOME", result.OwnErrors[0], StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(work.Path));
     }
 
     [Fact]

@@ -137,15 +137,14 @@ public sealed partial class GameManager
     private void RecordStars(int stars)
     {
         var store = Engine.Store;
-        var key = StageRecords.StarKey(StageLevel, StageNumber);
-        var old = store.GetInt(key, 0);
+        var old = StageRecords.Stars(store, StageLevel, StageNumber);
         if (old >= stars)
         {
             return;
         }
         GlobalParams.TotalGetStars += stars - old;
         RankingUtility.ReportScore(GlobalParams.TotalGetStars);
-        store.SetInt(key, stars);
+        store.SetInt(StageRecords.StarKey(StageLevel, StageNumber), stars);
         store.Save();
     }
 

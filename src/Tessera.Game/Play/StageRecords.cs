@@ -1,11 +1,22 @@
 using System.Globalization;
+using Tessera.Engine.Storage;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;
 
-/// <summary>The two conventions every scene shares about a stage: its star-record key and its shown number.</summary>
+/// <summary>The conventions every scene shares about a stage: its star record, its key and its shown number.</summary>
 public static class StageRecords
 {
+    /// <summary>The stars a clear can earn at most.</summary>
+    public const int MostStars = 3;
+
+    /// <summary>
+    /// The best stars of a stage as every scene reads them: 0 to <see cref="MostStars"/>, whatever a
+    /// hand-edited save holds, so no count runs past its stages and no sum of them can wrap.
+    /// </summary>
+    public static int Stars(KeyValueStore store, int level, int stage) =>
+        Math.Clamp(store.GetInt(StarKey(level, stage), 0), 0, MostStars);
+
     /// <summary>The store key of the best stars of a stage, in plain decimal.</summary>
     public static string StarKey(int level, int stage) =>
         string.Create(CultureInfo.InvariantCulture, $"LEVEL_{level}_{stage}_KEY");

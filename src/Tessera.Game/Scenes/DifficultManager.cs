@@ -71,8 +71,8 @@ public sealed class DifficultManager : Behaviour
             }
             var level = StageFields.Level(rows[i], i);
             var stage = StageFields.Stage(rows[i], i);
-            stars[level - 1] += Engine.Store.GetInt(StageRecords.StarKey(level, stage), 0);
-            maxStars[level - 1] += 3;
+            stars[level - 1] += StageRecords.Stars(Engine.Store, level, stage);
+            maxStars[level - 1] += StageRecords.MostStars;
             if (level <= 6 && !isStageCount)
             {
                 GlobalParams.BaseStageNum[level]++;

@@ -173,7 +173,7 @@ public sealed class StageSelectManager : Behaviour
                 continue;
             }
             var stage = StageFields.Stage(rows[i], i);
-            stars.Add(Engine.Store.GetInt(StageRecords.StarKey(level, stage), 0));
+            stars.Add(StageRecords.Stars(Engine.Store, level, stage));
             MaxStage++;
         }
     }

@@ -33,7 +33,7 @@ public sealed class DebugOptions
         {
             if (StageRecords.IsStageRow(rows[i]))
             {
-                store.SetInt(StageRecords.StarKey(StageFields.Level(rows[i], i), StageFields.Stage(rows[i], i)), 3);
+                store.SetInt(StageRecords.StarKey(StageFields.Level(rows[i], i), StageFields.Stage(rows[i], i)), StageRecords.MostStars);
             }
         }
     }

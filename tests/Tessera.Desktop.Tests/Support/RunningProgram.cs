@@ -53,9 +53,12 @@ internal sealed class RunningProgram : IDisposable
     }
 
     /// <summary>Asks the program to quit the way a desktop session does when it logs out.</summary>
-    public void Terminate()
+    public void Terminate() => Signal("TERM");
+
+    /// <summary>Sends the named signal (TERM, HUP, QUIT...) as `kill` does.</summary>
+    public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-TERM", Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        using var kill = Process.Start("kill", ["-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
     }
 

@@ -16,10 +16,11 @@ internal static class TesseraProgram
     public static RunningProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Start(Path, args, environment);
 
-    public static RunningProgram Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static RunningProgram Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingFolder = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = workingFolder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
@@ -32,6 +33,13 @@ internal static class TesseraProgram
         }
         start.Apply(environment);
         return new RunningProgram(Process.Start(start)!);
+    }
+
+    /// <summary>Runs to the end in the given working folder; for runs that quit by themselves.</summary>
+    public static ProgramResult RunIn(string workingFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var running = Start(Path, args, environment, workingFolder);
+        return running.WaitForExit();
     }
 
     /// <summary>Runs to the end; for runs that quit by themselves.</summary>
