@@ -25,6 +25,26 @@ public sealed class DifficultTests
         Assert.Equal(2, flow.Interstitials);
     }
 
+    /// <summary>Star records a hand-edited save can hold: each counts as 0 to 3, and the sum cannot wrap.</summary>
+    [Theory]
+    [InlineData(new[] { 99 }, "3/120")]
+    [InlineData(new[] { -5, 3 }, "3/120")]
+    [InlineData(new[] { int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue }, "15/120")]
+    [InlineData(new[] { int.MinValue, 99, -5, 2 }, "5/120")]
+    public void OutOfRangeStarRecords_CountAsZeroToThree(int[] records, string shown)
+    {
+        GameFlow.ToDifficult(beforeBoot: engine =>
+        {
+            for (var stage = 1; stage <= records.Length; stage++)
+            {
+                engine.Store.SetInt(StageRecords.StarKey(1, stage), records[stage - 1]);
+            }
+        });
+
+        Assert.Equal(shown, GameFlow.Get<Text>(DifficultManager.StarTextNames[0]).Value);
+        Assert.Equal(int.Parse(shown.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture), GlobalParams.TotalGetStars);
+    }
+
     [Theory]
     [InlineData(29, true, "1个")]
     [InlineData(0, true, "30个")]

@@ -107,6 +107,16 @@ public sealed class StageSelectTests
         Assert.Equal((sprite.Texture.Width, sprite.Texture.Height), (sprite.Rect.Width, sprite.Rect.Height));
     }
 
+    [Theory]
+    [InlineData(99, 3)]
+    [InlineData(-5, 0)]
+    [InlineData(int.MaxValue, 3)]
+    public void StarIcons_OfAnOutOfRangeRecord_ShowZeroToThree(int record, int lit)
+    {
+        StageSelect(1, beforeBoot: engine => engine.Store.SetInt(StageRecords.StarKey(1, 1), record));
+        Assert.Equal(lit, new[] { "Star1", "Star2", "Star3" }.Count(s => Child<Image>(1, s).Sprite!.Texture.SourcePath?.EndsWith("icon_star_on.png", StringComparison.Ordinal) == true));
+    }
+
     [Fact]
     public void PageLookup_FindsThePageLabel_NotAStageButtonsNumber()
     {
