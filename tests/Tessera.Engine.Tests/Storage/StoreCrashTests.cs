@@ -2,27 +2,32 @@ using System.Diagnostics;
 using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Xunit.Abstractions;
 
 namespace Tessera.Engine.Tests.Storage;
 
 /// <summary>
-/// A child process saves the store in a loop and is killed outright at random moments. Whatever the
-/// moment, the store must then load one whole version, and never an older one than the child had
-/// finished saving.
+/// A child process saves the store in a loop and is killed outright (SIGKILL), most often aimed into a
+/// save: the moment its temporary file appears, or a seeded while after. Each kill is followed by a
+/// restart, which must load one whole version, never an older one than the child had finished
+/// saving, and leave no file behind but the store's two.
 /// </summary>
-public sealed class StoreCrashTests : IDisposable
+public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 30;
+    private const int Kills = 200;
     private static readonly TimeSpan ChildStartLimit = TimeSpan.FromSeconds(20);
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public async Task KilledWhileSaving_TheStoreHoldsOneWholeVersion_NeverAnOlderOneThanSaved()
+    public async Task KilledWhileSaving_TheRestartHoldsOneWholeVersion_NeverAnOlderOneThanSaved_AndNoLeftover()
     {
         var random = new Random(20250611);
+        var temporary = _folder.File("prefs.json.tmp");
         var onDisk = 0;
+        var midWrite = 0;
+        var kept = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             using var child = StartChild();
@@ -37,9 +42,7 @@ public sealed class StoreCrashTests : IDisposable
                     Assert.Equal($"loaded {onDisk}", first);
                 }
                 var outputRead = child.StandardOutput.ReadToEndAsync();
-                // The one place a test waits on the clock: the kill has to fall at an unknown moment of a real process.
-                await Task.Delay(random.Next(0, 50));
-                child.Kill(entireProcessTree: true);
+                AimAndKill(child, temporary, kill % 4, random);
                 await child.WaitForExitAsync();
                 output = await outputRead;
                 errors = await errorsRead;
@@ -48,12 +51,16 @@ public sealed class StoreCrashTests : IDisposable
             {
                 if (!child.HasExited)
                 {
-                    child.Kill(entireProcessTree: true);
+                    child.Kill();
                 }
             }
 
             var saved = LastCompletedSave(output, onDisk);
             Assert.Equal("", errors);
+            if (File.Exists(temporary))
+            {
+                midWrite++;
+            }
             var log = new Log();
             var store = new KeyValueStore(_folder.Path, log);
             Assert.Empty(log.Recent);
@@ -61,9 +68,43 @@ public sealed class StoreCrashTests : IDisposable
             // Version 0 is a store the first child never finished saving into: both entries still missing.
             Assert.Equal(version == 0 ? "" : version.ToString(CultureInfo.InvariantCulture), store.GetString("counter-text"));
             Assert.InRange(version, saved, saved + 1);
+            kept += saved > onDisk ? 1 : 0;
+            Assert.Subset(new HashSet<string> { "prefs.json", "prefs.json.bak" }, _folder.Names().ToHashSet());
             onDisk = version;
         }
-        Assert.True(onDisk > Kills, $"the children saved only {onDisk} versions in {Kills} runs");
+        output.WriteLine($"{Kills} kills, {midWrite} of them while a save's temporary file was on disk; {kept} runs finished a save, every one kept; {onDisk} versions in all.");
+        Assert.True(midWrite >= Kills / 4, $"only {midWrite} of {Kills} kills fell inside a save");
+    }
+
+    /// <summary>
+    /// Waits for a save's temporary file, then kills at once (0), after a seeded spin (1) or a seeded
+    /// sleep of a few milliseconds (2); or kills a seeded while after the start, wherever that falls (3).
+    /// </summary>
+    private static void AimAndKill(Process child, string temporary, int aim, Random random)
+    {
+        if (aim == 3)
+        {
+            // The one place a test waits on the clock: the kill has to fall at an unknown moment of a real process.
+            Thread.Sleep(random.Next(0, 50));
+            child.Kill();
+            return;
+        }
+        var spin = random.Next(0, 200_000);
+        var sleep = random.Next(0, 4);
+        var guard = Stopwatch.StartNew();
+        while (!File.Exists(temporary) && !child.HasExited && guard.Elapsed < ChildStartLimit)
+        {
+            Thread.SpinWait(20);
+        }
+        if (aim == 1)
+        {
+            Thread.SpinWait(spin);
+        }
+        else if (aim == 2)
+        {
+            Thread.Sleep(sleep);
+        }
+        child.Kill();
     }
 
     private Process StartChild()
