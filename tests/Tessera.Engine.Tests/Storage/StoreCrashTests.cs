@@ -109,13 +109,13 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
 
     private Process StartChild()
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(StoreChild.DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessera.StoreCrashChild.dll"));
+        start.ArgumentList.Add(StoreChild.Program);
         start.ArgumentList.Add(_folder.Path);
         return Process.Start(start) ?? throw new InvalidOperationException("The crash child did not start.");
     }
@@ -132,7 +132,4 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         }
         return last;
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 }
