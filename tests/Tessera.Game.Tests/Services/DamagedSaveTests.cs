@@ -14,7 +14,6 @@ public sealed class DamagedSaveTests
     [Theory]
     [InlineData("truncated")]
     [InlineData("random bytes")]
-    [InlineData("wrong types")]
     [InlineData("huge")]
     public void DamagedPreferences_TheGameReachesTheTitle_SaysSoOnce_ShowsTheBackupsStars_AndKeepsTheDamagedFile(string damage)
     {
@@ -42,11 +41,35 @@ public sealed class DamagedSaveTests
         Assert.Equal(damaged, File.ReadAllBytes(aside));
     }
 
+    [Fact]
+    public void AWrongTypedValue_IsDroppedAlone_TheGameShowsTheFilesOtherStars_AndKeepsTheFileAside()
+    {
+        var folder = GameTestRun.NewDataFolder();
+        var current = Path.Combine(folder, "prefs.json");
+        var backup = new KeyValueStore(folder, new Log());
+        backup.SetInt(StageRecords.StarKey(1, 1), 3);
+        backup.Save();
+        File.Move(current, current + ".bak");
+        var wrong = Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":\"three\",\"LEVEL_1_2_KEY\":2,\"LEVEL_2_1_KEY\":1},\"strings\":{}}");
+        File.WriteAllBytes(current, wrong);
+
+        var flow = GameFlow.ToDifficult(dataFolder: folder);
+
+        var line = Assert.Single(flow.Engine.Log.Recent, l => l.Contains("prefs.json", StringComparison.Ordinal));
+        Assert.Contains("held values that cannot be used", line, StringComparison.Ordinal);
+        Assert.Contains("LEVEL_1_1_KEY", line, StringComparison.Ordinal);
+        // The file's own good records, not the older backup's.
+        Assert.Equal("2/120", GameFlow.Get<Text>("EasyStarText").Value);
+        Assert.Equal("1/120", GameFlow.Get<Text>("NormalStarText").Value);
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+        Assert.Contains(Path.GetFileName(aside), line, StringComparison.Ordinal);
+        Assert.Equal(wrong, File.ReadAllBytes(aside));
+    }
+
     private static byte[] Damaged(string damage, byte[] good) => damage switch
     {
         "truncated" => good[..(good.Length / 2)],
         "random bytes" => RandomBytes(),
-        "wrong types" => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":\"three\"},\"strings\":{}}"),
         // Past the store's read limit of 16 MiB: a save file never grows near it.
         "huge" => Encoding.UTF8.GetBytes(new string(' ', 17 * 1024 * 1024)),
         _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, "No such damage."),
