@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
@@ -82,6 +83,25 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         Assert.Equal(1, result.ExitCode);
         var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
         Assert.Equal($"tessera: The progress of this run could not be saved in '{data}', so it is lost.", line);
+    }
+
+    [WindowTheory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    public void NamedPipeInASavesPlace_IsToldInOneLine_AndTheRunEndsOnTime(string name)
+    {
+        using var folder = new TempFolder();
+        using (var mkfifo = Process.Start("mkfifo", [folder.File(name)]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var result = TesseraProgram.Run(["--frames", "5", "--data-dir", folder.Path], display.Environment());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(result.OwnErrors, l => l.Contains("a link or a special file", StringComparison.Ordinal));
+        Assert.False(File.Exists(folder.File(name)) || Directory.Exists(folder.File(name)), $"the pipe is still at {name}");
     }
 
     private RunningProgram Start(TempFolder folder)

@@ -24,7 +24,7 @@ public sealed class FolderLock : IDisposable
             {
                 return new FolderLock(RegularFile.Checked(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             }
-            catch (IOException) when (File.Exists(path))
+            catch (IOException e) when (e is not NotRegularFileException && File.Exists(path))
             {
                 // A sharing violation: another copy has the file open.
                 return null;
