@@ -15,9 +15,9 @@ public sealed class KeyValueStore
 
     /// <summary>The bytes each entry takes in the file, and their sum, so that no set can grow it past what is read back.</summary>
     private readonly Dictionary<string, long> _sizes = new(StringComparer.Ordinal);
-    private long _size;
     private readonly StoreFile _file;
     private readonly Log _log;
+    private long _size;
     private bool _lastSaveFailed;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when it is missing.</summary>
