@@ -93,6 +93,7 @@ internal sealed class StoreFile
         {
             throw new IOException($"the preferences would take {bytes.Length} bytes, more than the {StoreJson.MaxBytes} that are read back");
         }
+        // Made here and nowhere else, so on failure it is ours to remove: whatever else holds the name is left alone.
         var stream = RegularFile.CreateNew(TemporaryPath);
         try
         {
@@ -101,19 +102,19 @@ internal sealed class StoreFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            if (RegularFile.KindOf(CurrentPath) == FileKind.Regular)
+            {
+                KeepAsBackup();
+            }
+            // A rename replaces the name only: a link or a pipe put there is dropped, never written through.
+            File.Move(TemporaryPath, CurrentPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk leaves a part of a file; it is ours, and worth nothing.
+            // A full disk leaves a part of a file, worth nothing; the current file is as it was.
             File.Delete(TemporaryPath);
             throw;
         }
-        if (RegularFile.KindOf(CurrentPath) == FileKind.Regular)
-        {
-            KeepAsBackup();
-        }
-        // A rename replaces the name only: a link or a pipe put there is dropped, never written through.
-        File.Move(TemporaryPath, CurrentPath, overwrite: true);
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one; returns that name.</summary>
@@ -150,9 +151,21 @@ internal sealed class StoreFile
         }
         // Where there are no hard links: a copy, made as a new regular file, serves as well.
         using var source = RegularFile.OpenRead(CurrentPath);
-        using var copy = RegularFile.CreateNew(BackupPath);
-        source.CopyTo(copy);
-        copy.Flush(flushToDisk: true);
+        var copy = RegularFile.CreateNew(BackupPath);
+        try
+        {
+            using (copy)
+            {
+                source.CopyTo(copy);
+                copy.Flush(flushToDisk: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Half a backup would be taken for a damaged one at the next start.
+            File.Delete(BackupPath);
+            throw;
+        }
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
