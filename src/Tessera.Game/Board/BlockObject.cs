@@ -16,6 +16,9 @@ public sealed class BlockObject : Behaviour
     public const string TemplatePath = "block/BlockObject";
     public const string CellTemplatePath = "Prefabs/BlockMassObject";
 
+    /// <summary>The usual tray scale; a crowded stage lays its blocks out smaller.</summary>
+    public const float TrayScale = 0.56f;
+
     [Flags]
     public enum Status
     {
@@ -32,7 +35,7 @@ public sealed class BlockObject : Behaviour
     private float basePositionZ;
     private int blockNum;
     private Vector3 fieldPosition;
-    private Vector3 fieldScale = new(0.56f, 0.56f, 0f);
+    private Vector3 fieldScale = new(TrayScale, TrayScale, 0f);
     private Vector3 inBoxPosition;
     private bool isTouchDown;
     private List<string[]> maskDatas = [];
@@ -67,16 +70,18 @@ public sealed class BlockObject : Behaviour
 
     public static string MaskPath(int blockNum) => "csv/" + blockNum + "_data";
 
-    public void ControlBlockInit(int num, int blockNum)
+    /// <summary>
+    /// Sets the block up at its own tray place (z 1) and tray scale, which the stage's tray layout
+    /// chose for it, and builds its cells from the mask of <paramref name="blockNum"/>.
+    /// </summary>
+    public void ControlBlockInit(Vector2 trayPlace, float trayScale, int blockNum)
     {
         this.blockNum = blockNum;
         normalPicture = NormalPicturePath(blockNum);
         setPicture = "block_set/" + blockNum + "_imageset";
         overlapPicture = "block_overlap/" + blockNum + "_image_overlap";
-        if (num is >= 0 and < TraySlots.Count)
-        {
-            Transform.Position = TraySlots.Position(num);
-        }
+        fieldScale = new Vector3(trayScale, trayScale, 0f);
+        Transform.Position = new Vector3(trayPlace, 1f);
         fieldPosition = Transform.Position;
         inBoxPosition = Transform.Position;
         maskDatas = Utility.CsvBlockRead(Engine.Resources.LoadText(MaskPath(blockNum)).Text);

@@ -22,6 +22,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public const string SceneName = "game";
     public const string ObjectName = "GameManager";
     public const string StageTablePath = "csv/stagedata";
+    public const string TrayObjectName = "Tray";
 
     /// <summary>Cells of blocks are on layer 9.</summary>
     private const int BlockLayerMask = 512;
@@ -163,10 +164,14 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
+    /// <summary>
+    /// Creates the stage's blocks, each at its own tray place: the tray layout scatters them at
+    /// random over the tray of this screen, apart from one another.
+    /// </summary>
     private void CreateControlBlock()
     {
-        var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
-        var usedSlots = new HashSet<int>();
+        var numbers = new List<int>();
+        var masks = new List<IReadOnlyList<string[]>>();
         for (var i = 0; i <= 12; i++)
         {
             var n = StageFields.Int(stageData!, stageRow, 2 + i);
@@ -174,18 +179,23 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             {
                 break;
             }
+            numbers.Add(n);
+            masks.Add(Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text));
+        }
+        var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
+        var tray = SceneObject.Find(TrayObjectName)!.Transform;
+        tray.Position = new Vector3(frame.Center, tray.Position.Z);
+        tray.LocalScale = TrayArea.PictureScale(frame);
+        var places = new Vector2[numbers.Count];
+        var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
+
+        var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
+        for (var i = 0; i < numbers.Count; i++)
+        {
             var clone = SceneObject.Instantiate(template);
-            clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(n));
-            // Blocks cycle through the four groups of slots; within a group the place is random.
-            var group = i % 4;
-            int slot;
-            do
-            {
-                slot = (4 * group) + Engine.Random.Range(0, 4);
-            }
-            while (!usedSlots.Add(slot));
+            clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = clone.RequireComponent<BlockObject>();
-            block.ControlBlockInit(slot, n);
+            block.ControlBlockInit(places[i], scale, numbers[i]);
             blocks.Add(block);
         }
     }
