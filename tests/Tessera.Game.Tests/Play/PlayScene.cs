@@ -37,9 +37,9 @@ internal sealed class PlayScene
 
     public BoxModel Box => BoxModel.Instance!;
 
-    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null)
+    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7)
     {
-        var run = GameTestRun.Start(width, height, dataFolder, contentFolder: contentFolder);
+        var run = GameTestRun.Start(width, height, dataFolder, seed, contentFolder);
         var kit = new ScriptedPublisherKit { Reward = ScriptedReward.GrantNow };
         run.Engine.Kits.Publisher = kit;
         GameRegistration.Register(run.Engine);
