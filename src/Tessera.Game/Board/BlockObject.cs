@@ -117,6 +117,24 @@ public sealed class BlockObject : Behaviour
         Transform.LocalScale = fieldScale;
     }
 
+    /// <summary>
+    /// True when a world point lies on one of the block's drawn cells. Cells are drawn as whole
+    /// squares of the cell pitch, so the seam between two of its own cells belongs to the block too.
+    /// </summary>
+    public bool CoversPoint(Vector2 world)
+    {
+        var half = TrayLayout.CellPitch * Transform.LocalScale.X * 0.5f;
+        foreach (var mass in massObjects)
+        {
+            var at = mass.Transform.Position;
+            if (MathF.Abs(world.X - at.X) <= half && MathF.Abs(world.Y - at.Y) <= half)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Where mask entry (0, 0) is laid out: the mask centred on the block.</summary>
     public Vector3 GetLeftTopMassPos()
     {

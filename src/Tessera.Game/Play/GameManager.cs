@@ -24,9 +24,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public const string StageTablePath = "csv/stagedata";
     public const string TrayObjectName = "Tray";
 
-    /// <summary>Cells of blocks are on layer 9.</summary>
-    private const int BlockLayerMask = 512;
-
     public static int StageLevel = 1;
     public static int StageNumber = 1;
 
@@ -132,20 +129,31 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private void OnTouchBegan(Vector2 screenPosition)
     {
         var world = mainCamera.ScreenToWorldPoint(new Vector3(screenPosition, 0f));
-        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), BlockLayerMask);
-        if (hit is null)
+        if (BlockAt(new Vector2(world.X, world.Y)) is not { } block)
         {
             return;
         }
-        touchBlock = hit.Transform.Parent?.SceneObject.GetComponent<BlockObject>();
-        if (touchBlock is null)
-        {
-            Engine.Log.Info("Not Touch Block");
-            return;
-        }
+        touchBlock = block;
         touchCount++;
         touchBlock.OnTouchDown();
         touchBlock.OnTouchDrag(touchCount);
+    }
+
+    /// <summary>
+    /// The block whose drawn cells cover a world point, seams included; where blocks overlap, the one
+    /// drawn on top: the nearest (smallest z), and of equal depth the later created.
+    /// </summary>
+    public BlockObject? BlockAt(Vector2 world)
+    {
+        BlockObject? top = null;
+        foreach (var block in blocks)
+        {
+            if (block.CoversPoint(world) && (top is null || block.Transform.Position.Z <= top.Transform.Position.Z))
+            {
+                top = block;
+            }
+        }
+        return top;
     }
 
     private void SetStageData()
