@@ -158,17 +158,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private void SetStageData()
     {
-        var level = StageLevel.ToString(CultureInfo.InvariantCulture);
-        var stage = StageNumber.ToString(CultureInfo.InvariantCulture);
-        var rows = GlobalParams.StageDatas;
-        for (var i = 0; i < rows.Count; i++)
+        var i = StageRecords.FindRow(GlobalParams.StageDatas, StageLevel, StageNumber);
+        if (i >= 0)
         {
-            if (rows[i].Length >= 2 && rows[i][0] == level && rows[i][1] == stage)
-            {
-                stageData = rows[i];
-                stageRow = i;
-                return;
-            }
+            stageData = GlobalParams.StageDatas[i];
+            stageRow = i;
         }
     }
 
