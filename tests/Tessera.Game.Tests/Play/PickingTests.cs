@@ -24,6 +24,25 @@ public sealed class PickingTests
         Assert.True(block.currentStatus.HasFlag(BlockObject.Status.Touch), $"the press at {point} did not pick block {block.BlockNum} up");
     }
 
+    /// <summary>The host hands a click that fell between two frames on as a press and, a frame later, its release.</summary>
+    [Fact]
+    public void APressAndItsReleaseOnTheNextFrame_PickTheBlockUpAndDropIt()
+    {
+        var scene = PlayScene.Start(1, 1);
+        var block = scene.Controller.Blocks[0];
+        var home = block.Transform.Position;
+        scene.Run.PointerDown(scene.GrabPoint(block));
+        scene.Run.Step();
+        Assert.True(block.currentStatus.HasFlag(BlockObject.Status.Touch));
+        scene.Run.PointerUp();
+        scene.Run.Step();
+        Assert.False(block.currentStatus.HasFlag(BlockObject.Status.Touch));
+        scene.Run.Step(30);
+        Assert.Equal(BlockObject.Status.Field, block.currentStatus);
+        Assert.Equal(home.X, block.Transform.Position.X, 4);
+        Assert.Equal(home.Y, block.Transform.Position.Y, 4);
+    }
+
     [Fact]
     public void APressBesideEveryBlock_PicksNothing()
     {
