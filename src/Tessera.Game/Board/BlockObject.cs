@@ -56,7 +56,29 @@ public sealed class BlockObject : Behaviour
     private PropertyTween? homeScale;
     private PropertyTween? homeMove;
 
+    /// <summary>One soft pulse of a hint-marked block lasts this long.</summary>
+    private const float HintPulseSeconds = 1.1f;
+
+    private bool isHintMarked;
+
     public int BlockNum => blockNum;
+
+    /// <summary>
+    /// Set while a shown hint stands for this block: it then pulses softly, so the player knows which
+    /// piece the hint means.
+    /// </summary>
+    public bool IsHintMarked
+    {
+        get => isHintMarked;
+        set
+        {
+            if (isHintMarked && !value)
+            {
+                Renderer.Color = Renderer.Color.WithAlpha(1f);
+            }
+            isHintMarked = value;
+        }
+    }
 
     public MassStatus MassState => massStatus;
 
@@ -213,6 +235,11 @@ public sealed class BlockObject : Behaviour
         {
             CheckMassStatus();
             ChangeSprite();
+        }
+        if (isHintMarked)
+        {
+            var phase = (float)(Time.Now % HintPulseSeconds / HintPulseSeconds);
+            Renderer.Color = Renderer.Color.WithAlpha(0.7f + (0.3f * MathF.Cos(phase * MathF.Tau)));
         }
     }
 

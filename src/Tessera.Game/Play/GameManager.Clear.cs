@@ -16,6 +16,12 @@ public sealed partial class GameManager
     public const string HintReward = "ShowHint";
     public const string HintTemplatePath = "block/HintObject";
 
+    /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
+    public const float HintDepth = 0.8f;
+
+    // The block numbers of the hints shown so far.
+    private readonly List<int> shownHints = [];
+
     private void HintButtonReaction()
     {
         SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
@@ -58,7 +64,28 @@ public sealed partial class GameManager
         hint.Transform.Position = new Vector3(
             l.X - (m.X * 0.5f) + (m.X * (c - 1)) + (m.X * w * 0.5f),
             l.Y + (m.Y * 0.5f) - (m.Y * topRow) - (m.Y * hRows * 0.5f),
-            1.5f);
+            HintDepth);
+        shownHints.Add(b);
+    }
+
+    /// <summary>Each shown hint marks the first block with its number that is not placed (another for a second hint of the same number).</summary>
+    private void MarkHintedBlocks()
+    {
+        foreach (var block in blocks)
+        {
+            block.IsHintMarked = false;
+        }
+        foreach (var number in shownHints)
+        {
+            foreach (var block in blocks)
+            {
+                if (block.BlockNum == number && block.currentStatus != BlockObject.Status.InboxNoOverlap && !block.IsHintMarked)
+                {
+                    block.IsHintMarked = true;
+                    break;
+                }
+            }
+        }
     }
 
     private void InitClearProcess()

@@ -124,6 +124,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 }
                 break;
         }
+        MarkHintedBlocks();
     }
 
     private void OnTouchBegan(Vector2 screenPosition)
