@@ -60,8 +60,20 @@ public sealed class BlockObject : Behaviour
     private const float HintPulseSeconds = 1.1f;
 
     private bool isHintMarked;
+    private Rgba tint = Rgba.White;
 
     public int BlockNum => blockNum;
+
+    /// <summary>The stage's colour for this block, which tints its neutral normal and set pictures; the overlap picture keeps its own warning red.</summary>
+    public Rgba Tint
+    {
+        get => tint;
+        set
+        {
+            tint = value;
+            ChangeSprite();
+        }
+    }
 
     /// <summary>
     /// Set while a shown hint stands for this block: it then pulses softly, so the player knows which
@@ -211,6 +223,8 @@ public sealed class BlockObject : Behaviour
             _ => normalPicture,
         };
         Renderer.Sprite = Engine.Resources.LoadSprite(path);
+        var colour = massStatus == MassStatus.Overlap ? Rgba.White : tint;
+        Renderer.Color = colour.WithAlpha(Renderer.Color.A);
     }
 
     /// <summary>False while a touched block has not yet moved more than 0.75 (x and y added) from where it lay.</summary>

@@ -44,7 +44,10 @@ public sealed partial class GameManager
         var c = StageFields.Int(stageData, stageRow, 22 - (3 * h));
         var r = StageFields.Int(stageData, stageRow, 23 - (3 * h));
         var hint = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath));
-        hint.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
+        var hintRenderer = hint.RequireComponent<SpriteRenderer>();
+        hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
+        // In the colour of its block, as the template leaves it half seen.
+        hintRenderer.Color = TintOf(b).WithAlpha(hintRenderer.Color.A);
         var mask = Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(b)).Text);
         var w = mask[0].Length;
         var hRows = mask.Count;
@@ -66,6 +69,18 @@ public sealed partial class GameManager
             l.Y + (m.Y * 0.5f) - (m.Y * topRow) - (m.Y * hRows * 0.5f),
             HintDepth);
         shownHints.Add(b);
+    }
+
+    private Rgba TintOf(int blockNum)
+    {
+        foreach (var block in blocks)
+        {
+            if (block.BlockNum == blockNum)
+            {
+                return block.Tint;
+            }
+        }
+        return Rgba.White;
     }
 
     /// <summary>Each shown hint marks the first block with its number that is not placed (another for a second hint of the same number).</summary>

@@ -192,6 +192,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var places = new Vector2[numbers.Count];
         var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
 
+        var tints = StageTints.For(Engine.Resources, StageLevel, StageNumber, numbers.Count);
+
         var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
         for (var i = 0; i < numbers.Count; i++)
         {
@@ -199,6 +201,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = clone.RequireComponent<BlockObject>();
             block.ControlBlockInit(places[i], scale, numbers[i]);
+            block.Tint = tints[i];
             blocks.Add(block);
         }
     }
