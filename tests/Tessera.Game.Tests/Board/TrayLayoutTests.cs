@@ -19,7 +19,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     [InlineData(720, 1280)]
     [InlineData(1125, 2436)]
     [InlineData(1536, 2048)]
-    public void EveryShippedStage_EverySeed_BlocksApartAndWhollyInTheTrayAndOnScreen(int width, int height)
+    public void EveryShippedStage_EverySeed_BlocksApartAndWhollyInTheTrayAndOnScreen_TintedByShape(int width, int height)
     {
         var run = GameTestRun.Start(width, height);
         GameRegistration.Register(run.Engine);
@@ -41,6 +41,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
                 var scale = blocks[0].Transform.LocalScale.X;
                 (scales.TryGetValue(level, out var list) ? list : scales[level] = []).Add(scale);
                 var problem = LayoutProblem(blocks, TrayArea.Frame(Camera.Main!, width, height), View(width, height));
+                problem ??= TintProblem(blocks);
                 if (problem is not null)
                 {
                     problems.Add($"stage {level}-{stage}, seed {seed}: {problem}");
@@ -122,6 +123,22 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         Assert.Equal(home.X, block.Transform.Position.X, 4);
         Assert.Equal(home.Y, block.Transform.Position.Y, 4);
         Assert.Equal(scale, block.Transform.LocalScale);
+    }
+
+    /// <summary>Blocks of one shape share their tint; blocks of different shapes never do.</summary>
+    private static string? TintProblem(IReadOnlyList<BlockObject> blocks)
+    {
+        foreach (var a in blocks)
+        {
+            foreach (var b in blocks)
+            {
+                if (a != b && (a.BlockNum == b.BlockNum) != (a.Tint == b.Tint))
+                {
+                    return $"blocks {a.BlockNum} and {b.BlockNum} are tinted {a.Tint} and {b.Tint}";
+                }
+            }
+        }
+        return null;
     }
 
     /// <summary>The world rectangle the camera shows.</summary>
