@@ -18,7 +18,8 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(1125, 2436)]
-    [InlineData(1536, 2048)]
+    [InlineData(1536, 2048)] // 3:4, the widest shape the tray must serve
+    [InlineData(1080, 2520)] // 9:21, the narrowest
     public void EveryShippedStage_EverySeed_BlocksApartAndWhollyInTheTrayAndOnScreen_TintedByShape(int width, int height)
     {
         var run = GameTestRun.Start(width, height);
