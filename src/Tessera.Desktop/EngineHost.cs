@@ -4,6 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;
+using Tessera.Game.Play;
 
 namespace Tessera.Desktop;
 
@@ -54,7 +55,9 @@ internal sealed class EngineHost : IDisposable
         {
             _text.Prepare(font);
         }
-        var scene = options.Scene ?? GameRegistration.FirstScene;
+        var scene = options.Stage is { } stage
+            ? DirectStart.Prepare(Engine, stage.Level, stage.Number)
+            : options.Scene ?? GameRegistration.FirstScene;
         if (scene.Length == 0)
         {
             return;

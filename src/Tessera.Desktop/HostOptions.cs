@@ -15,6 +15,7 @@ internal sealed record HostOptions
           --screenshot FILE  write the last frame as PNG when the run ends
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
+          --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
           --help             show this text
 
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
@@ -34,6 +35,9 @@ internal sealed record HostOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The stage to open straight away: its level (1..7) and its number within the level.</summary>
+    public (int Level, int Number)? Stage { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -52,8 +56,13 @@ internal sealed record HostOptions
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i)) },
+                "--stage" => options with { Stage = ParseStage(Value(args, ref i)) },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
+        }
+        if (options.Stage is not null && options.Scene is not null)
+        {
+            throw new HostException("The options --stage and --scene each choose where the game starts; give one of them.", HostException.BadOption);
         }
         return options;
     }
@@ -90,4 +99,14 @@ internal sealed record HostOptions
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new HostException($"The option --seed wants a whole number, such as 42, not '{text}'.", HostException.BadOption);
+
+    private static (int Level, int Number) ParseStage(string text)
+    {
+        var dash = text.IndexOf('-', StringComparison.Ordinal);
+        return dash > 0
+            && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0
+            && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+            ? (level, number)
+            : throw new HostException($"The option --stage wants LEVEL-NUMBER, such as 7-40 for stage 40 of the ultimate level, not '{text}'.", HostException.BadOption);
+    }
 }

@@ -8,21 +8,45 @@ namespace Tessera.Desktop;
 /// <summary>
 /// The mouse's left button and the first touch, handed to the engine as its one pointer in
 /// virtual-screen pixels. A press that starts in the letterbox bars, or one cut short by a lost
-/// focus, is not the game's: it is ignored until released.
+/// focus, is not the game's: it is ignored until released. A click whose press and release both fell
+/// between two frames is handed on as both, the press in one frame and the release in the next, at
+/// the place of the press.
 /// </summary>
 internal sealed class PointerFeed(InputState input)
 {
     private bool _down;
     private bool _ignoringUntilRelease;
+    private (int X, int Y)? _shortClickRelease;
 
     public void Feed(GameWindow window, Letterbox letterbox)
     {
         var (x, y, pressed) = ReadDevice(window);
-        Report(x, y, pressed, letterbox);
+        Report(x, y, pressed, letterbox, MouseButtonLatch.Take());
     }
 
-    /// <summary>One reading of the device, in window pixels.</summary>
-    internal void Report(int x, int y, bool pressed, Letterbox letterbox)
+    /// <summary>
+    /// One reading of the device, in window pixels; <paramref name="pressedSince"/> is where a press
+    /// began since the last reading, if one did, whether or not it is still held.
+    /// </summary>
+    internal void Report(int x, int y, bool pressed, Letterbox letterbox, (int X, int Y)? pressedSince = null)
+    {
+        if (_shortClickRelease is { } release)
+        {
+            _shortClickRelease = null;
+            Apply(release.X, release.Y, false, letterbox);
+            return;
+        }
+        if (!pressed && !_down && pressedSince is { } press)
+        {
+            // Pressed and released again before this frame: the press now, its release next frame.
+            _shortClickRelease = press;
+            Apply(press.X, press.Y, true, letterbox);
+            return;
+        }
+        Apply(x, y, pressed, letterbox);
+    }
+
+    private void Apply(int x, int y, bool pressed, Letterbox letterbox)
     {
         if (!pressed)
         {
@@ -44,6 +68,7 @@ internal sealed class PointerFeed(InputState input)
             _ignoringUntilRelease = true;
         }
         _down = false;
+        _shortClickRelease = null;
         input.Cancel();
     }
 

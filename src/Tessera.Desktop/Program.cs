@@ -10,6 +10,10 @@ try
         return 0;
     }
     using var folders = HostFolders.Prepare(options.DataDir);
+    if (options.Stage is { } stage)
+    {
+        StageOption.RequireInTable(folders.Content, stage);
+    }
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
     var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());

@@ -20,6 +20,10 @@ public sealed class CommandLineTests
     [InlineData("--seed", "lucky")]
     [InlineData("--data-dir", "--debug")]
     [InlineData("--screenshot", "--frames", "3")]
+    [InlineData("--stage", "seven")]
+    [InlineData("--stage", "8-1")]  // no eighth level: the table is read before any window opens
+    [InlineData("--stage", "7-41")] // the ultimate level has 40 stages
+    [InlineData("--stage", "1-1", "--scene", "Title")]
     public void BadOption_EndsWithOneSentence(params string[] args)
     {
         var result = TesseraProgram.Run(args, NoDisplay);
@@ -35,7 +39,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.ExitCode);
         var usage = string.Join('\n', result.Output);
-        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--seed", "--help"])
+        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--seed", "--stage", "--help"])
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
         }

@@ -30,6 +30,9 @@ public sealed class HostOptionsTests
         Assert.Equal("window-check", options.Scene);
     }
 
+    [Fact]
+    public void Stage_IsReadAsLevelAndNumber() => Assert.Equal((7, 40), HostOptions.Parse(["--stage", "7-40"]).Stage);
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -50,6 +53,14 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--data-dir", "")]
     [InlineData("--scene")]
+    [InlineData("--stage")]
+    [InlineData("--stage", "7")]
+    [InlineData("--stage", "7-")]
+    [InlineData("--stage", "-40")]
+    [InlineData("--stage", "0-3")]
+    [InlineData("--stage", "7-0")]
+    [InlineData("--stage", "7-40x")]
+    [InlineData("--stage", "1-1", "--scene", "Title")]
     [InlineData("--fullscreen")]
     [InlineData("window-check")]
     public void Mistakes_AreBadOptions(params string[] args)

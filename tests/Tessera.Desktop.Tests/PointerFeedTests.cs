@@ -71,9 +71,45 @@ public sealed class PointerFeedTests
         Assert.True(_run.Engine.Input.Pointer.WentDown);
     }
 
-    private void Frame(int x, int y, bool pressed)
+    [Fact]
+    public void PressAndReleaseBetweenTwoFrames_AreAPressThenAReleaseAtThePressedPlace()
     {
-        _feed.Report(x, y, pressed, Box);
+        Frame(900, 900, pressed: false);
+
+        // The device reads up and elsewhere again, but a press began at (640, 320) since the last frame.
+        Frame(700, 700, pressed: false, pressedSince: (640, 320));
+        var pointer = _run.Engine.Input.Pointer;
+        Assert.True(pointer.WentDown);
+        Assert.Equal(360.5f, pointer.Position.X, 3);
+        Assert.Equal(959.5f, pointer.Position.Y, 3);
+
+        Frame(700, 700, pressed: false);
+        Assert.True(pointer.WentUp);
+        Assert.Equal(360.5f, pointer.Position.X, 3);
+        Assert.Equal(959.5f, pointer.Position.Y, 3);
+
+        Frame(700, 700, pressed: false);
+        Assert.False(pointer.IsDown);
+        Assert.False(pointer.WentUp);
+    }
+
+    [Fact]
+    public void APressStillHeld_IsAnOrdinaryPress_AndAShortClickInABarIsIgnored()
+    {
+        Frame(640, 320, pressed: true, pressedSince: (640, 320));
+        Assert.True(_run.Engine.Input.Pointer.WentDown);
+        Frame(640, 320, pressed: false);
+        Assert.True(_run.Engine.Input.Pointer.WentUp);
+
+        Frame(100, 640, pressed: false, pressedSince: (100, 640));
+        Assert.False(_run.Engine.Input.Pointer.IsDown);
+        Frame(100, 640, pressed: false);
+        Assert.False(_run.Engine.Input.Pointer.WentUp);
+    }
+
+    private void Frame(int x, int y, bool pressed, (int X, int Y)? pressedSince = null)
+    {
+        _feed.Report(x, y, pressed, Box, pressedSince);
         _run.Step();
     }
 }

@@ -44,14 +44,18 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
         Utility.CsvRead(_run.Engine.Resources.LoadText(GameManager.StageTablePath).Text);
         var rowIndex = GlobalParams.StageDatas.FindIndex(r => r.Length > 14 && r[0] == "7" && r[14] != "0");
         var row = GlobalParams.StageDatas[rowIndex];
+        var numbers = Enumerable.Range(0, 13).Select(i => StageFields.Int(row, rowIndex, 2 + i)).ToList();
+        var masks = numbers.Select(n => (IReadOnlyList<string[]>)Utility.CsvBlockRead(_run.Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text)).ToList();
+        var places = new Vector2[numbers.Count];
+        var tray = TrayArea.Inner(TrayArea.Frame(Camera.Main!, _run.Engine.Screen.Width, _run.Engine.Screen.Height));
+        var scale = new TrayLayout().Lay(masks, tray, BlockObject.TrayScale, _run.Engine.Random, places);
         var blocks = new List<BlockObject>();
-        for (var i = 0; i < 13; i++)
+        for (var i = 0; i < numbers.Count; i++)
         {
-            var number = StageFields.Int(row, rowIndex, 2 + i);
             var o = SceneObject.Instantiate(_run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
-            o.RequireComponent<SpriteRenderer>().Sprite = _run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(number));
+            o.RequireComponent<SpriteRenderer>().Sprite = _run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = o.RequireComponent<BlockObject>();
-            block.ControlBlockInit(i, number);
+            block.ControlBlockInit(places[i], scale, numbers[i]);
             blocks.Add(block);
         }
         _run.Step();

@@ -39,7 +39,7 @@ public class PlaySceneBench // BenchmarkDotNet derives from benchmark classes, s
     public void Setup()
     {
         _play = PlayScene.Start(7, ThirteenBlockStage());
-        // Block 2 lies in the lower left of the tray, well below the box.
+        // Block 2 lies somewhere in the tray, below the box; a drop beside it is not taken.
         _grab = _play.GrabPoint(_play.Controller.Blocks[2]);
         _drop = _grab + new Vector2(80f, 0f);
         _left = _play.ScreenOf(new Vector3(-2.2f, 0.2f, 0f));

@@ -16,6 +16,9 @@ public sealed class BlockObject : Behaviour
     public const string TemplatePath = "block/BlockObject";
     public const string CellTemplatePath = "Prefabs/BlockMassObject";
 
+    /// <summary>The usual tray scale; a crowded stage lays its blocks out smaller.</summary>
+    public const float TrayScale = 0.56f;
+
     [Flags]
     public enum Status
     {
@@ -32,7 +35,7 @@ public sealed class BlockObject : Behaviour
     private float basePositionZ;
     private int blockNum;
     private Vector3 fieldPosition;
-    private Vector3 fieldScale = new(0.56f, 0.56f, 0f);
+    private Vector3 fieldScale = new(TrayScale, TrayScale, 0f);
     private Vector3 inBoxPosition;
     private bool isTouchDown;
     private List<string[]> maskDatas = [];
@@ -53,7 +56,41 @@ public sealed class BlockObject : Behaviour
     private PropertyTween? homeScale;
     private PropertyTween? homeMove;
 
+    /// <summary>One soft pulse of a hint-marked block lasts this long.</summary>
+    private const float HintPulseSeconds = 1.1f;
+
+    private bool isHintMarked;
+    private Rgba tint = Rgba.White;
+
     public int BlockNum => blockNum;
+
+    /// <summary>The stage's colour for this block, which tints its neutral normal and set pictures; the overlap picture keeps its own warning red.</summary>
+    public Rgba Tint
+    {
+        get => tint;
+        set
+        {
+            tint = value;
+            ChangeSprite();
+        }
+    }
+
+    /// <summary>
+    /// Set while a shown hint stands for this block: it then pulses softly, so the player knows which
+    /// piece the hint means.
+    /// </summary>
+    public bool IsHintMarked
+    {
+        get => isHintMarked;
+        set
+        {
+            if (isHintMarked && !value)
+            {
+                Renderer.Color = Renderer.Color.WithAlpha(1f);
+            }
+            isHintMarked = value;
+        }
+    }
 
     public MassStatus MassState => massStatus;
 
@@ -67,16 +104,18 @@ public sealed class BlockObject : Behaviour
 
     public static string MaskPath(int blockNum) => "csv/" + blockNum + "_data";
 
-    public void ControlBlockInit(int num, int blockNum)
+    /// <summary>
+    /// Sets the block up at its own tray place (z 1) and tray scale, which the stage's tray layout
+    /// chose for it, and builds its cells from the mask of <paramref name="blockNum"/>.
+    /// </summary>
+    public void ControlBlockInit(Vector2 trayPlace, float trayScale, int blockNum)
     {
         this.blockNum = blockNum;
         normalPicture = NormalPicturePath(blockNum);
         setPicture = "block_set/" + blockNum + "_imageset";
         overlapPicture = "block_overlap/" + blockNum + "_image_overlap";
-        if (num is >= 0 and < TraySlots.Count)
-        {
-            Transform.Position = TraySlots.Position(num);
-        }
+        fieldScale = new Vector3(trayScale, trayScale, 0f);
+        Transform.Position = new Vector3(trayPlace, 1f);
         fieldPosition = Transform.Position;
         inBoxPosition = Transform.Position;
         maskDatas = Utility.CsvBlockRead(Engine.Resources.LoadText(MaskPath(blockNum)).Text);
@@ -110,6 +149,24 @@ public sealed class BlockObject : Behaviour
         }
         basePositionZ = Transform.Position.Z;
         Transform.LocalScale = fieldScale;
+    }
+
+    /// <summary>
+    /// True when a world point lies on one of the block's drawn cells. Cells are drawn as whole
+    /// squares of the cell pitch, so the seam between two of its own cells belongs to the block too.
+    /// </summary>
+    public bool CoversPoint(Vector2 world)
+    {
+        var half = TrayLayout.CellPitch * Transform.LocalScale.X * 0.5f;
+        foreach (var mass in massObjects)
+        {
+            var at = mass.Transform.Position;
+            if (MathF.Abs(world.X - at.X) <= half && MathF.Abs(world.Y - at.Y) <= half)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Where mask entry (0, 0) is laid out: the mask centred on the block.</summary>
@@ -166,6 +223,8 @@ public sealed class BlockObject : Behaviour
             _ => normalPicture,
         };
         Renderer.Sprite = Engine.Resources.LoadSprite(path);
+        var colour = massStatus == MassStatus.Overlap ? Rgba.White : tint;
+        Renderer.Color = colour.WithAlpha(Renderer.Color.A);
     }
 
     /// <summary>False while a touched block has not yet moved more than 0.75 (x and y added) from where it lay.</summary>
@@ -190,6 +249,11 @@ public sealed class BlockObject : Behaviour
         {
             CheckMassStatus();
             ChangeSprite();
+        }
+        if (isHintMarked)
+        {
+            var phase = (float)(Time.Now % HintPulseSeconds / HintPulseSeconds);
+            Renderer.Color = Renderer.Color.WithAlpha(0.7f + (0.3f * MathF.Cos(phase * MathF.Tau)));
         }
     }
 

@@ -16,6 +16,12 @@ public sealed partial class GameManager
     public const string HintReward = "ShowHint";
     public const string HintTemplatePath = "block/HintObject";
 
+    /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
+    public const float HintDepth = 0.8f;
+
+    // The block numbers of the hints shown so far.
+    private readonly List<int> shownHints = [];
+
     private void HintButtonReaction()
     {
         SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
@@ -38,7 +44,10 @@ public sealed partial class GameManager
         var c = StageFields.Int(stageData, stageRow, 22 - (3 * h));
         var r = StageFields.Int(stageData, stageRow, 23 - (3 * h));
         var hint = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath));
-        hint.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
+        var hintRenderer = hint.RequireComponent<SpriteRenderer>();
+        hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
+        // In the colour of its block, as the template leaves it half seen.
+        hintRenderer.Color = TintOf(b).WithAlpha(hintRenderer.Color.A);
         var mask = Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(b)).Text);
         var w = mask[0].Length;
         var hRows = mask.Count;
@@ -58,7 +67,40 @@ public sealed partial class GameManager
         hint.Transform.Position = new Vector3(
             l.X - (m.X * 0.5f) + (m.X * (c - 1)) + (m.X * w * 0.5f),
             l.Y + (m.Y * 0.5f) - (m.Y * topRow) - (m.Y * hRows * 0.5f),
-            1.5f);
+            HintDepth);
+        shownHints.Add(b);
+    }
+
+    private Rgba TintOf(int blockNum)
+    {
+        foreach (var block in blocks)
+        {
+            if (block.BlockNum == blockNum)
+            {
+                return block.Tint;
+            }
+        }
+        return Rgba.White;
+    }
+
+    /// <summary>Each shown hint marks the first block with its number that is not placed (another for a second hint of the same number).</summary>
+    private void MarkHintedBlocks()
+    {
+        foreach (var block in blocks)
+        {
+            block.IsHintMarked = false;
+        }
+        foreach (var number in shownHints)
+        {
+            foreach (var block in blocks)
+            {
+                if (block.BlockNum == number && block.currentStatus != BlockObject.Status.InboxNoOverlap && !block.IsHintMarked)
+                {
+                    block.IsHintMarked = true;
+                    break;
+                }
+            }
+        }
     }
 
     private void InitClearProcess()

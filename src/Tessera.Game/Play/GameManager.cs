@@ -22,9 +22,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public const string SceneName = "game";
     public const string ObjectName = "GameManager";
     public const string StageTablePath = "csv/stagedata";
-
-    /// <summary>Cells of blocks are on layer 9.</summary>
-    private const int BlockLayerMask = 512;
+    public const string TrayObjectName = "Tray";
 
     public static int StageLevel = 1;
     public static int StageNumber = 1;
@@ -126,47 +124,57 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 }
                 break;
         }
+        MarkHintedBlocks();
     }
 
     private void OnTouchBegan(Vector2 screenPosition)
     {
         var world = mainCamera.ScreenToWorldPoint(new Vector3(screenPosition, 0f));
-        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), BlockLayerMask);
-        if (hit is null)
+        if (BlockAt(new Vector2(world.X, world.Y)) is not { } block)
         {
             return;
         }
-        touchBlock = hit.Transform.Parent?.SceneObject.GetComponent<BlockObject>();
-        if (touchBlock is null)
-        {
-            Engine.Log.Info("Not Touch Block");
-            return;
-        }
+        touchBlock = block;
         touchCount++;
         touchBlock.OnTouchDown();
         touchBlock.OnTouchDrag(touchCount);
     }
 
+    /// <summary>
+    /// The block whose drawn cells cover a world point, seams included; where blocks overlap, the one
+    /// drawn on top: the nearest (smallest z), and of equal depth the later created.
+    /// </summary>
+    public BlockObject? BlockAt(Vector2 world)
+    {
+        BlockObject? top = null;
+        foreach (var block in blocks)
+        {
+            if (block.CoversPoint(world) && (top is null || block.Transform.Position.Z <= top.Transform.Position.Z))
+            {
+                top = block;
+            }
+        }
+        return top;
+    }
+
     private void SetStageData()
     {
-        var level = StageLevel.ToString(CultureInfo.InvariantCulture);
-        var stage = StageNumber.ToString(CultureInfo.InvariantCulture);
-        var rows = GlobalParams.StageDatas;
-        for (var i = 0; i < rows.Count; i++)
+        var i = StageRecords.FindRow(GlobalParams.StageDatas, StageLevel, StageNumber);
+        if (i >= 0)
         {
-            if (rows[i].Length >= 2 && rows[i][0] == level && rows[i][1] == stage)
-            {
-                stageData = rows[i];
-                stageRow = i;
-                return;
-            }
+            stageData = GlobalParams.StageDatas[i];
+            stageRow = i;
         }
     }
 
+    /// <summary>
+    /// Creates the stage's blocks, each at its own tray place: the tray layout scatters them at
+    /// random over the tray of this screen, apart from one another.
+    /// </summary>
     private void CreateControlBlock()
     {
-        var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
-        var usedSlots = new HashSet<int>();
+        var numbers = new List<int>();
+        var masks = new List<IReadOnlyList<string[]>>();
         for (var i = 0; i <= 12; i++)
         {
             var n = StageFields.Int(stageData!, stageRow, 2 + i);
@@ -174,18 +182,26 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             {
                 break;
             }
+            numbers.Add(n);
+            masks.Add(Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text));
+        }
+        var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
+        var tray = SceneObject.Find(TrayObjectName)!.Transform;
+        tray.Position = new Vector3(frame.Center, tray.Position.Z);
+        tray.LocalScale = TrayArea.PictureScale(frame);
+        var places = new Vector2[numbers.Count];
+        var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
+
+        var tints = StageTints.For(Engine.Resources, StageLevel, StageNumber, numbers.Count);
+
+        var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
+        for (var i = 0; i < numbers.Count; i++)
+        {
             var clone = SceneObject.Instantiate(template);
-            clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(n));
-            // Blocks cycle through the four groups of slots; within a group the place is random.
-            var group = i % 4;
-            int slot;
-            do
-            {
-                slot = (4 * group) + Engine.Random.Range(0, 4);
-            }
-            while (!usedSlots.Add(slot));
+            clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = clone.RequireComponent<BlockObject>();
-            block.ControlBlockInit(slot, n);
+            block.ControlBlockInit(places[i], scale, numbers[i]);
+            block.Tint = tints[i];
             blocks.Add(block);
         }
     }

@@ -26,4 +26,37 @@ public static class StageRecords
 
     /// <summary>A table row that names a stage: at least two fields and not the header.</summary>
     public static bool IsStageRow(string[] row) => row.Length >= 2 && row[0] != "Stage";
+
+    /// <summary>The place in the table of the first row of that level and stage, in plain decimal; −1 when none is.</summary>
+    public static int FindRow(IReadOnlyList<string[]> rows, int level, int stage)
+    {
+        var levelText = level.ToString(CultureInfo.InvariantCulture);
+        var stageText = stage.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Length >= 2 && rows[i][0] == levelText && rows[i][1] == stageText)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Each level's numbering base: the count of the table's stages in the levels before it.</summary>
+    public static void CountBases()
+    {
+        var rows = GlobalParams.StageDatas;
+        Array.Clear(GlobalParams.BaseStageNum);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (IsStageRow(rows[i]) && StageFields.Level(rows[i], i) is var level and <= 6)
+            {
+                GlobalParams.BaseStageNum[level]++;
+            }
+        }
+        for (var k = 1; k <= 6; k++)
+        {
+            GlobalParams.BaseStageNum[k] += GlobalParams.BaseStageNum[k - 1];
+        }
+    }
 }

@@ -73,18 +73,10 @@ public sealed class DifficultManager : Behaviour
             var stage = StageFields.Stage(rows[i], i);
             stars[level - 1] += StageRecords.Stars(Engine.Store, level, stage);
             maxStars[level - 1] += StageRecords.MostStars;
-            if (level <= 6 && !isStageCount)
-            {
-                GlobalParams.BaseStageNum[level]++;
-            }
         }
         if (!isStageCount)
         {
-            // Running sums: a level's base is the count of stages in the levels before it.
-            for (var k = 1; k <= 6; k++)
-            {
-                GlobalParams.BaseStageNum[k] += GlobalParams.BaseStageNum[k - 1];
-            }
+            StageRecords.CountBases();
         }
         GlobalParams.TotalGetStars = 0;
         for (var i = 0; i <= 6; i++)

@@ -31,7 +31,7 @@ public static class PlaySetup
         var controller = controllerObject.AddComponent<GameManager>();
 
         World.Sprite("Background", "Textures/Common/bg_game", new Vector3(0f, 0f, 10f));
-        World.Sprite("Tray", "Textures/game/tray", new Vector3(0f, -2.5f, 3f));
+        World.Sprite(GameManager.TrayObjectName, "Textures/game/tray", new Vector3(0f, -2.5f, 3f));
         var box = new SceneObject("BoxModel");
         box.Transform.Position = BoxPosition;
         var boxModel = box.AddComponent<BoxModel>();

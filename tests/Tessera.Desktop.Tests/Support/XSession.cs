@@ -52,6 +52,9 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
 
     public void MouseUp() => Run("mouseup", "1");
 
+    /// <summary>A press and its release at once, as one xdotool click sends them: both fall between two frames.</summary>
+    public void ShortClick() => Run("click", "1");
+
     /// <summary>What the window shows now, as ImageMagick's import reads it off the X server.</summary>
     public PngImage Grab(string window, TempFolder folder)
     {

@@ -60,12 +60,22 @@ internal sealed class BoardScene
         return new BoardScene(run);
     }
 
-    public BlockObject AddBlock(int number, int slot)
+    /// <summary>Sixteen tray places apart from one another, for tests that set blocks down by hand.</summary>
+    public static readonly Vector2[] TrayPlaces =
+    [
+        new(-2.0f, -1.5f), new(-0.8f, -1.8f), new(-1.7f, -2.43f), new(-0.5f, -2.63f),
+        new(0.6f, -1.4f), new(1.8f, -1.6f), new(0.9f, -2.13f), new(2.1f, -2.43f),
+        new(-2.0f, -3.07f), new(-0.8f, -3.17f), new(-2.1f, -3.5f), new(-0.9f, -3.6f),
+        new(0.7f, -3.07f), new(1.9f, -3.27f), new(0.6f, -3.4f), new(1.8f, -3.5f),
+    ];
+
+    /// <summary>A block at one of <see cref="TrayPlaces"/>, at the usual tray scale.</summary>
+    public BlockObject AddBlock(int number, int place)
     {
         var o = SceneObject.Instantiate(Run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
         o.RequireComponent<SpriteRenderer>().Sprite = Run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(number));
         var block = o.RequireComponent<BlockObject>();
-        block.ControlBlockInit(slot, number);
+        block.ControlBlockInit(TrayPlaces[place], BlockObject.TrayScale, number);
         return block;
     }
 

@@ -91,10 +91,9 @@ internal static class PlayInvariants
     }
 
     /// <summary>
-    /// A block at rest (in the tray or placed) has its centre and at least one cell in view, so the
-    /// player can see and take it; a wide block in an outer tray slot may reach past the screen's
-    /// edge. A held block hangs above the pointer, and one flying home started where it was let go,
-    /// so those may stand out above the view by that hang.
+    /// A block at rest (in the tray or placed) lies wholly in view, every cell's drawn square, so the
+    /// player can see and take all of it. A held block hangs above the pointer, and one flying home
+    /// started where it was let go, so those may stand out above the view by that hang.
     /// </summary>
     private static string? ViewProblem(GameEngine engine, GameManager controller)
     {
@@ -111,9 +110,11 @@ internal static class PlayInvariants
             {
                 return Invariant($"block {block.BlockNum} ({status}) is out of view at {block.Transform.Position}");
             }
-            if (resting && !block.MassObjects.Any(cell => Within(cell.Transform.Position - centre, halfWidth, halfHeight, 0f)))
+            // Half a drawn cell: the cell pitch of the block's own units at its present scale.
+            var half = TrayLayout.CellPitch * block.Transform.LocalScale.X * 0.5f;
+            if (resting && !block.MassObjects.All(cell => Within(cell.Transform.Position - centre, halfWidth - half, halfHeight - half, 0f)))
             {
-                return Invariant($"block {block.BlockNum} rests ({status}) with no cell in view, at {block.Transform.Position}");
+                return Invariant($"block {block.BlockNum} rests ({status}) partly out of view, at {block.Transform.Position}");
             }
         }
         return null;

@@ -2,6 +2,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 
@@ -70,6 +71,52 @@ public sealed class HintTests
         var boxY = play.Box.Transform.Position.Y;
         Assert.Equal(x, hint.Transform.Position.X, 3);
         Assert.Equal(yFromBox + boxY, hint.Transform.Position.Y, 3);
-        Assert.Equal(1.5f, hint.Transform.Position.Z);
+        Assert.Equal(GameManager.HintDepth, hint.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void AHint_LiesInFrontOfPlacedBlocks_AndBehindAHeldOne()
+    {
+        var play = PlayScene.Start(1, 1);
+        var (placed, _) = play.PlaceAllButLast();
+        var held = play.Controller.Blocks.First(b => b != placed && b.currentStatus == BlockObject.Status.InboxNoOverlap);
+        play.Controller.ShowHint();
+        play.Run.Step(3);
+        var hint = SceneObject.Find("HintObject")!.Transform.Position.Z;
+        // Nearer is drawn later, on top.
+        Assert.True(hint < held.Transform.Position.Z, $"the hint at z {hint} lies behind a placed block at z {held.Transform.Position.Z}");
+        play.Run.PointerDown(play.GrabPoint(placed));
+        play.Run.Step();
+        Assert.True(placed.Transform.Position.Z < hint, "a held block lies behind the hint");
+    }
+
+    [Fact]
+    public void AShownHint_MarksTheFirstUnplacedBlockOfItsNumber_WithASoftPulse_UntilItIsPlaced()
+    {
+        var play = PlayScene.Start(1, 1);
+        play.Controller.ShowHint();
+        play.Run.Step();
+        var number = int.Parse(play.Controller.StageData![15], System.Globalization.CultureInfo.InvariantCulture);
+        var blocks = play.Controller.Blocks;
+        var target = blocks.First(b => b.BlockNum == number);
+        Assert.True(target.IsHintMarked);
+        Assert.All(blocks.Where(b => b != target), b => Assert.False(b.IsHintMarked));
+
+        var renderer = target.SceneObject.RequireComponent<SpriteRenderer>();
+        var alphas = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            play.Run.Step();
+            alphas.Add(renderer.Color.A);
+        }
+        Assert.InRange(alphas.Min(), 0f, 0.5f);
+        Assert.InRange(alphas.Max(), 0.95f, 1f);
+
+        var place = play.Solution()[blocks.ToList().IndexOf(target)];
+        play.Place(target, place.Column, place.Row);
+        play.Run.Step(2);
+        Assert.Equal(BlockObject.Status.InboxNoOverlap, target.currentStatus);
+        Assert.False(target.IsHintMarked);
+        Assert.Equal(1f, renderer.Color.A);
     }
 }

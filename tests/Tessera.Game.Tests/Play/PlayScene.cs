@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
@@ -37,9 +36,9 @@ internal sealed class PlayScene
 
     public BoxModel Box => BoxModel.Instance!;
 
-    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null)
+    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7)
     {
-        var run = GameTestRun.Start(width, height, dataFolder, contentFolder: contentFolder);
+        var run = GameTestRun.Start(width, height, dataFolder, seed, contentFolder);
         var kit = new ScriptedPublisherKit { Reward = ScriptedReward.GrantNow };
         run.Engine.Kits.Publisher = kit;
         GameRegistration.Register(run.Engine);
@@ -70,7 +69,7 @@ internal sealed class PlayScene
     /// <summary>Where the solver puts each block of the row, in row order.</summary>
     public IReadOnlyList<BlockPlacement> Solution() => StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);
 
-    /// <summary>A point on one of the block's cells that the touch test gives to this block and no other.</summary>
+    /// <summary>A point on one of the block's cells that the touch test gives to this block.</summary>
     public Vector2 GrabPoint(BlockObject block) =>
         TryGrabPoint(block, out var grab) ? grab : throw new InvalidOperationException($"Block {block.BlockNum} lies wholly under other blocks.");
 
@@ -81,9 +80,8 @@ internal sealed class PlayScene
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
-            var hit = Physics2D.OverlapPoint(new Vector2(at.X, at.Y), 512);
             grab = ScreenOf(at);
-            if (hit?.Transform.Parent?.SceneObject == block.SceneObject && grab.X >= 0f && grab.Y >= 0f && grab.X < screen.Width && grab.Y < screen.Height)
+            if (Controller.BlockAt(new Vector2(at.X, at.Y)) == block && grab.X >= 0f && grab.Y >= 0f && grab.X < screen.Width && grab.Y < screen.Height)
             {
                 return true;
             }

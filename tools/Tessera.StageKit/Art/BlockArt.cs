@@ -3,7 +3,10 @@ using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Art;
 
-/// <summary>The normal, set and overlap pictures of every block whose mask "csv/n_data.csv" is in the content folder.</summary>
+/// <summary>
+/// The normal, set and overlap pictures of every block whose mask "csv/n_data.csv" is in the content
+/// folder, in the neutral grey that each stage's tint colours (see <see cref="StageColours"/>).
+/// </summary>
 internal static class BlockArt
 {
     /// <summary>Every mask by block number.</summary>
@@ -28,11 +31,21 @@ internal static class BlockArt
         return masks;
     }
 
+    /// <summary>The stage table's tints, for the stage colours file.</summary>
+    /// <exception cref="FormatException">The table is unreadable; the message names its first problem.</exception>
+    public static string StageTints(string contentRoot)
+    {
+        var reading = StageTable.Read(File.ReadAllText(ContentPaths.Full(contentRoot, ContentPaths.Table)), ContentPaths.Table);
+        return reading.Problems.Count > 0
+            ? throw new FormatException(reading.Problems[0].ToString())
+            : StageColours.Write(reading.Rows.Select(r => r.Row));
+    }
+
     public static void Draw(ArtOutput output, IReadOnlyDictionary<int, Polyomino> masks)
     {
         foreach (var (number, mask) in masks)
         {
-            var colour = ShapeColours.For(number);
+            var colour = StageColours.Neutral;
             var (normal, set, overlap) = ContentPaths.BlockResources(number);
             output.Write(normal, BlockPainter.Normal(mask, colour));
             output.Write(set, BlockPainter.Set(mask, colour));

@@ -4,8 +4,8 @@ using Tessera.StageKit.Shapes;
 namespace Tessera.StageKit.Art;
 
 /// <summary>
-/// The three pictures of a block: normal; set (every cell over a free box cell), lit with a white rim and glow;
-/// overlap (a cell over a taken one), red and hatched. Set and overlap differ in pattern and brightness as well
+/// The three pictures of a block: normal; set (every cell over a free box cell, and a placed block), as bright
+/// as normal with a white rim and glow; overlap (a cell over a taken one), red and hatched, drawn untinted. Set and overlap differ in pattern and brightness as well
 /// as in hue, so they stay apart for players who do not see red.
 /// </summary>
 internal static class BlockPainter
@@ -19,8 +19,10 @@ internal static class BlockPainter
     public static SKBitmap Normal(Polyomino mask, SKColor colour) =>
         Paint(mask, Colours.Darker(colour, 0.32f), colour, _ => { });
 
+    // As bright as the normal picture, so a placed block keeps its full colour: only the white rim
+    // and its glow say that it is set.
     public static SKBitmap Set(Polyomino mask, SKColor colour) =>
-        Paint(mask, Colours.Lighter(colour, 0.55f), Colours.Lighter(colour, 0.2f), plate =>
+        Paint(mask, Colours.Darker(colour, 0.32f), colour, plate =>
         {
             plate.Canvas.Save();
             plate.Canvas.ClipPath(plate.Outline, antialias: true);
@@ -28,13 +30,13 @@ internal static class BlockPainter
             {
                 IsAntialias = true,
                 Style = SKPaintStyle.Stroke,
-                StrokeWidth = 14,
-                Color = new SKColor(255, 255, 255, 200),
-                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4),
+                StrokeWidth = 10,
+                Color = new SKColor(255, 255, 255, 150),
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3),
             };
             plate.Canvas.DrawPath(plate.Outline, glow);
             // Clipped like the glow, the rim lies wholly inside the outline: nothing spills onto the empty places.
-            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White };
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SKColors.White };
             plate.Canvas.DrawPath(plate.Outline, rim);
             plate.Canvas.Restore();
         });

@@ -4,8 +4,9 @@ using Tessera.StageKit.Stages;
 namespace Tessera.StageKit.Art;
 
 /// <summary>
-/// One picture of everything drawn: each block's three pictures side by side, then every texture by folder,
-/// each on the game's ground over a faint checker (so transparent places show), labelled with its path.
+/// One picture of everything drawn: the blocks of a few stages of each level in their stage's tints, each
+/// block's three pictures side by side, then every texture by folder, each on the game's ground over a faint
+/// checker (so transparent places show), labelled with its path.
 /// </summary>
 internal static class ContactSheet
 {
@@ -18,6 +19,11 @@ internal static class ContactSheet
     public static SKBitmap Compose(string contentRoot, Lettering lettering)
     {
         var sections = new List<(string Title, List<Item> Items)>();
+        var stages = StageTrays(contentRoot);
+        if (stages.Count > 0)
+        {
+            sections.Add(("Stage colours: stages 1, 20 and 40 of each level, blocks in row order", stages));
+        }
         var blocks = BlockGroups(contentRoot);
         if (blocks.Count > 0)
         {
@@ -50,18 +56,38 @@ internal static class ContactSheet
             {
                 Checker(canvas, rect);
                 var x = rect.Left;
-                foreach (var file in item.Files)
+                for (var i = 0; i < item.Files.Length; i++)
                 {
-                    using var bitmap = Picture.LoadPng(file);
+                    using var bitmap = Picture.LoadPng(item.Files[i]);
                     var w = bitmap.Width * item.Scale;
                     var h = bitmap.Height * item.Scale;
                     using var image = SKImage.FromBitmap(bitmap);
-                    canvas.DrawImage(image, SKRect.Create(x, rect.Top, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                    // As the game draws a block: its neutral picture multiplied by the stage's tint.
+                    using var tint = item.Tints is { } tints ? new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tints[i], SKBlendMode.Modulate) } : null;
+                    canvas.DrawImage(image, SKRect.Create(x, rect.Top, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), tint);
                     x += w + Gap / 2f;
                 }
                 lettering.FromLeft(canvas, item.Label, rect.Left, rect.Bottom + LabelHeight / 2f, 20, Palette.InkSoft);
             }
         });
+    }
+
+    private static List<Item> StageTrays(string contentRoot)
+    {
+        var table = ContentPaths.Full(contentRoot, ContentPaths.Table);
+        if (!File.Exists(table))
+        {
+            return [];
+        }
+        var reading = StageTable.Read(File.ReadAllText(table), ContentPaths.Table);
+        return [.. reading.Rows.Select(r => r.Row)
+            .Where(row => row.Stage is 1 or 20 or 40)
+            .Select(row => new Item(
+                $"stage {row.Level}-{row.Stage}",
+                [.. row.Blocks.Select(b => ContentPaths.Full(contentRoot, ContentPaths.BlockPictures(b)[0]))],
+                0.5f,
+                [.. StageColours.ForBlocks(row.Blocks)]))
+            .Where(item => item.Files.All(File.Exists))];
     }
 
     private static List<Item> BlockGroups(string contentRoot)
@@ -134,7 +160,7 @@ internal static class ContactSheet
         return Math.Max(codec.Info.Width, codec.Info.Height);
     }
 
-    private sealed record Item(string Label, string[] Files, float Scale)
+    private sealed record Item(string Label, string[] Files, float Scale, SKColor[]? Tints = null)
     {
         public SKSize Size()
         {

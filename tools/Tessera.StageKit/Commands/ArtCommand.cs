@@ -1,4 +1,5 @@
 using Tessera.StageKit.Art;
+using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Commands;
 
@@ -21,6 +22,7 @@ internal sealed class ArtCommand : ICommand
         {
             // All masks are read before anything is drawn, so a bad one leaves the content folder as it was.
             var masks = BlockArt.ReadMasks(content);
+            var tints = BlockArt.StageTints(content);
             using var lettering = Lettering.Load(content);
             var output = new ArtOutput(content);
             BlockArt.Draw(output, masks);
@@ -30,6 +32,7 @@ internal sealed class ArtCommand : ICommand
             StageSelectArt.Draw(output);
             GameArt.Draw(output, lettering);
             ResultArt.Draw(output, lettering);
+            File.WriteAllText(ContentPaths.Full(content, StageColours.File), tints);
             Console.WriteLine($"{output.Written.Count} pictures ({masks.Count} blocks) under {content}");
             return 0;
         }

@@ -1,0 +1,48 @@
+using Tessera.Engine.Core;
+using Tessera.Game.Scenes;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Play;
+
+/// <summary>
+/// Opening one stage's play scene straight away (for testing and content work), with the run's state
+/// the difficulty select and the stage select would have left on the way there.
+/// </summary>
+public static class DirectStart
+{
+    /// <summary>True when the stage table's text holds that level and stage.</summary>
+    public static bool TableHolds(string tableText, int level, int stage) =>
+        StageRecords.FindRow(Utility.CsvBlockRead(tableText), level, stage) >= 0;
+
+    /// <summary>Sets the run up as if the stage had been chosen in the stage select; returns the scene to load.</summary>
+    public static string Prepare(GameEngine engine, int level, int stage)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (GlobalParams.StageDatas.Count == 0)
+        {
+            Utility.CsvRead(engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        }
+        StageRecords.CountBases();
+        DifficultManager.isStageCount = true;
+        var rows = GlobalParams.StageDatas;
+        GlobalParams.TotalGetStars = 0;
+        StageSelectManager.MaxStage = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (!StageRecords.IsStageRow(rows[i]))
+            {
+                continue;
+            }
+            var rowLevel = StageFields.Level(rows[i], i);
+            GlobalParams.TotalGetStars += engine.Store.GetInt(StageRecords.StarKey(rowLevel, StageFields.Stage(rows[i], i)), 0);
+            if (rowLevel == level)
+            {
+                StageSelectManager.MaxStage++;
+            }
+        }
+        StageSelectManager.LevelNumber = level;
+        GameManager.StageLevel = level;
+        GameManager.StageNumber = stage;
+        return GameManager.SceneName;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Tessera.Engine.Core;
+
+namespace Tessera.Game.Play;
+
+/// <summary>
+/// The colour of each block of a stage, from "csv/stagecolours" (made by the stage kit): a shape's
+/// pictures are painted in a neutral grey shared by every stage, and the block's sprite colour tints
+/// them, so that within a stage different shapes show clearly different colours.
+/// </summary>
+public static class StageTints
+{
+    public const string TablePath = "csv/stagecolours";
+
+    /// <summary>One tint per block of the stage, in row order.</summary>
+    /// <exception cref="InvalidDataException">The table has no row for the stage, or a tint is missing or not RRGGBB.</exception>
+    public static Rgba[] For(ResourceCache resources, int level, int stage, int blocks)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var rows = Utility.CsvBlockRead(resources.LoadText(TablePath).Text);
+        var i = StageRecords.FindRow(rows, level, stage);
+        if (i < 0)
+        {
+            throw Broken($"has no row for level {level}, stage {stage}");
+        }
+        var tints = new Rgba[blocks];
+        for (var k = 0; k < blocks; k++)
+        {
+            var field = 2 + k;
+            tints[k] = field < rows[i].Length && rows[i][field].Length == 6
+                && uint.TryParse(rows[i][field], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb)
+                ? Rgba.FromHex(rgb)
+                : throw Broken($"row {i + 1} (level {level}, stage {stage}) has no RRGGBB tint for block {k + 1}");
+        }
+        return tints;
+    }
+
+    private static InvalidDataException Broken(string problem) => new($"{TablePath}: the table {problem}.");
+}
