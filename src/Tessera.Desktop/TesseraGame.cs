@@ -19,6 +19,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
     private EngineHost? _host;
+    private KeyFeed? _keys;
     private Point _windowedSize;
     private int _frameRate;
     private int _frames;
@@ -45,6 +46,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) =>
         {
             _hotKeys.ReleaseAll();
+            _keys?.ReleaseAll();
             _host?.Pointer.Cancel();
         };
     }
@@ -53,6 +55,8 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     {
         _host = _hostStart.GetAwaiter().GetResult();
         _host.AttachWindow(GraphicsDevice);
+        _keys = new KeyFeed(_host.Engine.Input);
+        _keys.Listen(Window);
         _frames = _host.Engine.Clock.FrameCount;
         SyncFrameRate(_host);
     }
@@ -168,6 +172,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
                     break;
                 case Keys.Escape when _graphics.IsFullScreen:
                     SetFullScreen(false);
+                    break;
+                case Keys.Escape:
+                    _keys?.Forward(key);
                     break;
             }
         }
