@@ -74,13 +74,18 @@ public sealed class EventSystem
         for (var i = 0; i < _shortcuts.Count; i++)
         {
             var shortcut = _shortcuts[i];
-            if (shortcut.IsActiveAndEnabled && shortcut.Answers(press) && shortcut.GetComponent<Button>() is { CanBePressed: true } button)
+            if (shortcut.IsActiveAndEnabled && shortcut.Answers(press) && shortcut.GetComponent<Button>() is { CanBePressed: true } button
+                && IsUncovered(button))
             {
                 return button;
             }
         }
         return null;
     }
+
+    // A key presses where the pointer would: a button under a dialog is out of its reach too.
+    private bool IsUncovered(Button button) =>
+        button.Transform is not RectTransform rect || ButtonAt(rect.ScreenCenter) == button;
 
     private Button? ButtonAt(Vector2 position) =>
         Raycast(position) is { } element ? UiRaycaster.ButtonOf(element) : null;

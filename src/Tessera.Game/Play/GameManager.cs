@@ -30,6 +30,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public static int StageNumber = 1;
 
     private readonly List<BlockObject> blocks = [];
+    private readonly MoveLog moves = new();
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
@@ -92,6 +93,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         ResultManager.CurrentLevel = StageLevel;
         retryButton.OnClickAsObservable().Subscribe(_ =>
         {
+            // Between the last drop and the clear screen a retry would lose the clear: its record is
+            // written only when the screen opens.
+            if (IsClear && !isShowResult)
+            {
+                return;
+            }
             Engine.Fader.Transition(SceneName, 0.4f);
             SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
         }).AddTo(this);
@@ -100,7 +107,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     protected override void Update()
     {
-        if (Engine.Input.Pointer.WentDown && isShowResult && !IsRectangle)
+        if ((Engine.Input.Pointer.WentDown || SceneKeys.IsMainAction(Engine.Input.Keys)) && isShowResult && !IsRectangle)
         {
             TransitionClearResult();
         }
@@ -120,7 +127,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             case TouchPhase.Ended:
                 if (touchBlock is not null)
                 {
-                    touchBlock.OnTouchUp();
+                    moves.Drop(touchBlock);
                     touchBlock = null;
                     ClearTest();
                 }
@@ -143,7 +150,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             return;
         }
         touchCount++;
-        touchBlock.OnTouchDown();
+        moves.PickUp(touchBlock);
         touchBlock.OnTouchDrag(touchCount);
     }
 
