@@ -187,7 +187,15 @@ internal sealed class PlayScene
             Run.PressKey(Key.Up);
         }
         Run.PressKey(Key.Enter);
-        Run.StepSeconds(0.3f);
+        // The drop waits for the pick-up to settle; then the block snaps or flies home.
+        for (var frames = 0; Keys.Held is not null || block.IsMoving; frames++)
+        {
+            if (frames > 120)
+            {
+                throw new InvalidOperationException($"Block {block.BlockNum} is still held or moving two seconds after Enter.");
+            }
+            Run.Step();
+        }
     }
 
     /// <summary>The box cell under the held block's mask corner, read back from where it hangs.</summary>
