@@ -17,7 +17,7 @@ try
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
     var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
-    using var game = new TesseraGame(options, host);
+    using var game = new TesseraGame(options, host, folders.Data);
     DisplayCheck.RequireReached();
     game.Run();
     if (game.Unsaved is { } unsaved)

@@ -18,17 +18,22 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly Task<EngineHost> _hostStart;
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
+    private readonly WindowMemory? _memory;
     private EngineHost? _host;
+    private KeyFeed? _keys;
     private Point _windowedSize;
+    private Rectangle _windowedBounds;
     private int _frameRate;
     private int _frames;
     private bool _shownOnce;
 
-    public TesseraGame(HostOptions options, Task<EngineHost> hostStart)
+    public TesseraGame(HostOptions options, Task<EngineHost> hostStart, string dataFolder)
     {
         _options = options;
         _hostStart = hostStart;
-        _windowedSize = InitialWindowSize(options.Screen);
+        // A counted run (a test, a screenshot) opens where a first run does and leaves the user's place alone.
+        _memory = options.Frames is null ? new WindowMemory(dataFolder) : null;
+        _windowedSize = _memory?.Size(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode) ?? InitialWindowSize(options.Screen);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowedSize.X,
@@ -45,6 +50,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) =>
         {
             _hotKeys.ReleaseAll();
+            _keys?.ReleaseAll();
             _host?.Pointer.Cancel();
         };
     }
@@ -52,10 +58,25 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     /// <summary>Set when the save at the end of the run failed: the run then ends with that sentence and a non-zero exit.</summary>
     public HostException? Unsaved { get; private set; }
 
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_memory?.Last is { } last)
+        {
+            Window.Position = new Point(last.X, last.Y);
+            if (last.FullScreen)
+            {
+                SetFullScreen(true);
+            }
+        }
+    }
+
     protected override void LoadContent()
     {
         _host = _hostStart.GetAwaiter().GetResult();
         _host.AttachWindow(GraphicsDevice);
+        _keys = new KeyFeed(_host.Engine.Input);
+        _keys.Listen(Window);
         _frames = _host.Engine.Clock.FrameCount;
         SyncFrameRate(_host);
     }
@@ -114,6 +135,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _memory?.Save(_graphics.IsFullScreen ? _windowedBounds : CurrentBounds(), _graphics.IsFullScreen);
         if (_host is not null)
         {
             if (!_host.Engine.Quit())
@@ -175,16 +197,21 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
                 case Keys.Escape when _graphics.IsFullScreen:
                     SetFullScreen(false);
                     break;
+                case Keys.Escape:
+                    _keys?.Forward(key);
+                    break;
             }
         }
     }
+
+    private Rectangle CurrentBounds() => new(Window.Position, Window.ClientBounds.Size);
 
     private void SetFullScreen(bool fullScreen)
     {
         if (fullScreen)
         {
-            var client = Window.ClientBounds;
-            _windowedSize = new Point(client.Width, client.Height);
+            _windowedBounds = CurrentBounds();
+            _windowedSize = _windowedBounds.Size;
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;

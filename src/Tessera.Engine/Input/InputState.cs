@@ -4,10 +4,14 @@ namespace Tessera.Engine.Input;
 
 /// <summary>
 /// Takes the host's raw pointer (or a test script's) and turns it into this frame's pointer and
-/// touch phase. While an overlay holds the pointer, the scene's view sees no press at all.
+/// touch phase, and its key presses into this frame's key. While an overlay holds the pointer, the
+/// scene's view sees no press at all, and no key.
 /// </summary>
 public sealed class InputState
 {
+    // More presses than this between two frames are a stuck or flooding keyboard, not a player.
+    private const int MaxWaitingKeys = 32;
+    private readonly Queue<KeyPress> _waitingKeys = new(MaxWaitingKeys);
     private Vector2 _rawPosition;
     private bool _rawDown;
     private bool _cancelRequested;
@@ -25,8 +29,20 @@ public sealed class InputState
 
     public TouchInput Touch { get; } = new();
 
-    /// <summary>Set by overlays each frame before sampling.</summary>
+    /// <summary>What the scene sees of the keyboard: nothing while an overlay holds the pointer.</summary>
+    public Keyboard Keys { get; } = new();
+
+    /// <summary>Set by overlays each frame before sampling; it holds the keys too.</summary>
     public bool PointerHeldByOverlay { get; set; }
+
+    /// <summary>The host reports a key going down; presses between frames wait their turn, one a frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers)
+    {
+        if (key != Key.None && _waitingKeys.Count < MaxWaitingKeys)
+        {
+            _waitingKeys.Enqueue(new KeyPress(key, modifiers));
+        }
+    }
 
     /// <summary>The host reports the button and position; several reports between frames fold into one.</summary>
     public void SetPointer(Vector2 screenPosition, bool isDown)
@@ -95,6 +111,9 @@ public sealed class InputState
             Pointer.Set(_rawPosition, isDown, wentDown, wentUp, canceled, moved);
         }
         Touch.Derive(Pointer);
+        // A key pressed while an overlay holds the input is spent on it, not kept for the scene.
+        var press = _waitingKeys.TryDequeue(out var next) ? next : KeyPress.None;
+        Keys.Set(PointerHeldByOverlay ? KeyPress.None : press);
         _wasDown = isDown;
         _lastPosition = _rawPosition;
         _cancelRequested = false;

@@ -26,12 +26,15 @@ public sealed class SceneFader : IOverlay
 
     public bool IsTransitioning { get; private set; }
 
+    /// <summary>The veil is fading in over the scene that is being left.</summary>
+    public bool IsCovering => IsTransitioning && !_revealing;
+
     /// <summary>0 (clear) to 1 (opaque).</summary>
     public float VeilAlpha { get; private set; }
 
     int IOverlay.Order => OverlayOrder.Fader;
 
-    bool IOverlay.HoldsPointer => false;
+    bool IOverlay.HoldsPointer => IsCovering;
 
     /// <summary>
     /// Fades to <paramref name="scene"/>: <paramref name="seconds"/> to cover, the load, <paramref name="seconds"/>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 
 namespace Tessera.Engine.Platform;
 
@@ -55,6 +56,13 @@ public sealed class HeadlessRun
     {
         _down = false;
         Engine.Input.SetPointer(_pointer, false);
+    }
+
+    /// <summary>A key pressed (and released) before the next frame, and that frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Engine.Input.PressKey(key, modifiers);
+        Step();
     }
 
     /// <summary>Press, one frame, release, one frame.</summary>

@@ -9,12 +9,14 @@ namespace Tessera.Engine.UI;
 /// makes it the selected one, unless it already is (then nothing is selected again), and the
 /// button's select handlers run. The press ends when the pointer is released anywhere, or the press
 /// is canceled: the press-end handlers run. A release over the pressed button, still interactable,
-/// is a click. The selected button stays selected until another one is.
+/// is a click. The selected button stays selected until another one is. A key that a button's
+/// <see cref="KeyShortcut"/> answers is a press and release over that button.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly InputState _input;
     private readonly CanvasList _canvases;
+    private readonly List<KeyShortcut> _shortcuts = [];
     private Button? _pressed;
     private Button? _selected;
 
@@ -50,19 +52,63 @@ public sealed class EventSystem
             // Canceled, or an overlay took the pointer: the press ends without a click.
             EndPress();
         }
+        if (_input.Keys.Press.Key != Key.None && ShortcutFor(_input.Keys.Press) is { } keyed)
+        {
+            PressButton(keyed);
+            Release(keyed);
+        }
     }
+
+    internal void AddShortcut(KeyShortcut shortcut)
+    {
+        if (!_shortcuts.Contains(shortcut))
+        {
+            _shortcuts.Add(shortcut);
+        }
+    }
+
+    internal void RemoveShortcut(KeyShortcut shortcut) => _shortcuts.Remove(shortcut);
+
+    private Button? ShortcutFor(KeyPress press)
+    {
+        for (var i = 0; i < _shortcuts.Count; i++)
+        {
+            var shortcut = _shortcuts[i];
+            if (shortcut.IsActiveAndEnabled && shortcut.Answers(press) && shortcut.GetComponent<Button>() is { CanBePressed: true } button
+                && IsUncovered(button))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    // A key presses where the pointer would: a button under a dialog is out of its reach too.
+    private bool IsUncovered(Button button) =>
+        button.Transform is not RectTransform rect || ButtonAt(rect.ScreenCenter) == button;
 
     private Button? ButtonAt(Vector2 position) =>
         Raycast(position) is { } element ? UiRaycaster.ButtonOf(element) : null;
 
     private void Press(Vector2 position)
     {
+        if (ButtonAt(position) is { } button)
+        {
+            PressButton(button);
+        }
+        else if (_pressed is not null)
+        {
+            EndPress();
+        }
+    }
+
+    private void PressButton(Button button)
+    {
         if (_pressed is not null)
         {
             EndPress();
         }
-        var button = ButtonAt(position);
-        if (button is null || !button.CanBePressed)
+        if (!button.CanBePressed)
         {
             return;
         }
@@ -82,13 +128,14 @@ public sealed class EventSystem
         }
     }
 
-    private void Release(Vector2 position)
+    private void Release(Vector2 position) => Release(ButtonAt(position));
+
+    private void Release(Button? over)
     {
         if (_pressed is not { } button)
         {
             return;
         }
-        var over = ButtonAt(position);
         EndPress();
         if (over == button && button.CanBePressed)
         {

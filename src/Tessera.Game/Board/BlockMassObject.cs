@@ -48,6 +48,14 @@ public sealed class BlockMassObject : Behaviour
 
     public void SetInBox() => isInBox = true;
 
+    /// <summary>Frozen on a box cell it is not yet over: its block is flying back to where it lay.</summary>
+    public void SetInBoxOn(Collider2D boxCell)
+    {
+        ReleaseInBox();
+        MakeMain(boxCell);
+        isInBox = true;
+    }
+
     public void ReleaseInBox()
     {
         MainOtherCol = null;

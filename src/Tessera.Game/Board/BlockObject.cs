@@ -11,7 +11,7 @@ namespace Tessera.Game.Board;
 /// A puzzle piece: cells laid out from its mask, a tray slot, a picture by the state of its cells,
 /// and the pick-up, drag, drop and snap of the player's touch.
 /// </summary>
-public sealed class BlockObject : Behaviour
+public sealed partial class BlockObject : Behaviour
 {
     public const string TemplatePath = "block/BlockObject";
     public const string CellTemplatePath = "Prefabs/BlockMassObject";
@@ -279,12 +279,7 @@ public sealed class BlockObject : Behaviour
         {
             return;
         }
-        currentStatus = massStatus switch
-        {
-            MassStatus.TouchInbox => Status.Field | Status.Touch | Status.InboxNoOverlap,
-            MassStatus.Overlap => Status.Field | Status.Touch | Status.InboxOverlap,
-            _ => Status.Field | Status.Touch,
-        };
+        currentStatus = HeldStatus();
         var pointer = Engine.Input.Raw.Position;
         var p = Camera.Main!.ScreenToWorldPoint(new Vector3(pointer, 0f));
         Transform.Position = new Vector3(p.X, p.Y + (massSize.Y * maskDatas.Count * 0.5f) + 0.3f, 0.5f);
@@ -306,10 +301,7 @@ public sealed class BlockObject : Behaviour
         }
         else
         {
-            Transform.Position = Transform.Position with { Z = basePositionZ };
-            currentStatus = Status.Field;
-            isTouchDown = false;
-            BackField();
+            ReturnToTray();
         }
     }
 
@@ -338,22 +330,11 @@ public sealed class BlockObject : Behaviour
 
     public void MoveInBox()
     {
-        var b = BoxModel.Instance!.GetLeftTopMassPos();
-        var columns = maskDatas[0].Length;
-        var rows = maskDatas.Count;
-        var half = new Vector3(massSize.X * (columns - 1) * 0.5f, massSize.Y * (rows - 1) * -0.5f, 0f);
         var (minCol, minRow) = MinColRow();
-        var cellOffset = new Vector3(minCol * massSize.X, -(minRow * massSize.Y), 0f);
-        var target = (b + half + cellOffset) with { Z = 0f };
+        var target = BoxPlace(minCol, minRow) with { Z = 0f };
         Transform.TweenMove(target, 0.001f)
             .OnStart(() => currentStatus = Status.AutoMove)
-            .OnComplete(() =>
-            {
-                SoundManager.Instance!.PlaySe(GlobalParams.PUT_SE_KEY);
-                Transform.Position = Transform.Position with { Z = 1f };
-                currentStatus = Status.InboxNoOverlap;
-                Vibration.MiddleVibration();
-            });
+            .OnComplete(Settle);
         foreach (var mass in massObjects)
         {
             mass.SetInBox();

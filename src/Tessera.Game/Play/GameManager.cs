@@ -28,6 +28,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public static int StageNumber = 1;
 
     private readonly List<BlockObject> blocks = [];
+    private readonly MoveLog moves = new();
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
@@ -90,6 +91,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         ResultManager.CurrentLevel = StageLevel;
         retryButton.OnClickAsObservable().Subscribe(_ =>
         {
+            // Between the last drop and the clear screen a retry would lose the clear: its record is
+            // written only when the screen opens.
+            if (IsClear && !isShowResult)
+            {
+                return;
+            }
             Engine.Fader.Transition(SceneName, 0.4f);
             SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
         }).AddTo(this);
@@ -98,7 +105,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     protected override void Update()
     {
-        if (Engine.Input.Pointer.WentDown && isShowResult && !IsRectangle)
+        if ((Engine.Input.Pointer.WentDown || SceneKeys.IsMainAction(Engine.Input.Keys)) && isShowResult && !IsRectangle)
         {
             TransitionClearResult();
         }
@@ -118,7 +125,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             case TouchPhase.Ended:
                 if (touchBlock is not null)
                 {
-                    touchBlock.OnTouchUp();
+                    moves.Drop(touchBlock);
                     touchBlock = null;
                     ClearTest();
                 }
@@ -136,7 +143,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
         touchBlock = block;
         touchCount++;
-        touchBlock.OnTouchDown();
+        moves.PickUp(touchBlock);
         touchBlock.OnTouchDrag(touchCount);
     }
 

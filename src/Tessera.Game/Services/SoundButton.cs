@@ -15,10 +15,7 @@ public sealed class SoundButton : Behaviour
 
     public void OnClick()
     {
-        var prefs = PrefsManager.Instance!;
-        prefs.SetSoundMute(!prefs.GetSoundMute());
-        SoundManager.Instance!.volume.mute = prefs.GetSoundMute();
-        SoundManager.Instance.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        SoundSwitch.Toggle();
         SetButtonImage();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Scenes;
@@ -35,6 +36,7 @@ public static class DifficultSetup
             var picture = "Textures/Difficult/btn_level_" + LevelPictures[i];
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
+            KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
             // Right of the star baked into the picture, on the face above its lip.
             Ui.Text(DifficultManager.StarTextNames[i], button.Transform, "", 30f, Palette.Paper, Ui.Centre, new Vector2(138f, 3f), new Vector2(110f, 50f));
             if (i >= 3)

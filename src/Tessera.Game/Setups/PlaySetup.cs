@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
@@ -40,13 +41,28 @@ public static class PlaySetup
         var bar = canvas.Transform;
         var back = Ui.Button("BackButton", bar, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
         back.Clicked += back.SceneObject.AddComponent<BackButton>().OnClick;
+        SceneKeys.Back(back.SceneObject);
+        var undo = Ui.Button("UndoButton", bar, "Textures/game/btn_undo", Ui.TopLeft, new Vector2(175f, -70f), new Vector2(90f, 90f));
+        var undoButton = undo.SceneObject.AddComponent<UndoButton>();
+        undoButton.controller = controller;
+        undo.Clicked += undoButton.OnClick;
+        KeyShortcut.Attach(undo.SceneObject).Add(Key.Z, KeyModifiers.Control);
         Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
         var hint = Ui.Button("HintButton", bar, "Textures/game/btn_hint_3", Ui.TopRight, new Vector2(-175f, -70f), new Vector2(100f, 100f));
         var retry = Ui.Button("RetryButton", bar, "Textures/game/btn_retry", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
         retry.Clicked += retry.SceneObject.AddComponent<RetryButton>().OnClick;
+        KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
+        KeyShortcut.Attach(hint.SceneObject, Key.H);
 
         var clear = ClearScreen(canvas.Transform);
+
+        var keys = new SceneObject(nameof(KeyboardPlay));
+        var keyboardPlay = keys.AddComponent<KeyboardPlay>();
+        keyboardPlay.controller = controller;
+        keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
+        keyboardPlay.backShortcut = back.SceneObject.RequireComponent<KeyShortcut>();
+        keys.AddComponent<SoundKey>();
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;

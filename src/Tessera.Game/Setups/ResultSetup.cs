@@ -28,6 +28,7 @@ public static class ResultSetup
         Ui.Text("StageNumberText", ui, "", 64f, Palette.Ink, Ui.Centre, new Vector2(0f, 140f), new Vector2(480f, 90f));
         Ui.Image("Emblem", ui, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, -60f), new Vector2(200f, 200f));
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
+        SceneKeys.MainAction(next.SceneObject);
 
         var burst = new SceneObject("ResultParticle");
         burst.Transform.Position = new Vector3(0f, 1.4f, -2f);

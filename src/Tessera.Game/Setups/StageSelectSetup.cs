@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Scenes;
@@ -28,8 +29,10 @@ public static class StageSelectSetup
         Ui.Text(StageSelectManager.PageLabelName, ui, "", 40f, Palette.Ink, Ui.Bottom, new Vector2(0f, 110f), new Vector2(200f, 60f));
         var previous = Ui.Button(StageSelectManager.PreviousButtonName, ui, "Textures/StageSelect/btn_page_prev", Ui.Bottom, new Vector2(-200f, 110f), new Vector2(84f, 84f));
         previous.Clicked += previous.SceneObject.AddComponent<StageSelectButton>().PreviousButtonClick;
+        KeyShortcut.Attach(previous.SceneObject, Key.Left, Key.PageUp);
         var next = Ui.Button(StageSelectManager.NextButtonName, ui, "Textures/StageSelect/btn_page_next", Ui.Bottom, new Vector2(200f, 110f), new Vector2(84f, 84f));
         next.Clicked += next.SceneObject.AddComponent<StageSelectButton>().NextButtonClick;
+        KeyShortcut.Attach(next.SceneObject, Key.Right, Key.PageDown);
 
         var grid = Ui.Element("baseObject", ui, Ui.Centre, GridStart, Vector2.Zero);
         grid.AddComponent<StageGrid>();

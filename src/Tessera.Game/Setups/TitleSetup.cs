@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
 
@@ -21,11 +23,13 @@ public static class TitleSetup
         RankDisplay.Build(ui);
         var sound = Ui.Button(SoundButton.ObjectName, ui, "Textures/Title/btn_sound_on", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
         sound.Clicked += sound.SceneObject.AddComponent<SoundButton>().OnClick;
+        KeyShortcut.Attach(sound.SceneObject, Key.M);
 
         Ui.Image("Logo", ui, "Textures/Title/logo", Ui.Centre, new Vector2(0f, 250f), Ui.SizeOf("Textures/Title/logo"));
         Ui.Text("Tagline", ui, Tagline, 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 120f), new Vector2(520f, 56f));
         var start = Ui.Button("StartButton", ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(0f, -180f), Ui.SizeOf("Textures/Title/btn_start"));
         start.Clicked += start.SceneObject.AddComponent<StartButton>().OnClick;
+        SceneKeys.MainAction(start.SceneObject);
 
         var controller = new SceneObject(nameof(TitleManager)).AddComponent<TitleManager>();
         controller.canvasScaler = scaler;

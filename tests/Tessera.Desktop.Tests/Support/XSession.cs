@@ -50,6 +50,28 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
         Run("key", key);
     }
 
+    /// <summary>
+    /// Types a script in one go: key names, each pressed and released <paramref name="delayMs"/> apart,
+    /// and "sleep:seconds" pauses where the game needs time (a drop settling, a fade).
+    /// </summary>
+    public void Type(string window, IEnumerable<string> script, int delayMs = 80)
+    {
+        MoveMouse(window, 1, 1);
+        var args = new List<string>();
+        foreach (var step in script)
+        {
+            if (step.StartsWith("sleep:", StringComparison.Ordinal))
+            {
+                args.AddRange(["sleep", step["sleep:".Length..]]);
+            }
+            else
+            {
+                args.AddRange(["key", "--delay", Text(delayMs), step]);
+            }
+        }
+        Run([.. args]);
+    }
+
     public void MouseUp() => Run("mouseup", "1");
 
     /// <summary>A press and its release at once, as one xdotool click sends them: both fall between two frames.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 
@@ -120,16 +121,27 @@ public sealed class SceneFaderTests
     }
 
     [Fact]
-    public void InputIsNotBlocked()
+    public void WhileTheVeilCoversTheLeavingScene_NoPressOrKeyReachesIt_WhileItUncoversTheNewOne_TheyDo()
     {
         var run = Run(0.1f);
-        var probe = SceneProbe.Create();
+        var leaving = SceneProbe.Create();
         run.Step();
         run.Engine.Fader.Transition("Result", 1f);
         run.Step(2);
+        run.Engine.Input.PressKey(Key.Escape, KeyModifiers.None);
+        run.Click(new Vector2(100, 100));
+        Assert.Equal(0, leaving.Presses);
+        Assert.Equal(Key.None, run.Engine.Input.Keys.Press.Key);
+
+        run.Step(10); // the load; the veil starts to lift
+        Assert.False(run.Engine.Fader.IsCovering);
+        var arrived = SceneProbe.Create();
         run.PointerDown(new Vector2(100, 100));
+        run.Engine.Input.PressKey(Key.Enter, KeyModifiers.None);
         run.Step();
-        Assert.Equal(1, probe.Presses);
+        Assert.True(run.Engine.Fader.IsTransitioning);
+        Assert.Equal(1, arrived.Presses);
+        Assert.True(run.Engine.Input.Keys.WentDown(Key.Enter));
     }
 
     [Fact]

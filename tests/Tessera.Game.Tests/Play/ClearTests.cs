@@ -1,6 +1,8 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Play;
@@ -51,25 +53,31 @@ public sealed class ClearTests
         Assert.Equal(rows, shot.Texture.Height);
     }
 
-    [Fact]
-    public void AfterTheClear_BackAndRetryRefuse_ButTheControllersOwnRetryStillReloads()
+    [Theory]
+    [InlineData("RetryButton")]
+    [InlineData("BackButton")]
+    public void InTheHalfSecondAfterTheLastDrop_RetryAndBackDoNothing_SoTheClearScreenOpensAndRecordsTheStars(string button)
     {
         var play = PlayScene.Start(1, 4);
         play.Solve();
         Assert.True(play.Controller.IsClear);
-
-        play.Run.Click(PlayScene.ScreenOf("BackButton"));
-        Assert.False(play.Run.Engine.Fader.IsTransitioning);
-        Assert.Equal(1f, SceneObject.Find("BackButton")!.Transform.LocalScale.X); // no enlargement
-
         var loads = play.Run.Engine.Scenes.LoadCount;
-        play.Run.Click(PlayScene.ScreenOf("RetryButton"));
-        Assert.True(play.Run.Engine.Fader.IsTransitioning);
-        play.Run.StepSeconds(0.3f);
-        Assert.Equal(loads, play.Run.Engine.Scenes.LoadCount); // the slower 0.4 s fade of the controller's reaction
-        play.Run.StepSeconds(0.15f);
-        Assert.Equal(loads + 1, play.Run.Engine.Scenes.LoadCount);
-        Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+
+        play.Run.Click(PlayScene.ScreenOf(button));
+        Assert.False(play.Run.Engine.Fader.IsTransitioning);
+        Assert.Equal(1f, SceneObject.Find(button)!.Transform.LocalScale.X); // no enlargement
+        play.Run.PressKey(button == "RetryButton" ? Key.R : Key.Escape);
+        Assert.False(play.Run.Engine.Fader.IsTransitioning);
+
+        play.Run.StepSeconds(0.5f);
+        Assert.True(play.Controller.IsShowResult);
+        Assert.Equal(3, play.Run.Engine.Store.GetInt(StageRecords.StarKey(1, 4)));
+        Assert.Equal(loads, play.Run.Engine.Scenes.LoadCount);
+
+        // On the clear screen a press anywhere, the buttons too, goes on to the result.
+        play.Run.Click(PlayScene.ScreenOf(button));
+        play.Run.StepSeconds(0.45f);
+        Assert.Equal(ResultManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
     }
 
     [Fact]

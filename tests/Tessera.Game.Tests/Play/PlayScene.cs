@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
@@ -150,5 +151,68 @@ internal sealed class PlayScene
     {
         var (last, place) = PlaceAllButLast();
         Place(last, place.Column, place.Row);
+    }
+
+    public KeyboardPlay Keys => SceneObject.Find(nameof(KeyboardPlay))!.RequireComponent<KeyboardPlay>();
+
+    /// <summary>Tab until the block has the focus, Enter, the arrows to the cell, Enter; then the frames the drop takes.</summary>
+    public void PlaceByKeys(BlockObject block, int column, int row)
+    {
+        for (var i = 0; Keys.Focused != block; i++)
+        {
+            if (i > Controller.Blocks.Count)
+            {
+                throw new InvalidOperationException($"Tab never reaches block {block.BlockNum}.");
+            }
+            Run.PressKey(Key.Tab);
+        }
+        Run.PressKey(Key.Enter);
+        var (atColumn, atRow) = HeldCell();
+        for (; atColumn < column; atColumn++)
+        {
+            Run.PressKey(Key.Right);
+        }
+        for (; atColumn > column; atColumn--)
+        {
+            Run.PressKey(Key.Left);
+        }
+        for (; atRow < row; atRow++)
+        {
+            Run.PressKey(Key.Down);
+        }
+        for (; atRow > row; atRow--)
+        {
+            Run.PressKey(Key.Up);
+        }
+        Run.PressKey(Key.Enter);
+        // The drop waits for the pick-up to settle; then the block snaps or flies home.
+        for (var frames = 0; Keys.Held is not null || block.IsMoving; frames++)
+        {
+            if (frames > 120)
+            {
+                throw new InvalidOperationException($"Block {block.BlockNum} is still held or moving two seconds after Enter.");
+            }
+            Run.Step();
+        }
+    }
+
+    /// <summary>The box cell under the held block's mask corner, read back from where it hangs.</summary>
+    public (int Column, int Row) HeldCell()
+    {
+        var block = Keys.Held ?? throw new InvalidOperationException("The keys hold no block.");
+        var origin = block.BoxPlace(0, 0);
+        var p = block.Transform.Position;
+        return ((int)MathF.Round((p.X - origin.X) / 0.56f), (int)MathF.Round((origin.Y - p.Y) / 0.56f));
+    }
+
+    /// <summary>Every block where the solver puts it, with keys alone.</summary>
+    public void SolveByKeys()
+    {
+        var solution = Solution();
+        var blocks = Controller.Blocks;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            PlaceByKeys(blocks[i], solution[i].Column, solution[i].Row);
+        }
     }
 }

@@ -73,6 +73,36 @@ internal static class Icons
         return path;
     }
 
+    /// <summary>A hook arrow turning back to the left: the last move taken back.</summary>
+    public static SKPath Undo()
+    {
+        using var hook = new SKPath();
+        hook.MoveTo(-0.42f, -0.2f);
+        hook.LineTo(0.18f, -0.2f);
+        hook.ArcTo(SKRect.Create(-0.18f, -0.2f, 0.8f, 0.8f), -90, 180, false);
+        hook.LineTo(-0.2f, 0.6f);
+        var path = Outline(hook, 0.22f, SKPaintStyle.Stroke);
+        using var head = new SKPath();
+        head.MoveTo(-0.78f, -0.2f);
+        head.LineTo(-0.3f, -0.62f);
+        head.LineTo(-0.3f, 0.22f);
+        head.Close();
+        using var tip = Outline(head, 0.08f, SKPaintStyle.StrokeAndFill);
+        path.AddPath(tip);
+        return path;
+    }
+
+    /// <summary>A rounded triangle pointing down: the marker over the block the keys have chosen.</summary>
+    public static SKPath PointerDown()
+    {
+        using var triangle = new SKPath();
+        triangle.MoveTo(-0.7f, -0.45f);
+        triangle.LineTo(0.7f, -0.45f);
+        triangle.LineTo(0f, 0.55f);
+        triangle.Close();
+        return Outline(triangle, 0.16f, SKPaintStyle.StrokeAndFill);
+    }
+
     public static SKPath Check() => Lines(0.26f, [new(-0.6f, 0.02f), new(-0.15f, 0.45f), new(0.62f, -0.42f)]);
 
     public static SKPath Cross()

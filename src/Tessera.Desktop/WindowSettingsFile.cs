@@ -1,0 +1,80 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tessera.Engine.Core;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The window's last placement, in its own small file beside the save. Read defensively: a missing
+/// file is a first run; a damaged one, a link or anything but a plain file is ignored with one log
+/// line, and the window opens as on a first run. Written whole to a temporary file and renamed over.
+/// </summary>
+internal static class WindowSettingsFile
+{
+    public const string FileName = "window.json";
+
+    // A placement is a few dozen bytes; a big file is not one of ours.
+    private const long MaxBytes = 4096;
+
+    public static WindowPlacement? Read(string dataFolder, Action<string> warn)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null && !info.Exists)
+            {
+                return null;
+            }
+            if (info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.ReparsePoint) || info.Length > MaxBytes)
+            {
+                warn($"The window settings '{path}' are not a small plain file; the window opens at its first-run place.");
+                return null;
+            }
+            var placement = JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowSettingsJson.Default.WindowPlacement);
+            if (placement is { IsSane: true })
+            {
+                return placement;
+            }
+            warn($"The window settings '{path}' hold no usable size; the window opens at its first-run place.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            warn($"The window settings '{path}' cannot be read ({e.Message.TrimEnd('.')}); the window opens at its first-run place.");
+        }
+        return null;
+    }
+
+    /// <summary>Saves the placement; a failure costs only the placement, so it is logged, not thrown.</summary>
+    public static void Write(string dataFolder, WindowPlacement placement, Action<string> warn)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        var temporary = Path.Combine(dataFolder, $"{FileName}.{Environment.ProcessId}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, placement, WindowSettingsJson.Default.WindowPlacement);
+                stream.Flush(flushToDisk: true);
+            }
+            // A rename replaces a link itself, never the file it points to.
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"The window settings could not be saved to '{path}' ({e.Message.TrimEnd('.')}).");
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
+        }
+    }
+
+    public static void Warn(string message) => ConsoleLog.Write(LogLevel.Warning, message);
+}
+
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowSettingsJson : JsonSerializerContext;

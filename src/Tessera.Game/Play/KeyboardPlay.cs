@@ -1,0 +1,175 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Board;
+
+namespace Tessera.Game.Play;
+
+/// <summary>
+/// A stage played with keys alone: Tab and Shift+Tab move a marker over the blocks, Enter lifts the
+/// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
+/// (the same drop test and snap as the pointer's) and Escape puts it back. Picking up and dropping go
+/// through the move log, so undo takes key moves back as it does pointer moves.
+/// </summary>
+public sealed class KeyboardPlay : Behaviour
+{
+    // The pick-up tween and one physics step must be over before a drop reads the cells.
+    private const double SettleSeconds = 0.2;
+    private const int SettleFrames = 2;
+    private const float MarkerGap = 0.25f;
+
+    public GameManager controller = null!;
+    public SpriteRenderer marker = null!;
+
+    /// <summary>Escape leaves the stage unless a block is held: then it puts the block back.</summary>
+    public KeyShortcut backShortcut = null!;
+
+    private int focus = -1;
+    private BlockObject? held;
+    private int column;
+    private int row;
+    private double liftTime;
+    private int movedFrame;
+    private bool dropWanted;
+
+    public BlockObject? Focused => focus >= 0 && focus < controller.Blocks.Count ? controller.Blocks[focus] : null;
+
+    public BlockObject? Held => held;
+
+    protected override void Start() => marker.Enabled = false;
+
+    protected override void Update()
+    {
+        if (controller.IsClear)
+        {
+            held = null;
+            marker.Enabled = false;
+            return;
+        }
+        var keys = Engine.Input.Keys;
+        if (held is null)
+        {
+            Choose(keys);
+        }
+        else
+        {
+            Steer(keys);
+        }
+        ShowMarker();
+    }
+
+    private void Choose(Keyboard keys)
+    {
+        var count = controller.Blocks.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        if (keys.WentDown(Key.Tab))
+        {
+            focus = (focus + 1) % count;
+        }
+        else if (keys.WentDown(Key.Tab, KeyModifiers.Shift))
+        {
+            focus = focus <= 0 ? count - 1 : focus - 1;
+        }
+        else if (keys.WentDown(Key.Enter) && Focused is { } block)
+        {
+            Lift(block);
+        }
+    }
+
+    private void Lift(BlockObject block)
+    {
+        if (controller.AnyBlockBusy())
+        {
+            return;
+        }
+        var box = BoxModel.Instance!;
+        (column, row) = block.IsPlaced
+            ? (block.Spot().Column, block.Spot().Row)
+            : ((box.GridWidth - block.Columns) / 2, (box.GridHeight - block.Rows) / 2);
+        controller.Moves.PickUp(block);
+        if (!block.IsHeld)
+        {
+            return;
+        }
+        held = block;
+        dropWanted = false;
+        liftTime = Engine.Clock.Time;
+        backShortcut.Enabled = false;
+        MoveTo(column, row);
+    }
+
+    private void Steer(Keyboard keys)
+    {
+        var block = held!;
+        if (!block.IsHeld)
+        {
+            // Taken away meanwhile (a pointer press on it, a lost focus): the keys let it go.
+            Release();
+            return;
+        }
+        var box = BoxModel.Instance!;
+        if (keys.WentDown(Key.Left))
+        {
+            MoveTo(Math.Max(0, column - 1), row);
+        }
+        else if (keys.WentDown(Key.Right))
+        {
+            MoveTo(Math.Min(box.GridWidth - block.Columns, column + 1), row);
+        }
+        else if (keys.WentDown(Key.Up))
+        {
+            MoveTo(column, Math.Max(0, row - 1));
+        }
+        else if (keys.WentDown(Key.Down))
+        {
+            MoveTo(column, Math.Min(box.GridHeight - block.Rows, row + 1));
+        }
+        else if (keys.WentDown(Key.Enter))
+        {
+            dropWanted = true;
+        }
+        else if (keys.WentDown(Key.Escape))
+        {
+            block.PutBack();
+            Release();
+            return;
+        }
+        if (dropWanted && Engine.Clock.Time - liftTime >= SettleSeconds && Engine.Clock.FrameCount - movedFrame >= SettleFrames)
+        {
+            block.CheckMassStatus();
+            Release();
+            controller.DropByKeys(block);
+        }
+    }
+
+    private void MoveTo(int newColumn, int newRow)
+    {
+        (column, row) = (newColumn, newRow);
+        held!.HoldAt(held.BoxPlace(column, row));
+        movedFrame = Engine.Clock.FrameCount;
+    }
+
+    private void Release()
+    {
+        held = null;
+        dropWanted = false;
+        backShortcut.Enabled = true;
+    }
+
+    private void ShowMarker()
+    {
+        var block = Focused;
+        marker.Enabled = block is not null;
+        if (block is null)
+        {
+            return;
+        }
+        var p = block.Transform.Position;
+        marker.Transform.Position = new Vector3(p.X, p.Y + block.HalfHeight + MarkerGap, 0.4f);
+    }
+}

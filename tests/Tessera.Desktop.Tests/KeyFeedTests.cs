@@ -1,0 +1,68 @@
+using Microsoft.Xna.Framework.Input;
+using Tessera.Engine.Input;
+using Tessera.Engine.Platform;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>The window's key events as the engine's keyboard sees them, frame by frame.</summary>
+public sealed class KeyFeedTests
+{
+    private readonly HeadlessRun _run = new();
+    private readonly KeyFeed _feed;
+
+    public KeyFeedTests()
+    {
+        _feed = new KeyFeed(_run.Engine.Input);
+    }
+
+    private Tessera.Engine.Input.Keyboard Seen => _run.Engine.Input.Keys;
+
+    [Fact]
+    public void CtrlZ_PressedAndLetGoBetweenTwoFrames_ArrivesAsZWithControl()
+    {
+        _feed.Down(Keys.LeftControl);
+        _feed.Down(Keys.Z);
+        _feed.Up(Keys.Z);
+        _feed.Up(Keys.LeftControl);
+        _run.Step();
+        Assert.True(Seen.WentDown(Key.Z, KeyModifiers.Control));
+        _run.Step();
+        Assert.Equal(KeyPress.None, Seen.Press); // the modifier itself is no key of the game's
+    }
+
+    [Fact]
+    public void AHeldKeysRepeats_CountOnce_UntilItIsLetGo_OrTheFocusLeaves()
+    {
+        _feed.Down(Keys.Right);
+        _feed.Down(Keys.Right);
+        _run.Step();
+        Assert.True(Seen.WentDown(Key.Right));
+        _run.Step();
+        Assert.Equal(KeyPress.None, Seen.Press);
+
+        _feed.ReleaseAll();
+        _feed.Down(Keys.Right);
+        _run.Step();
+        Assert.True(Seen.WentDown(Key.Right));
+    }
+
+    [Fact]
+    public void Escape_WaitsForTheWindowToPassItOn()
+    {
+        _feed.Down(Keys.Escape);
+        _run.Step();
+        Assert.Equal(KeyPress.None, Seen.Press);
+        _feed.Forward(Keys.Escape);
+        _run.Step();
+        Assert.True(Seen.WentDown(Key.Escape));
+    }
+
+    [Theory]
+    [InlineData(Keys.D1, Key.Digit1)]
+    [InlineData(Keys.NumPad7, Key.Digit7)]
+    [InlineData(Keys.M, Key.M)]
+    [InlineData(Keys.Enter, Key.Enter)]
+    [InlineData(Keys.PageDown, Key.PageDown)]
+    [InlineData(Keys.F5, Key.None)]
+    public void WindowKeys_MapOntoTheEnginesKeys(Keys key, Key expected) => Assert.Equal(expected, KeyFeed.Map(key));
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Tessera.Desktop.Tests.Support;
+using Tessera.Engine.Core;
+using Tessera.Engine.Storage;
+using Tessera.Game.Play;
+using Tessera.StageKit.Stages;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>Easy 1-1 in the real window with X key presses alone, then Escape leaving a stage.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowKeyPlayTests(VirtualDisplay display)
+{
+    // The easy box.
+    private const int GridWidth = 5;
+    private const int GridHeight = 4;
+
+    [WindowFact(GrabsWindow = true)]
+    public void EasyStageOne_ClearedWithKeysAlone_RecordsItsStars_AndEscapeLeavesTheNextStage()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var environment = display.Environment();
+        using var program = TesseraProgram.Start(TesseraProgram.Path, ["--seed", "7", "--data-dir", data, "--scene", GameManager.SceneName], environment);
+        var x = new XSession(environment);
+        var window = x.FindWindow(program.Id);
+
+        x.Type(window, ["sleep:2", .. ClearingScript(), "sleep:1.5", "Return", "sleep:1.5", "Return", "sleep:2"]);
+        var nextStage = x.Grab(window, folder);
+        x.Type(window, ["Escape", "sleep:2"]);
+        var left = x.Grab(window, folder);
+        program.Terminate();
+        var result = program.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = new Log();
+        var store = new KeyValueStore(data, log);
+        Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
+        // Stage 1-2 on its own ground, then the stage select on the menus' ground: most of the window changed.
+        var changed = Changed(nextStage, left);
+        Assert.True(changed > 0.3, $"Escape changed {changed:P0} of the window.");
+    }
+
+    // For each block in row order: Tab to it, Enter, the arrows from the box's middle to its place, Enter.
+    private static IEnumerable<string> ClearingScript()
+    {
+        foreach (var place in StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1))
+        {
+            var mask = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(TesseraProgram.ContentFolder, "csv", place.Block.ToString(CultureInfo.InvariantCulture) + "_data.csv")));
+            var (column, row) = ((GridWidth - mask[0].Length) / 2, (GridHeight - mask.Count) / 2);
+            yield return "Tab";
+            yield return "Return";
+            for (; column != place.Column; column += Math.Sign(place.Column - column))
+            {
+                yield return place.Column > column ? "Right" : "Left";
+            }
+            for (; row != place.Row; row += Math.Sign(place.Row - row))
+            {
+                yield return place.Row > row ? "Down" : "Up";
+            }
+            yield return "Return";
+            yield return "sleep:0.7";
+        }
+    }
+
+    private static double Changed(PngImage a, PngImage b)
+    {
+        var differing = 0;
+        for (var y = 0; y < a.Height; y += 4)
+        {
+            for (var x = 0; x < a.Width; x += 4)
+            {
+                differing += PngImage.Near(a.AtFromTop(x, y), b.AtFromTop(x, y), 12) ? 0 : 1;
+            }
+        }
+        return differing / ((a.Width / 4.0) * (a.Height / 4.0));
+    }
+}

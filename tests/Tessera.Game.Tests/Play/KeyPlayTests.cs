@@ -1,0 +1,108 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Tests.Play;
+
+/// <summary>The play scene with keys alone, through the engine's input.</summary>
+public sealed class KeyPlayTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 40)]
+    public void AShippedStage_PlayedWithKeysAlone_Clears_AndEnterOnTheClearScreenGoesOn(int level, int stage)
+    {
+        var play = PlayScene.Start(level, stage);
+        play.SolveByKeys();
+        Assert.True(play.Controller.IsClear);
+        Assert.True(play.Box.IsBoxFilled());
+
+        play.Run.StepSeconds(0.6f);
+        Assert.True(play.Controller.IsShowResult);
+        Assert.Equal(3, play.Run.Engine.Store.GetInt(StageRecords.StarKey(level, stage)));
+        play.Run.PressKey(Key.Enter);
+        play.Run.StepSeconds(0.45f);
+        Assert.Equal(ResultManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void TabMovesAVisibleMarkerOverTheBlocks_EnterLiftsOverTheBox_EscapePutsBackWithoutLeaving()
+    {
+        var play = PlayScene.Start(1, 1);
+        var marker = SceneObject.Find("FocusMarker")!.RequireComponent<SpriteRenderer>();
+        Assert.False(marker.Enabled);
+        var blocks = play.Controller.Blocks;
+
+        play.Run.PressKey(Key.Tab);
+        Assert.Same(blocks[0], play.Keys.Focused);
+        Assert.True(marker.Enabled);
+        Assert.True(marker.Transform.Position.Y > blocks[0].Transform.Position.Y);
+        play.Run.PressKey(Key.Tab);
+        Assert.Same(blocks[1], play.Keys.Focused);
+        play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
+        play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
+        Assert.Same(blocks[^1], play.Keys.Focused);
+
+        var home = blocks[^1].Transform.Position;
+        play.Run.PressKey(Key.Enter);
+        Assert.True(blocks[^1].IsHeld);
+        Assert.True(blocks[^1].Transform.Position.Y > play.Box.GetLeftTopMassPos().Y - (0.56f * play.Box.GridHeight));
+        play.Run.PressKey(Key.Escape);
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+        Assert.False(play.Run.Engine.Fader.IsTransitioning);
+        Assert.Equal(BlockObject.Status.Field, blocks[^1].currentStatus);
+        Assert.Equal(home, blocks[^1].Transform.Position);
+        Assert.Equal(0, play.Controller.Moves.Count);
+
+        // With nothing held, Escape is the back button again.
+        play.Run.PressKey(Key.Escape);
+        Assert.True(play.Run.Engine.Fader.IsTransitioning);
+        play.Run.StepSeconds(0.6f);
+        Assert.Equal(StageSelectManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void AKeyDropOverTakenCells_IsRefused_AndTheBlockFliesHome()
+    {
+        var play = PlayScene.Start(1, 1);
+        var solution = play.Solution();
+        var (a, b) = (play.Controller.Blocks[0], play.Controller.Blocks[1]);
+        play.PlaceByKeys(a, solution[0].Column, solution[0].Row);
+        Assert.True(a.IsPlaced);
+        play.PlaceByKeys(b, solution[0].Column, solution[0].Row);
+        Assert.Equal(BlockObject.Status.Field, b.currentStatus);
+        Assert.Equal(1, play.Controller.Moves.Count);
+    }
+
+    [Fact]
+    public void RRetries_HAsksForAHint_MSwitchesTheSoundAndSavesIt_LikeTheirButtons()
+    {
+        var play = PlayScene.Start(1, 1);
+        play.Run.PressKey(Key.H);
+        Assert.Equal(2, play.Controller.HintCount);
+        Assert.Equal(1, play.Kit.Count(Engine.Kits.KitRequest.ShowRewardedVideo));
+
+        var muted = PrefsManager.Instance!.GetSoundMute();
+        play.Run.PressKey(Key.M);
+        Assert.Equal(!muted, PrefsManager.Instance.GetSoundMute());
+        Assert.Equal(!muted, SoundManager.Instance!.volume.mute);
+        play.Run.PressKey(Key.M);
+        Assert.Equal(muted, PrefsManager.Instance.GetSoundMute());
+
+        var loads = play.Run.Engine.Scenes.LoadCount;
+        play.Run.PressKey(Key.R);
+        Assert.True(play.Run.Engine.Fader.IsTransitioning);
+        // Behind the veil the keys reach nothing: no second hint, no back.
+        play.Run.PressKey(Key.H);
+        play.Run.PressKey(Key.Escape);
+        Assert.Equal(2, play.Controller.HintCount);
+        play.Run.StepSeconds(0.5f);
+        Assert.Equal(loads + 1, play.Run.Engine.Scenes.LoadCount);
+        Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+    }
+}

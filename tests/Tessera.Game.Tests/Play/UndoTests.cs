@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.UI;
+using Tessera.Game.Board;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Tests.Play;
+
+public sealed class UndoTests
+{
+    [Fact]
+    public void PlaceAPlaceBLiftA_UndoThreeTimes_GivesBackEachEarlierBoard_EndingWithTheStartingGridAndTrayPlaces()
+    {
+        var play = PlayScene.Start(1, 1);
+        var (a, b) = (play.Controller.Blocks[0], play.Controller.Blocks[1]);
+        var solution = play.Solution();
+        var start = Board(play);
+        Assert.False(UndoButton().Interactable); // nothing to take back yet
+
+        play.Place(a, solution[0].Column, solution[0].Row);
+        play.Run.StepSeconds(0.1f);
+        var afterA = Board(play);
+        play.Place(b, solution[1].Column, solution[1].Row);
+        play.Run.StepSeconds(0.1f);
+        var afterB = Board(play);
+        Assert.True(a.IsPlaced && b.IsPlaced);
+        Assert.True(UndoButton().Interactable);
+
+        // Lift A and let it go below the tray: it flies home, its cells freed.
+        play.Run.Drag(play.GrabPoint(a), new Vector2(20f, 20f));
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(BlockObject.Status.Field, a.currentStatus);
+        Assert.Equal(3, play.Controller.Moves.Count);
+
+        play.Run.Click(PlayScene.ScreenOf("UndoButton"));
+        Assert.True(PutSoundPlaysWithin(play, 0.3f)); // A settles on its cells as a snap does
+        Assert.Equal(afterB, Board(play));
+
+        play.Run.PressKey(Key.Z, KeyModifiers.Control);
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(afterA, Board(play));
+
+        play.Run.Click(PlayScene.ScreenOf("UndoButton"));
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(start, Board(play));
+        Assert.All(play.Controller.Blocks, block => Assert.Equal(BlockObject.Status.Field, block.currentStatus));
+        Assert.False(UndoButton().Interactable);
+
+        play.Run.PressKey(Key.Z, KeyModifiers.Control);
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(start, Board(play));
+    }
+
+    [Fact]
+    public void OnceTheStageIsClear_NothingIsUndone_ByTheButtonOrByCtrlZ()
+    {
+        var play = PlayScene.Start(1, 2);
+        play.Solve();
+        Assert.True(play.Controller.IsClear);
+        play.Run.PressKey(Key.Z, KeyModifiers.Control);
+        play.Run.Click(PlayScene.ScreenOf("UndoButton"));
+        play.Run.StepSeconds(0.3f);
+        Assert.All(play.Controller.Blocks, block => Assert.True(block.IsPlaced));
+        Assert.True(play.Box.IsBoxFilled());
+        Assert.False(UndoButton().Interactable);
+    }
+
+    [Fact]
+    public void WhileABlockIsHeld_UndoWaits_AndZAloneIsNoUndo()
+    {
+        var play = PlayScene.Start(1, 1);
+        var solution = play.Solution();
+        play.Place(play.Controller.Blocks[0], solution[0].Column, solution[0].Row);
+        play.Run.StepSeconds(0.1f);
+        var placed = Board(play);
+
+        play.Run.PressKey(Key.Z);
+        play.Run.StepSeconds(0.3f);
+        Assert.Equal(placed, Board(play));
+
+        play.Place(play.Controller.Blocks[1], solution[1].Column, solution[1].Row, release: false);
+        play.Run.PressKey(Key.Z, KeyModifiers.Control);
+        Assert.Equal(2, play.Controller.Blocks.Count(block => block.IsPlaced || block.IsHeld));
+        Assert.True(play.Controller.Blocks[0].IsPlaced);
+        play.Run.PointerUp();
+        play.Run.Step();
+        Assert.Equal(2, play.Controller.Moves.Count);
+    }
+
+    private static Button UndoButton() => SceneObject.Find("UndoButton")!.RequireComponent<Button>();
+
+    private static bool PutSoundPlaysWithin(PlayScene play, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += play.Run.FrameSeconds)
+        {
+            play.Run.Step();
+            if (SoundManager.Instance!.EffectChannels.Any(c => c.IsPlaying && c.Clip?.Name == GlobalParams.PUT_SE_KEY))
+            {
+                play.Run.StepSeconds(seconds - t);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The grid and where each block lies, as one comparable text.</summary>
+    private static string Board(PlayScene play)
+    {
+        var grid = play.Box.BoxFieldData!;
+        var rows = new List<string>();
+        for (var y = 0; y < grid.GetLength(1); y++)
+        {
+            rows.Add(string.Concat(Enumerable.Range(0, grid.GetLength(0)).Select(x => grid[x, y].ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+        foreach (var block in play.Controller.Blocks)
+        {
+            var p = block.Transform.Position;
+            rows.Add(FormattableString.Invariant($"{block.BlockNum} {block.currentStatus} {p.X:F3} {p.Y:F3} {p.Z:F2} {block.Transform.LocalScale.X:F2}"));
+        }
+        return string.Join('\n', rows);
+    }
+}
