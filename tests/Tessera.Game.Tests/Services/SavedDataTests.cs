@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Services;
@@ -61,7 +62,7 @@ public sealed class SavedDataTests
     [Fact]
     public void NumberConversions_FloatsAsDoubles_DecimalsAsStrings()
     {
-        var options = JsonNumberConversions.CreateOptions();
+        var options = JsonNumberConversions.CreateOptions(new DefaultJsonTypeInfoResolver());
         var json = JsonSerializer.Serialize(new Numbers { f = 0.1f, d = 1.25m, l = 3 }, options);
         Assert.Contains("\"f\":0.10000000149011612", json, StringComparison.Ordinal);
         Assert.Contains("\"d\":\"1.25\"", json, StringComparison.Ordinal);
