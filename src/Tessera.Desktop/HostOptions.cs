@@ -15,6 +15,7 @@ internal sealed record HostOptions
           --screenshot FILE  write the last frame as PNG when the run ends
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
+          --version          show the version
           --help             show this text
 
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
@@ -36,6 +37,8 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -45,6 +48,7 @@ internal sealed record HostOptions
             options = name switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 "--debug" => options with { Debug = true },
                 "--screen" => options with { Screen = ParseScreen(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
