@@ -20,7 +20,7 @@ try
     var folders = new HostFolders(ContentFolder.Locate(), DataFolder.Prepare(options.DataDir));
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
-    var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
+    var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground(options.Debug));
     using var game = new TesseraGame(options, host);
     DisplayCheck.RequireReached();
     game.Run();
