@@ -14,8 +14,10 @@ internal static class BitmapFile
 
     public static byte[] Encode(SKBitmap picture)
     {
+        // BMP alpha is straight: the kit's premultiplied pixels are divided back.
         using var straight = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul));
-        if (!picture.CopyTo(straight, SKColorType.Bgra8888))
+        using var source = picture.PeekPixels();
+        if (!source.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes))
         {
             throw new InvalidOperationException("The picture cannot be converted to straight BGRA.");
         }
