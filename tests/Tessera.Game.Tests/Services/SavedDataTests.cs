@@ -39,6 +39,21 @@ public sealed class SavedDataTests
     }
 
     [Fact]
+    public void PlayData_GeneratedJson_WritesWhatTheReflectionWriterWrote()
+    {
+        // Saves made before the release was compiled ahead of time came from the reflection writer.
+        var run = GameTestRun.Start();
+        var data = PlayData.Instance;
+        data.experience = 7;
+        data.playerName = "小明 \"quoted\"";
+        data.stages.Add(new PlayData.Stage(1, 2, 3));
+        data.Save();
+
+        var earlier = JsonSerializer.Serialize(data, JsonNumberConversions.CreateOptions(new DefaultJsonTypeInfoResolver()));
+        Assert.Equal(earlier, run.Engine.Store.GetString("PlayData"));
+    }
+
+    [Fact]
     public void PlayData_Reset_DropsTheRecordAndItsKey()
     {
         var run = GameTestRun.Start();
