@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Start-up of the game against an empty MonoGame window, both started the same way and both
-# quitting after their first drawn frame: median wall time of RUNS runs each, and their ratio.
+# Start-up of the game against an empty MonoGame window (JIT, same size), all quitting after their
+# first drawn frame: median wall time of RUNS runs each, and the ratios, for the game as built and
+# for the Linux release (NativeAOT, published into a temporary folder; needs clang and zlib1g-dev).
 # Extra arguments go to the game (e.g. --scene window-check).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -14,8 +15,11 @@ dotnet build -c Release -v q -nologo src/Tessera.Desktop >/dev/null
 dotnet build -c Release -v q -nologo bench/Tessera.EmptyWindow >/dev/null
 game=src/Tessera.Desktop/bin/Release/net10.0/Tessera.dll
 empty=bench/Tessera.EmptyWindow/bin/Release/net10.0/Tessera.EmptyWindow.dll
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+data="$work/data"
+dotnet publish -c Release -r linux-x64 -v q -nologo src/Tessera.Desktop -o "$work/release" >/dev/null
+release="$work/release/Tessera"
 
 seconds() { /usr/bin/time -f %e "$@" 2>&1 >/dev/null | tail -n 1; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -23,14 +27,20 @@ median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] 
 # One unmeasured run each warms the disk cache.
 seconds dotnet "$empty" >/dev/null
 seconds dotnet "$game" --frames 1 --data-dir "$data" "$@" >/dev/null
+seconds "$release" --frames 1 --data-dir "$data" "$@" >/dev/null
 empty_times=()
 game_times=()
+release_times=()
 for _ in $(seq "$runs"); do
   empty_times+=("$(seconds dotnet "$empty")")
   game_times+=("$(seconds dotnet "$game" --frames 1 --data-dir "$data" "$@")")
+  release_times+=("$(seconds "$release" --frames 1 --data-dir "$data" "$@")")
 done
 empty_median="$(printf '%s\n' "${empty_times[@]}" | median)"
 game_median="$(printf '%s\n' "${game_times[@]}" | median)"
+release_median="$(printf '%s\n' "${release_times[@]}" | median)"
 echo "empty window: ${empty_times[*]} s, median $empty_median s"
-echo "game:         ${game_times[*]} s, median $game_median s"
-awk -v g="$game_median" -v e="$empty_median" 'BEGIN { printf "ratio: %.2f (goal at most 1.5)\n", g / e }'
+echo "game (JIT):   ${game_times[*]} s, median $game_median s"
+echo "release:      ${release_times[*]} s, median $release_median s"
+awk -v g="$game_median" -v r="$release_median" -v e="$empty_median" \
+  'BEGIN { printf "ratio, game: %.2f (goal at most 1.5); release: %.2f (goal at most 0.8)\n", g / e, r / e }'

@@ -2,13 +2,20 @@ using Tessera.Engine.Core;
 
 namespace Tessera.Desktop;
 
-/// <summary>The engine's log on stderr, one line a message, so a terminal or a test can follow the run.</summary>
-internal static class ConsoleLog
+/// <summary>
+/// The engine's log on stderr, one line a message, so a terminal or a test can follow the run.
+/// Routine lines of the platform stand-ins show only in a debug run.
+/// </summary>
+internal sealed class ConsoleLog(TextWriter errors, bool debug)
 {
-    public static void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message)
     {
-        var line = message.ReplaceLineEndings(" ");
-        Console.Error.WriteLine(level switch
+        if (level == LogLevel.Debug && !debug)
+        {
+            return;
+        }
+        var line = PrintableText.Of(message);
+        errors.WriteLine(level switch
         {
             LogLevel.Warning => $"warning: {line}",
             LogLevel.Error => $"error: {line}",

@@ -34,7 +34,7 @@ internal sealed class DecodedPicture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
-            throw new HostException($"The picture '{path}' cannot be read ({e.Message.TrimEnd('.')}).");
+            throw new HostException($"The picture '{path}' cannot be read ({PrintableText.Reason(e)}).");
         }
     }
 }

@@ -14,10 +14,14 @@ internal sealed class DesktopAudioDevice : IAudioDevice
     /// Starts opening the sound device while the window and its GPU context are made, which take
     /// longer; with no device the game plays on in silence and the result says why.
     /// </summary>
-    public static Task<AudioStart> OpenInBackground() => Task.Run(Open);
+    public static Task<AudioStart> OpenInBackground(bool debug) => Task.Run(() => Open(debug));
 
-    private static AudioStart Open()
+    private static AudioStart Open(bool debug)
     {
+        if (!debug)
+        {
+            AlsaErrors.Silence();
+        }
         try
         {
             SoundEffect.Initialize();

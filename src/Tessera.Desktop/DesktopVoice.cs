@@ -54,7 +54,7 @@ internal sealed class DesktopVoice : IAudioVoice
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new HostException($"The sound '{clip.SourcePath}' cannot be played ({e.Message.TrimEnd('.')}).");
+            throw new HostException($"The sound '{clip.SourcePath}' cannot be played ({PrintableText.Reason(e)}).");
         }
     }
 }

@@ -38,7 +38,7 @@ internal sealed class EngineHost : IDisposable
             DataFolder = folders.Data,
             RandomSeed = options.Seed ?? Environment.TickCount,
         });
-        Engine.Log.AddSink(ConsoleLog.Write);
+        Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
         if (audio.Problem is not null)
         {
             Engine.Log.Warning(audio.Problem);

@@ -16,6 +16,7 @@ internal sealed record HostOptions
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
           --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
+          --version          show the version
           --help             show this text
 
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
@@ -40,6 +41,8 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -49,6 +52,7 @@ internal sealed record HostOptions
             options = name switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 "--debug" => options with { Debug = true },
                 "--screen" => options with { Screen = ParseScreen(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },

@@ -9,6 +9,14 @@ try
         Console.Out.WriteLine(HostOptions.Usage);
         return 0;
     }
+    if (options.ShowVersion)
+    {
+        Console.Out.WriteLine(HostVersion.Line);
+        return 0;
+    }
+    // Mistakes in the options are told before a window or the sound device opens.
+    SceneChoice.Require(options.Scene);
+    ScreenshotTarget.Require(options.Screenshot);
     using var folders = HostFolders.Prepare(options.DataDir);
     if (options.Stage is { } stage)
     {
@@ -16,7 +24,7 @@ try
     }
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
-    var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground());
+    var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground(options.Debug));
     using var game = new TesseraGame(options, host, folders.Data);
     DisplayCheck.RequireReached();
     game.Run();
@@ -28,11 +36,11 @@ try
 }
 catch (HostException e)
 {
-    Console.Error.WriteLine($"tessera: {e.Message}");
+    Console.Error.WriteLine($"tessera: {PrintableText.Of(e.Message)}");
     return e.ExitCode;
 }
 catch (ResourceNotFoundException e)
 {
-    Console.Error.WriteLine($"tessera: {e.Message}");
+    Console.Error.WriteLine($"tessera: {PrintableText.Of(e.Message)}");
     return HostException.Failure;
 }

@@ -155,7 +155,7 @@ internal sealed class TextDrawer : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostException($"The font '{asset.SourcePath}' cannot be read ({e.Message.TrimEnd('.')}).");
+            throw new HostException($"The font '{asset.SourcePath}' cannot be read ({PrintableText.Reason(e)}).");
         }
         var info = StbTrueType.CreateFont(bytes, 0)
             ?? throw new HostException($"The font '{asset.SourcePath}' is not a TrueType or OpenType font this game can draw.");

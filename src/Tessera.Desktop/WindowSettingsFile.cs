@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tessera.Engine.Core;
+using Tessera.Engine.Storage;
 
 namespace Tessera.Desktop;
 
@@ -21,22 +22,27 @@ internal static class WindowSettingsFile
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (info.LinkTarget is null && !info.Exists)
+            if (RegularFile.KindOf(path) == FileKind.Missing)
             {
                 return null;
             }
-            if (info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.ReparsePoint) || info.Length > MaxBytes)
+            // Opened as the store opens its files: no link followed, no pipe waited on.
+            using var stream = RegularFile.OpenRead(path);
+            if (stream.Length > MaxBytes)
             {
                 warn($"The window settings '{path}' are not a small plain file; the window opens at its first-run place.");
                 return null;
             }
-            var placement = JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowSettingsJson.Default.WindowPlacement);
+            var placement = JsonSerializer.Deserialize(stream, WindowSettingsJson.Default.WindowPlacement);
             if (placement is { IsSane: true })
             {
                 return placement;
             }
             warn($"The window settings '{path}' hold no usable size; the window opens at its first-run place.");
+        }
+        catch (NotRegularFileException)
+        {
+            warn($"The window settings '{path}' are not a small plain file; the window opens at its first-run place.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -52,7 +58,9 @@ internal static class WindowSettingsFile
         var temporary = Path.Combine(dataFolder, $"{FileName}.{Environment.ProcessId}.tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever holds the temporary name is removed, never written through.
+            File.Delete(temporary);
+            using (var stream = RegularFile.CreateNew(temporary))
             {
                 JsonSerializer.Serialize(stream, placement, WindowSettingsJson.Default.WindowPlacement);
                 stream.Flush(flushToDisk: true);
@@ -66,14 +74,11 @@ internal static class WindowSettingsFile
         }
         finally
         {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
+            File.Delete(temporary);
         }
     }
 
-    public static void Warn(string message) => ConsoleLog.Write(LogLevel.Warning, message);
+    public static void Warn(string message) => new ConsoleLog(Console.Error, debug: false).Write(LogLevel.Warning, message);
 }
 
 [JsonSerializable(typeof(WindowPlacement))]

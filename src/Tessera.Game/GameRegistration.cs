@@ -13,18 +13,29 @@ public static class GameRegistration
     /// <summary>The scene a run starts in.</summary>
     public static string FirstScene => SplashManager.SceneName;
 
+    private static readonly (string Name, Action Build)[] Scenes =
+    [
+        (SplashManager.SceneName, SplashSetup.Build),
+        (TitleManager.SceneName, TitleSetup.Build),
+        (DifficultManager.SceneName, DifficultSetup.Build),
+        (StageSelectManager.SceneName, StageSelectSetup.Build),
+        (GameManager.SceneName, PlaySetup.Build),
+        (ResultManager.SceneName, ResultSetup.Build),
+    ];
+
+    /// <summary>Every scene the game registers, in the order a player meets them.</summary>
+    public static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
+
     public static void Register(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         RunState.ResetAll();
         BoardTemplates.Register(engine.Resources);
         PlayTemplates.Register(engine.Resources);
-        engine.Scenes.Register(SplashManager.SceneName, SplashSetup.Build);
-        engine.Scenes.Register(TitleManager.SceneName, TitleSetup.Build);
-        engine.Scenes.Register(DifficultManager.SceneName, DifficultSetup.Build);
-        engine.Scenes.Register(StageSelectManager.SceneName, StageSelectSetup.Build);
-        engine.Scenes.Register(GameManager.SceneName, PlaySetup.Build);
-        engine.Scenes.Register(ResultManager.SceneName, ResultSetup.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            engine.Scenes.Register(name, build);
+        }
         PublisherRewards.Attach(engine, engine.Kits.Publisher);
         if (engine.Kits.Publisher is DesktopPublisherKit desktop)
         {

@@ -32,6 +32,31 @@ public sealed class CommandLineTests
         AssertOneSentence(result);
     }
 
+    [Theory]
+    [InlineData("There is no scene named 'Nope'; the scenes are Splash, Title, Difficult, StageSelect, game, Result, window-check.", "--scene", "Nope")]
+    [InlineData("(it is a folder)", "--screenshot", "/")]
+    [InlineData("(there is no folder '/no/such/folder')", "--screenshot", "/no/such/folder/shot.png")]
+    public void OptionMistake_IsToldBeforeAnyDisplayIsLookedFor(string said, params string[] args)
+    {
+        // Without a display, a check made later would end with the display's sentence instead.
+        var result = TesseraProgram.Run(args, NoDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        AssertOneSentence(result);
+        Assert.Contains(said, result.OwnErrors[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_IsOneLine()
+    {
+        var result = TesseraProgram.Run(["--version"], NoDisplay);
+
+        Assert.Equal(0, result.ExitCode);
+        var line = Assert.Single(result.Output);
+        Assert.Matches(@"^Tessera \d+\.\d+\.\d+( \(commit [0-9a-f]+\))?$", line);
+        Assert.Empty(result.OwnErrors);
+    }
+
     [Fact]
     public void Help_ListsEveryOption()
     {
@@ -39,7 +64,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.ExitCode);
         var usage = string.Join('\n', result.Output);
-        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--seed", "--stage", "--help"])
+        foreach (var option in (string[])["--screen", "--data-dir", "--debug", "--frames", "--screenshot", "--scene", "--seed", "--stage", "--version", "--help"])
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
         }
@@ -120,7 +145,7 @@ public sealed class CommandLineTests
         }
         using var data = new TempFolder();
 
-        using var running = TesseraProgram.Start(Path.Combine(copy.Path, "Tessera.dll"), ["--data-dir", data.Path], NoDisplay);
+        using var running = TesseraProgram.Start(Path.Combine(copy.Path, Path.GetFileName(TesseraProgram.Path)), ["--data-dir", data.Path], NoDisplay);
         var result = running.WaitForExit();
 
         Assert.Equal(1, result.ExitCode);

@@ -14,6 +14,7 @@ public sealed class HostOptionsTests
         Assert.Null(options.Screenshot);
         Assert.Null(options.Scene);
         Assert.False(options.ShowHelp);
+        Assert.False(options.ShowVersion);
     }
 
     [Fact]
@@ -37,6 +38,9 @@ public sealed class HostOptionsTests
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_IsAsked(string flag) => Assert.True(HostOptions.Parse([flag]).ShowHelp);
+
+    [Fact]
+    public void Version_IsAsked() => Assert.True(HostOptions.Parse(["--version"]).ShowVersion);
 
     [Theory]
     [InlineData("--screen", "720")]

@@ -152,6 +152,22 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
         Assert.Single(result.OwnErrors, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
     }
 
+    [WindowFact]
+    public void AlsaProbe_WritesNoLinesOfItsOwn_OutsideADebugRun()
+    {
+        using var folder = new TempFolder();
+        var environment = display.Environment();
+        // OpenAL Soft's ALSA backend only: on a machine without a sound card ALSA complains on stderr.
+        var config = folder.File("alsoft-alsa.conf");
+        File.WriteAllText(config, "[general]\ndrivers=alsa\n");
+        environment["ALSOFT_CONF"] = config;
+
+        var result = TesseraProgram.Run(["--scene", "window-check", "--frames", "5", "--data-dir", folder.Path], environment);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain(result.Errors, l => l.StartsWith("ALSA lib ", StringComparison.Ordinal));
+    }
+
     private static bool ShowsBarsAt(PngImage? shown, (int Width, int Height) size) =>
         shown is not null
         && (shown.Width, shown.Height) == size

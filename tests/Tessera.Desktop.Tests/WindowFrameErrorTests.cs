@@ -39,6 +39,21 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
         Assert.Contains(BoxPicture, AssertOneSentence(result), StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void TruncatedPicture_IsOneSentenceOfPrintableText()
+    {
+        using var folder = new TempFolder();
+        var whole = File.ReadAllBytes(Path.Combine(TesseraProgram.ContentFolder, BoxPicture + ".png"));
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(BoxPicture + ".png", whole[..200]);
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = AssertOneSentence(result);
+        Assert.Contains(BoxPicture, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
     [WindowFact(GrabsWindow = true)]
     public void MissingPicture_MetDuringPlay_EndsTheRunWithOneSentenceNamingIt()
     {

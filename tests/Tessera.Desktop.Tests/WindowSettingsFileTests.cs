@@ -58,4 +58,30 @@ public sealed class WindowSettingsFileTests
         Assert.Contains("300", File.ReadAllText(target));
         Assert.Equal(new WindowPlacement(5, 6, 700, 800, false), WindowSettingsFile.Read(folder.Path, _warnings.Add));
     }
+
+    [Fact]
+    public async Task ANamedPipeInItsPlaceOrAtTheTemporaryName_IsNotWaitedOn_AndTheSaveStillLands()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(WindowSettingsFile.FileName);
+        MakePipe(path);
+        MakePipe(folder.File($"{WindowSettingsFile.FileName}.{Environment.ProcessId}.tmp"));
+
+        // A wait here would hang the game's start: the time limit turns a hang into a failure.
+        var read = await Task.Run(() => WindowSettingsFile.Read(folder.Path, _warnings.Add)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(read);
+        Assert.Single(_warnings);
+
+        var placement = new WindowPlacement(5, 6, 700, 800, false);
+        await Task.Run(() => WindowSettingsFile.Write(folder.Path, placement, _warnings.Add)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(placement, WindowSettingsFile.Read(folder.Path, _warnings.Add));
+        Assert.Equal([WindowSettingsFile.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
 }

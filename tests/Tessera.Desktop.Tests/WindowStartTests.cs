@@ -78,14 +78,14 @@ public sealed class WindowStartTests(VirtualDisplay display)
     }
 
     [WindowFact]
-    public void UnwritableScreenshot_IsSaidPlainly()
+    public void UnwritableScreenshot_IsSaidPlainly_BeforeTheRun()
     {
         using var folder = new TempFolder();
 
         var result = TesseraProgram.Run(
             ["--frames", "1", "--screenshot", folder.File("missing/shot.png"), "--data-dir", folder.Path], display.Environment());
 
-        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(2, result.ExitCode);
         var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
         Assert.Contains("screenshot", line, StringComparison.Ordinal);
         Assert.DoesNotContain(result.OwnErrors, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));

@@ -7,6 +7,7 @@ var commands = new ICommand[]
     new ContactSheetCommand(),
     new FontCommand(),
     new GenerateCommand(Console.Out, Console.Error),
+    new IconsCommand(),
     new SolveBenchCommand(Console.Out, Console.Error),
     new SoundsCommand(),
     new VerifyCommand(Console.Out, Console.Error),

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Tessera.Engine.Physics;
 
 namespace Tessera.Engine.Core;
@@ -16,8 +17,13 @@ namespace Tessera.Engine.Core;
 /// Within a phase, components run in creation order. Per-frame work is opt-in: only types that
 /// override <see cref="Update"/> or <see cref="LateUpdate"/> are ticked.
 /// </summary>
+[DynamicallyAccessedMembers(HookMembers)]
 public abstract class Behaviour : Component
 {
+    /// <summary>What the hook lookup reads of every behaviour type; trimming keeps it.</summary>
+    internal const DynamicallyAccessedMemberTypes HookMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     internal bool IsAwake { get; set; }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tessera.Engine.Core;
@@ -8,12 +9,24 @@ internal readonly record struct BehaviourHooks(bool Update, bool LateUpdate, boo
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
-    public static BehaviourHooks Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks(
-        Overrides(t, nameof(Behaviour.Update)),
-        Overrides(t, nameof(Behaviour.LateUpdate)),
-        Overrides(t, nameof(Behaviour.OnContactBegin)) || Overrides(t, nameof(Behaviour.OnContactEnd))));
+    public static BehaviourHooks Of(Behaviour behaviour)
+    {
+        // Behaviour's own annotation keeps every subtype's hook methods through trimming, so the lookup sees them.
+        var type = behaviour.GetType();
+        if (!Cache.TryGetValue(type, out var hooks))
+        {
+            hooks = Find(type);
+            Cache.TryAdd(type, hooks);
+        }
+        return hooks;
+    }
 
-    private static bool Overrides(Type type, string name)
+    private static BehaviourHooks Find([DynamicallyAccessedMembers(Behaviour.HookMembers)] Type type) => new(
+        Overrides(type, nameof(Behaviour.Update)),
+        Overrides(type, nameof(Behaviour.LateUpdate)),
+        Overrides(type, nameof(Behaviour.OnContactBegin)) || Overrides(type, nameof(Behaviour.OnContactEnd)));
+
+    private static bool Overrides([DynamicallyAccessedMembers(Behaviour.HookMembers)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var method = type.GetMethod(name, flags);

@@ -49,7 +49,7 @@ public sealed class ObjectRegistry
             return;
         }
         _allBehaviours.Add(behaviour);
-        var hooks = BehaviourHooks.Of(behaviour.GetType());
+        var hooks = BehaviourHooks.Of(behaviour);
         if (hooks.Update)
         {
             _updaters.Add(behaviour);

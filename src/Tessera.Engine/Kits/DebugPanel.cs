@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
@@ -49,12 +50,13 @@ public sealed class DebugPanel : IOverlay
 
     bool IOverlay.HoldsPointer => IsShown;
 
-    /// <summary>Adds every method of <paramref name="page"/> marked with <see cref="DebugActionAttribute"/>.</summary>
-    public void AddPage(object page)
+    /// <summary>Adds every method of <typeparamref name="TPage"/> marked with <see cref="DebugActionAttribute"/>, run on <paramref name="page"/>.</summary>
+    public void AddPage<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] TPage>(TPage page)
+        where TPage : class
     {
         ArgumentNullException.ThrowIfNull(page);
         // Read in full before adding any, so a page with one bad method adds nothing.
-        foreach (var (mark, run) in DebugPageReader.Actions(page).ToList())
+        foreach (var (mark, run) in DebugPageReader.Actions(page, typeof(TPage)).ToList())
         {
             AddAction(mark.Category, mark.DisplayName, mark.Priority, run);
         }

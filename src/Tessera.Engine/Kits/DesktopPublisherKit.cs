@@ -44,14 +44,14 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 
     bool IOverlay.HoldsPointer => _card.IsOpen;
 
-    public void ShowInterstitial() => _log.Info("Interstitial advertisement requested; none is shown offline.");
+    public void ShowInterstitial() => _log.Debug("Interstitial advertisement requested; none is shown offline.");
 
     public void ShowRewardedVideo(string rewardName)
     {
         ArgumentNullException.ThrowIfNull(rewardName);
         if (_card.IsOpen)
         {
-            _log.Info($"Rewarded video for '{rewardName}' requested while one is showing; ignored.");
+            _log.Debug($"Rewarded video for '{rewardName}' requested while one is showing; ignored.");
             return;
         }
         _card.Open(rewardName, RewardedVideoSeconds);
@@ -75,7 +75,7 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
     {
         if (_card.HandlePointer(raw, screen))
         {
-            _log.Info("Rewarded video closed before its end; no reward.");
+            _log.Debug("Rewarded video closed before its end; no reward.");
         }
     }
 
@@ -85,5 +85,5 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
         _card.Draw(list, screen);
     }
 
-    private void LogPage(string page) => _log.Info($"The {page} page was requested; channel pages are not available on the desktop.");
+    private void LogPage(string page) => _log.Debug($"The {page} page was requested; channel pages are not available on the desktop.");
 }

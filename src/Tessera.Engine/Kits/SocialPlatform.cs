@@ -15,5 +15,5 @@ public sealed class SocialPlatform
 
     public LocalUser LocalUser { get; }
 
-    public void ShowLeaderboardUI() => _log.Info("Leaderboard requested; there is no social platform on the desktop.");
+    public void ShowLeaderboardUI() => _log.Debug("Leaderboard requested; there is no social platform on the desktop.");
 }

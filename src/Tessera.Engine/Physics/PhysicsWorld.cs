@@ -212,7 +212,7 @@ public sealed class PhysicsWorld
         var components = self.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsAwake: true, IsDestroyed: false } b || !BehaviourHooks.Of(b.GetType()).Contacts)
+            if (components[i] is not Behaviour { IsAwake: true, IsDestroyed: false } b || !BehaviourHooks.Of(b).Contacts)
             {
                 continue;
             }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tessera.Game.Services;
 
@@ -12,9 +13,10 @@ internal static class JsonNumberConversions
 {
     private static readonly JsonConverter[] Converters = [new FloatAsDouble(), new DecimalAsString(), new WideInteger()];
 
-    public static JsonSerializerOptions CreateOptions()
+    /// <summary>Options whose type metadata comes from <paramref name="types"/> (the saved records' generated context in the game).</summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types)
     {
-        var options = new JsonSerializerOptions { IncludeFields = true };
+        var options = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = types };
         foreach (var converter in Converters)
         {
             options.Converters.Add(converter);

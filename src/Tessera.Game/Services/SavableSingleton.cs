@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Tessera.Engine.Core;
 
 namespace Tessera.Game.Services;
@@ -10,7 +11,7 @@ namespace Tessera.Game.Services;
 public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
 {
     private static T? stored;
-    private static JsonSerializerOptions? options;
+    private static JsonTypeInfo<T>? typeInfo;
 
     static SavableSingleton() => RunState.OnReset(static () => stored = null);
 
@@ -28,18 +29,21 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
             }
             var text = GameEngine.Current.Store.GetString(GetSaveKey(), "");
             // A text the reader rejects fails here and stores nothing, so the next access tries again.
-            stored = text.Length == 0 ? new T() : JsonSerializer.Deserialize<T>(text, Options)
+            stored = text.Length == 0 ? new T() : JsonSerializer.Deserialize(text, TypeInfo)
                 ?? throw new JsonException($"The saved '{GetSaveKey()}' record is empty.");
             return stored;
         }
     }
 
-    private static JsonSerializerOptions Options => options ??= JsonNumberConversions.CreateOptions();
+    // Generated metadata only: the release is compiled ahead of time and reads no type by reflection.
+    private static JsonTypeInfo<T> TypeInfo => typeInfo ??=
+        JsonNumberConversions.CreateOptions(SavedRecordJsonContext.Default).GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new InvalidOperationException($"The saved record {typeof(T).Name} is not listed in {nameof(SavedRecordJsonContext)}.");
 
     public void Save()
     {
         var store = GameEngine.Current.Store;
-        store.SetString(GetSaveKey(), JsonSerializer.Serialize((T)this, Options));
+        store.SetString(GetSaveKey(), JsonSerializer.Serialize((T)this, TypeInfo));
         store.Save();
     }
 

@@ -3,10 +3,15 @@ using System.Reflection;
 
 namespace Tessera.Desktop.Tests.Support;
 
-/// <summary>The real game, as built into the desktop project's output folder, started with `dotnet Tessera.dll`.</summary>
+/// <summary>
+/// The real game: as built into the desktop project's output folder and started with `dotnet Tessera.dll`,
+/// or the program <see cref="ProgramVariable"/> names (a release's native binary, as CI tests it).
+/// </summary>
 internal static class TesseraProgram
 {
-    public static string Path { get; } = typeof(TesseraProgram).Assembly
+    public const string ProgramVariable = "TESSERA_PROGRAM";
+
+    public static string Path { get; } = Given() ?? typeof(TesseraProgram).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "TesseraProgram").Value!;
 
@@ -18,7 +23,9 @@ internal static class TesseraProgram
 
     public static RunningProgram Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingFolder = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A managed build runs under dotnet; a native release runs by itself.
+        var managed = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(managed ? "dotnet" : program)
         {
             WorkingDirectory = workingFolder ?? "",
             RedirectStandardOutput = true,
@@ -26,7 +33,10 @@ internal static class TesseraProgram
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(program);
+        if (managed)
+        {
+            start.ArgumentList.Add(program);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -40,6 +50,18 @@ internal static class TesseraProgram
     {
         using var running = Start(Path, args, environment, workingFolder);
         return running.WaitForExit();
+    }
+
+    private static string? Given()
+    {
+        var given = Environment.GetEnvironmentVariable(ProgramVariable);
+        if (string.IsNullOrEmpty(given))
+        {
+            return null;
+        }
+        return File.Exists(given)
+            ? System.IO.Path.GetFullPath(given)
+            : throw new FileNotFoundException($"{ProgramVariable} names '{given}', which does not exist.", given);
     }
 
     /// <summary>Runs to the end; for runs that quit by themselves.</summary>

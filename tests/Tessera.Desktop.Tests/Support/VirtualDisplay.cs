@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Tessera.Desktop.Tests.Support;
 
@@ -12,6 +14,19 @@ public sealed class VirtualDisplay : IDisposable
     private const string ScreenArgs = "-screen 0 1280x1024x24";
     private Process? _server;
     private (string Display, string? Authority)? _opened;
+
+    public VirtualDisplay(IMessageSink diagnostics)
+    {
+        // A plain test run lists skipped tests without their reasons; this line says it once for the window tests.
+        if (WindowTools.Missing(grabsWindow: false) is { } missing)
+        {
+            diagnostics.OnMessage(new DiagnosticMessage($"Window tests are skipped: {missing}"));
+        }
+        else if (WindowTools.Missing(grabsWindow: true) is { } missingForReading)
+        {
+            diagnostics.OnMessage(new DiagnosticMessage($"Window tests that read the window back are skipped: {missingForReading}"));
+        }
+    }
 
     /// <summary>What a program needs in its environment to open windows here.</summary>
     public Dictionary<string, string?> Environment()

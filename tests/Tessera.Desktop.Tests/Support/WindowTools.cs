@@ -14,6 +14,10 @@ internal static class WindowTools
         {
             return "No X display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth).";
         }
+        if (!hasDisplay && !OnPath("xauth"))
+        {
+            return "xauth is not installed (apt-get install xauth); xvfb-run needs it to open a display.";
+        }
         if (!OnPath("xdotool"))
         {
             return "xdotool is not installed (apt-get install xdotool); it finds and clicks the window.";

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Services;
@@ -38,6 +39,21 @@ public sealed class SavedDataTests
     }
 
     [Fact]
+    public void PlayData_GeneratedJson_WritesWhatTheReflectionWriterWrote()
+    {
+        // Saves made before the release was compiled ahead of time came from the reflection writer.
+        var run = GameTestRun.Start();
+        var data = PlayData.Instance;
+        data.experience = 7;
+        data.playerName = "小明 \"quoted\"";
+        data.stages.Add(new PlayData.Stage(1, 2, 3));
+        data.Save();
+
+        var earlier = JsonSerializer.Serialize(data, JsonNumberConversions.CreateOptions(new DefaultJsonTypeInfoResolver()));
+        Assert.Equal(earlier, run.Engine.Store.GetString("PlayData"));
+    }
+
+    [Fact]
     public void PlayData_Reset_DropsTheRecordAndItsKey()
     {
         var run = GameTestRun.Start();
@@ -61,7 +77,7 @@ public sealed class SavedDataTests
     [Fact]
     public void NumberConversions_FloatsAsDoubles_DecimalsAsStrings()
     {
-        var options = JsonNumberConversions.CreateOptions();
+        var options = JsonNumberConversions.CreateOptions(new DefaultJsonTypeInfoResolver());
         var json = JsonSerializer.Serialize(new Numbers { f = 0.1f, d = 1.25m, l = 3 }, options);
         Assert.Contains("\"f\":0.10000000149011612", json, StringComparison.Ordinal);
         Assert.Contains("\"d\":\"1.25\"", json, StringComparison.Ordinal);

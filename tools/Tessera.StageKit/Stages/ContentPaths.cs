@@ -13,6 +13,7 @@ internal static partial class ContentPaths
     // The game's project, found from a folder inside the repository.
     private const string GameProject = "src/Tessera.Game/Tessera.Game.csproj";
     private const string GameContent = "src/Tessera.Game/Content";
+    private const string DesktopIcons = "src/Tessera.Desktop/Icons";
 
     public static string Mask(int block) => $"{MaskFolder}/{block}{MaskSuffix}";
 
@@ -42,7 +43,12 @@ internal static partial class ContentPaths
     /// The repository's content folder, looked for above the current folder and then above the
     /// kit's own files, or null when neither lies inside the repository.
     /// </summary>
-    public static string? FindDefault()
+    public static string? FindDefault() => InRepository(GameContent);
+
+    /// <summary>The folder of the program's icons beside the desktop project, found like <see cref="FindDefault"/>.</summary>
+    public static string? FindDefaultIcons() => InRepository(DesktopIcons);
+
+    private static string? InRepository(string path)
     {
         foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
         {
@@ -50,7 +56,7 @@ internal static partial class ContentPaths
             {
                 if (File.Exists(Path.Combine(folder.FullName, GameProject)))
                 {
-                    return Path.Combine(folder.FullName, GameContent);
+                    return Path.Combine(folder.FullName, path);
                 }
             }
         }
