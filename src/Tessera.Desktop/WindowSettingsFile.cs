@@ -74,7 +74,11 @@ internal static class WindowSettingsFile
         }
         finally
         {
-            File.Delete(temporary);
+            // The folder itself may be gone; then there is nothing left to remove.
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
         }
     }
 
