@@ -1,9 +1,11 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tessera.Desktop.Checks;
 using Tessera.Engine.Core;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;
+using Tessera.Game.Play;
 
 namespace Tessera.Desktop;
 
@@ -20,6 +22,7 @@ internal sealed class EngineHost : IDisposable
     private readonly SceneTextWarmer _warmer;
     private readonly FrameGuard _guard;
     private readonly Action<float> _stepFrame;
+    private readonly DragSweep? _sweep;
 
     private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
@@ -55,6 +58,11 @@ internal sealed class EngineHost : IDisposable
             _text.Prepare(font);
         }
         var scene = options.Scene ?? GameRegistration.FirstScene;
+        if (options.DragSweep)
+        {
+            _sweep = DragSweep.Prepare(Engine);
+            scene = GameManager.SceneName;
+        }
         if (scene.Length == 0)
         {
             return;
@@ -79,6 +87,17 @@ internal sealed class EngineHost : IDisposable
         Task.Run(() => new EngineHost(options, folders, audioStart));
 
     public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
+
+    /// <summary>The frame's pointer: the mouse or the first touch, or the bench's own sweep.</summary>
+    public void FeedPointer(GameWindow window, Letterbox letterbox)
+    {
+        if (_sweep is not null)
+        {
+            _sweep.Feed();
+            return;
+        }
+        Pointer.Feed(window, letterbox);
+    }
 
     public void Step(float deltaSeconds) => _guard.Run(_stepFrame, deltaSeconds);
 

@@ -15,6 +15,8 @@ internal sealed record HostOptions
           --screenshot FILE  write the last frame as PNG when the run ends
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
+          --stats            print frames drawn and skipped, frame times and CPU time when the run ends
+          --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
           --help             show this text
 
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
@@ -36,6 +38,10 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool Stats { get; init; }
+
+    public bool DragSweep { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -52,6 +58,8 @@ internal sealed record HostOptions
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i)) },
+                "--stats" => options with { Stats = true },
+                "--drag-sweep" => options with { DragSweep = true },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
         }

@@ -18,6 +18,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly Task<EngineHost> _hostStart;
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
+    private readonly FrameStats? _stats;
     private EngineHost? _host;
     private Point _windowedSize;
     private int _frameRate;
@@ -42,6 +43,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         _hotKeys = new HotKeys(Window);
+        _stats = options.Stats ? new FrameStats() : null;
         Deactivated += (_, _) =>
         {
             _hotKeys.ReleaseAll();
@@ -74,9 +76,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        _stats?.FrameBegins();
         HandleKeys(_host);
         var client = Window.ClientBounds;
-        _host.Pointer.Feed(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
+        _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
         _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate(_host);
         _frames++;
@@ -109,8 +112,18 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _stats?.FrameShown();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_stats is not null)
+        {
+            Console.Out.WriteLine(_stats.Line());
+        }
         if (_host is not null)
         {
             _host.Engine.Quit();
