@@ -21,14 +21,15 @@ internal sealed class EngineHost : IDisposable
     private readonly RendererSlot _renderer = new();
     private readonly SceneTextWarmer _warmer;
     private readonly FrameGuard _guard;
-    private readonly Action<float> _stepFrame;
+    private readonly Action<float> _updateFrame;
+    private readonly Action _renderFrame;
     private readonly DragSweep? _sweep;
 
     private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         _screen = options.Screen;
         _guard = new FrameGuard(folders.Data);
-        _stepFrame = StepFrame;
+        _updateFrame = UpdateFrame;
         var audio = audioStart.GetAwaiter().GetResult();
         Engine = new GameEngine(new EnginePlatform
         {
@@ -40,6 +41,7 @@ internal sealed class EngineHost : IDisposable
             DataFolder = folders.Data,
             RandomSeed = options.Seed ?? Environment.TickCount,
         });
+        _renderFrame = Engine.Render;
         Engine.Log.AddSink(ConsoleLog.Write);
         if (audio.Problem is not null)
         {
@@ -99,7 +101,14 @@ internal sealed class EngineHost : IDisposable
         Pointer.Feed(window, letterbox);
     }
 
-    public void Step(float deltaSeconds) => _guard.Run(_stepFrame, deltaSeconds);
+    /// <summary>The frame's update; its draw list is then ready for <see cref="Render"/> or to be left undrawn.</summary>
+    public void Update(float deltaSeconds) => _guard.Run(_updateFrame, deltaSeconds);
+
+    /// <summary>The updated frame's drawing into the virtual screen, and the frame's end.</summary>
+    public void Render() => _guard.Run(_renderFrame);
+
+    /// <summary>The updated frame would draw the picture the virtual screen already holds.</summary>
+    public bool FrameUnchanged => Renderer.Holds(Engine.Drawing.List);
 
     public void Dispose()
     {
@@ -110,18 +119,19 @@ internal sealed class EngineHost : IDisposable
     private void LoadFirstScene(string scene)
     {
         Engine.Scenes.LoadNow(scene);
-        StepFrame(1f / Engine.Clock.TargetFrameRate);
+        UpdateFrame(1f / Engine.Clock.TargetFrameRate);
+        Engine.Render();
         // The scene's Starts have shown more pictures by now.
         ScenePictures.Decode(Engine);
     }
 
-    private void StepFrame(float deltaSeconds)
+    private void UpdateFrame(float deltaSeconds)
     {
         if (_warmer.IsDue)
         {
             Renderer.WarmTexts(_warmer.SceneTexts());
         }
-        Engine.Step(deltaSeconds);
+        Engine.Update(deltaSeconds);
     }
 
     // Texts that name no font use the one the game ships; so do the overlays' texts.

@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The window. Each update feeds the pointer and steps the engine one frame (which draws into the
-/// virtual screen); each draw shows the virtual screen scaled and letterboxed.
+/// The window. Each update feeds the pointer and runs the engine's update of one frame; each draw
+/// renders the last updated frame into the virtual screen and shows that scaled and letterboxed.
+/// A frame that would show the picture already on the screen is neither drawn nor presented.
 /// </summary>
 internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 {
@@ -19,11 +20,14 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
     private readonly FrameStats? _stats;
+    private readonly WindowExposures? _exposures;
     private EngineHost? _host;
     private Point _windowedSize;
     private int _frameRate;
     private int _frames;
     private bool _shownOnce;
+    // The window's picture must be presented again though the frame has not changed.
+    private bool _presentDue = true;
 
     public TesseraGame(HostOptions options, Task<EngineHost> hostStart)
     {
@@ -44,6 +48,8 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = true;
         _hotKeys = new HotKeys(Window);
         _stats = options.Stats ? new FrameStats() : null;
+        _exposures = WindowExposures.Watch();
+        Window.ClientSizeChanged += (_, _) => _presentDue = true;
         Deactivated += (_, _) =>
         {
             _hotKeys.ReleaseAll();
@@ -80,7 +86,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         HandleKeys(_host);
         var client = Window.ClientBounds;
         _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
-        _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _host.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate(_host);
         _frames++;
         // A scene's first frame is slow with loading; running the missed frames at once would
@@ -91,12 +97,27 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // MonoGame asks once after all of a tick's updates, catch-up ones included, so the decision
+    // is made on the frame that would be shown.
+    protected override bool BeginDraw()
+    {
+        var exposed = _exposures?.TakeExposed() ?? true;
+        if (_host is not null && _shownOnce && !_presentDue && !exposed && _frames != _options.Frames && _host.FrameUnchanged)
+        {
+            _stats?.FrameSkipped();
+            return false;
+        }
+        _presentDue = false;
+        return base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_host is null)
         {
             return;
         }
+        _host.Render();
         var backBuffer = GraphicsDevice.PresentationParameters;
         _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen));
         if (!_shownOnce)
@@ -141,6 +162,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             _host?.Dispose();
             _signals.Dispose();
+            _exposures?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -203,5 +225,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _graphics.IsFullScreen = fullScreen;
         _graphics.ApplyChanges();
+        _presentDue = true;
     }
 }

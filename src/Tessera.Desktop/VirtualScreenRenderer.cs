@@ -8,7 +8,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list, in list order, into the virtual screen, shows that in the window,
-/// and reads pixels back from it. Engine positions have their origin at the bottom-left with y up,
+/// and reads pixels back from it. A list that would draw the picture the virtual screen holds is not
+/// drawn again. Engine positions have their origin at the bottom-left with y up,
 /// MonoGame's at the top-left with y down, so y is mirrored here and nowhere else.
 /// </summary>
 internal sealed class VirtualScreenRenderer : IDisposable
@@ -19,6 +20,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
     private readonly Texture2D _white;
     // The last drawn frame.
     private readonly RenderTarget2D _target;
+    private readonly ShownFrame _shown = new();
     private Color[] _readBack = [];
 
     public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text)
@@ -38,8 +40,15 @@ internal sealed class VirtualScreenRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
+    /// <summary>The virtual screen holds the picture this list draws.</summary>
+    public bool Holds(DrawList drawList) => _shown.Matches(drawList, Size.Width, Size.Height);
+
     public void Render(DrawList drawList)
     {
+        if (Holds(drawList))
+        {
+            return;
+        }
         _device.SetRenderTarget(_target);
         _device.Clear(Color.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
@@ -61,6 +70,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         }
         _batch.End();
         _device.SetRenderTarget(null);
+        _shown.Remember(drawList, Size.Width, Size.Height);
     }
 
     /// <summary>Shows the last drawn frame in the window's back buffer, scaled into the letterbox's picture.</summary>
