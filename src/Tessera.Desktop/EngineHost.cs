@@ -104,11 +104,11 @@ internal sealed class EngineHost : IDisposable
     /// <summary>The frame's update; its draw list is then ready for <see cref="Render"/> or to be left undrawn.</summary>
     public void Update(float deltaSeconds) => _guard.Run(_updateFrame, deltaSeconds);
 
-    /// <summary>The updated frame's drawing into the virtual screen, and the frame's end.</summary>
+    /// <summary>The updated frame handed to the renderer, and the frame's end.</summary>
     public void Render() => _guard.Run(_renderFrame);
 
-    /// <summary>The updated frame would draw the picture the virtual screen already holds.</summary>
-    public bool FrameUnchanged => Renderer.Holds(Engine.Drawing.List);
+    /// <summary>The updated frame would draw the picture the window already shows.</summary>
+    public bool FrameUnchanged => Renderer.Shows(Engine.Drawing.List);
 
     public void Dispose()
     {

@@ -14,6 +14,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     // Leave room for the desktop's panels and the window's frame.
     private const double WindowShareOfDisplay = 0.85;
 
+    // Presents due though the frame has not changed. Each cause asks for two: the first swap after
+    // the window is made or resized can go to a buffer of its former size.
+    private const int PresentsForAChange = 2;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly Task<EngineHost> _hostStart;
@@ -26,8 +30,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private int _frameRate;
     private int _frames;
     private bool _shownOnce;
-    // The window's picture must be presented again though the frame has not changed.
-    private bool _presentDue = true;
+    private int _presentsDue = PresentsForAChange;
 
     public TesseraGame(HostOptions options, Task<EngineHost> hostStart)
     {
@@ -49,7 +52,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _hotKeys = new HotKeys(Window);
         _stats = options.Stats ? new FrameStats() : null;
         _exposures = WindowExposures.Watch();
-        Window.ClientSizeChanged += (_, _) => _presentDue = true;
+        Window.ClientSizeChanged += (_, _) => _presentsDue = PresentsForAChange;
         Deactivated += (_, _) =>
         {
             _hotKeys.ReleaseAll();
@@ -101,13 +104,16 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     // is made on the frame that would be shown.
     protected override bool BeginDraw()
     {
-        var exposed = _exposures?.TakeExposed() ?? true;
-        if (_host is not null && _shownOnce && !_presentDue && !exposed && _frames != _options.Frames && _host.FrameUnchanged)
+        if (_exposures?.TakeExposed() ?? true)
+        {
+            _presentsDue = PresentsForAChange;
+        }
+        if (_host is not null && _presentsDue == 0 && _frames != _options.Frames && _host.FrameUnchanged)
         {
             _stats?.FrameSkipped();
             return false;
         }
-        _presentDue = false;
+        _presentsDue = Math.Max(0, _presentsDue - 1);
         return base.BeginDraw();
     }
 
@@ -225,6 +231,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _graphics.IsFullScreen = fullScreen;
         _graphics.ApplyChanges();
-        _presentDue = true;
+        _presentsDue = PresentsForAChange;
     }
 }
