@@ -21,6 +21,9 @@ internal sealed class VirtualScreenRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly ShownFrame _inWindow = new();
     private readonly ShownFrame _inCapture = new();
+    private readonly StillLayer _still;
+    private readonly Action<DrawList, int, int> _drawScaled;
+    private Matrix _scale;
     // The frame to show: the engine's list, which it rebuilds only in its next update.
     private DrawList? _frame;
     // The virtual screen at full size, for reads and screenshots; made at the first of them.
@@ -36,6 +39,8 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
         Size = size;
+        _still = new StillLayer(device, _batch);
+        _drawScaled = (list, from, to) => Draw(list, from, to, _scale);
     }
 
     public ScreenSize Size { get; }
@@ -52,21 +57,33 @@ internal sealed class VirtualScreenRenderer : IDisposable
         return _inWindow.Matches(drawList, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
     }
 
-    /// <summary>Draws the frame into the window's back buffer, scaled into the letterbox's picture, bars black.</summary>
+    /// <summary>
+    /// Draws the frame into the window's back buffer, scaled into the letterbox's picture, bars black.
+    /// Its front that stands still is copied from the still layer; only the rest is drawn.
+    /// </summary>
     public void Present(Letterbox letterbox)
     {
-        _device.Clear(Color.Black);
         if (_frame is not { } frame)
         {
+            _device.Clear(Color.Black);
             return;
         }
-        var window = _device.Viewport;
+        var backBuffer = _device.PresentationParameters;
         var picture = letterbox.Picture;
+        _scale = Matrix.CreateScale((float)picture.Width / Size.Width, (float)picture.Height / Size.Height, 1f);
+        // The layer is drawn first: a change of render target may leave the back buffer undefined.
+        var standing = _inWindow.SameFront(frame, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        var copied = _still.Prepare(frame, standing, picture.Size, _drawScaled);
+        _device.Clear(Color.Black);
+        var window = _device.Viewport;
         // The viewport clips what lies off the virtual screen, as the edges of its own picture would.
         _device.Viewport = new Viewport(picture);
-        Draw(frame, Matrix.CreateScale((float)picture.Width / Size.Width, (float)picture.Height / Size.Height, 1f));
+        if (copied > 0)
+        {
+            _still.Copy();
+        }
+        Draw(frame, copied, frame.Count, _scale);
         _device.Viewport = window;
-        var backBuffer = _device.PresentationParameters;
         _inWindow.Remember(frame, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
     }
 
@@ -128,6 +145,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _textures.DisposeAll();
         _white.Dispose();
         _capture?.Dispose();
+        _still.Dispose();
         _batch.Dispose();
     }
 
@@ -139,17 +157,18 @@ internal sealed class VirtualScreenRenderer : IDisposable
         {
             _device.SetRenderTarget(_capture);
             _device.Clear(Color.Black);
-            Draw(frame, Matrix.Identity);
+            Draw(frame, 0, frame.Count, Matrix.Identity);
             _device.SetRenderTarget(null);
             _inCapture.Remember(frame, Size.Width, Size.Height);
         }
         return _capture;
     }
 
-    private void Draw(DrawList drawList, Matrix scale)
+    // Commands [from, to) of the list.
+    private void Draw(DrawList drawList, int from, int to, Matrix scale)
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, scale);
-        foreach (ref readonly var command in drawList.Items)
+        foreach (ref readonly var command in drawList.Items[from..to])
         {
             var color = Premultiplied(command.Color);
             switch (command.Kind)

@@ -15,29 +15,40 @@ public sealed class ShownFrame
     private int _height;
     private bool _known;
 
+    /// <summary>How many commands the picture holds, from the front of its list.</summary>
+    public int Count => _known ? _count : 0;
+
     /// <summary>True when drawing this list on a screen of this size gives the picture shown.</summary>
-    public bool Matches(DrawList list, int width, int height)
+    public bool Matches(DrawList list, int width, int height) =>
+        _known && list.Count == _count && SameFront(list, width, height) == _count;
+
+    /// <summary>How many of the list's first commands are the remembered ones, drawn on a screen of this size.</summary>
+    public int SameFront(DrawList list, int width, int height)
     {
-        if (!_known || width != _width || height != _height || list.Count != _count)
+        if (!_known || width != _width || height != _height)
         {
-            return false;
+            return 0;
         }
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        var length = Math.Min(items.Length, _count);
+        for (var i = 0; i < length; i++)
         {
             // A run-time texture can change its pixels under the same command.
             if (!items[i].Equals(_items[i]) || VersionOf(items[i]) != _versions[i])
             {
-                return false;
+                return i;
             }
         }
-        return true;
+        return length;
     }
 
     /// <summary>This list has been drawn on a screen of this size.</summary>
-    public void Remember(DrawList list, int width, int height)
+    public void Remember(DrawList list, int width, int height) => Remember(list, list.Count, width, height);
+
+    /// <summary>The list's first <paramref name="count"/> commands have been drawn on a screen of this size.</summary>
+    public void Remember(DrawList list, int count, int width, int height)
     {
-        var items = list.Items;
+        var items = list.Items[..count];
         if (_items.Length < items.Length)
         {
             _items = new DrawCommand[Math.Max(items.Length, _items.Length * 2)];
