@@ -116,4 +116,32 @@ public sealed class ShownFrameTests
         Assert.True(shown.Matches(ListOf(commands), 720, 1280));
         Assert.False(shown.Matches(ListOf([.. commands[..599], Sprite]), 720, 1280));
     }
+
+    [Theory]
+    [InlineData("moved", 0)]
+    [InlineData("other text", 1)]
+    [InlineData("one more", 2)]
+    [InlineData("one fewer", 1)]
+    public void TheSameFront_CountsTheCommandsBeforeTheFirstChange(string change, int same)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(ListOf(Sprite, Label), 720, 1280);
+
+        Assert.Equal(same, shown.SameFront(Changed(change), 720, 1280));
+        Assert.Equal(0, shown.SameFront(ListOf(Sprite, Label), 1125, 2436));
+    }
+
+    [Fact]
+    public void AFrontRemembered_MatchesOnlyListsThatBeginWithIt()
+    {
+        var shown = new ShownFrame();
+        shown.Remember(ListOf(Sprite, Label, Sprite with { Center = new Vector2(1f, 1f) }), 1, 720, 1280);
+
+        Assert.Equal(1, shown.Count);
+        Assert.Equal(1, shown.SameFront(ListOf(Sprite, Label with { Text = "关卡 9" }), 720, 1280));
+        Assert.False(shown.Matches(ListOf(Sprite, Label), 720, 1280));
+        Assert.True(shown.Matches(ListOf(Sprite), 720, 1280));
+        shown.Forget();
+        Assert.Equal(0, shown.Count);
+    }
 }
