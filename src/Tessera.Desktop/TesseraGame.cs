@@ -6,8 +6,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// The window. Each update feeds the pointer and runs the engine's update of one frame; each draw
-/// renders the last updated frame into the virtual screen and shows that scaled and letterboxed.
-/// A frame that would show the picture already on the screen is neither drawn nor presented.
+/// renders the last updated frame into the window, scaled and letterboxed. A frame that would show
+/// the picture already on the screen is neither drawn nor presented.
 /// </summary>
 internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 {
