@@ -2,27 +2,38 @@ using Microsoft.Xna.Framework;
 
 namespace Tessera.EmptyWindow;
 
-/// <summary>A window that shows one cleared frame and quits, set up the way the game sets up its own.</summary>
+/// <summary>
+/// A window that clears itself every frame and quits after its last, set up the way the game sets up
+/// its own: what every frame of the game is measured against.
+/// </summary>
 internal sealed class EmptyWindow : Game
 {
-    public EmptyWindow()
+    private readonly int _frames;
+    private int _drawn;
+
+    public EmptyWindow(int width, int height, int frames)
     {
+        _frames = frames;
         _ = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
         Window.Title = "Tessera";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
+        IsFixedTimeStep = true;
     }
 
-    // Quits once its first frame is on the screen, as the game does with --frames 1.
+    // Quits once its last frame is on the screen, as the game does with --frames.
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(Color.Black);
-        Exit();
+        if (++_drawn == _frames)
+        {
+            Exit();
+        }
     }
 }

@@ -1,4 +1,9 @@
+using System.Globalization;
 using Tessera.EmptyWindow;
 
-using var window = new EmptyWindow();
+// [width height [frames]]: one frame of 540 x 960 unless told.
+static int At(string[] args, int index, int fallback) =>
+    args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
+
+using var window = new EmptyWindow(At(args, 0, 540), At(args, 1, 960), At(args, 2, 1));
 window.Run();

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tessera.Desktop.Checks;
 using Tessera.Engine.Core;
@@ -20,13 +21,15 @@ internal sealed class EngineHost : IDisposable
     private readonly RendererSlot _renderer = new();
     private readonly SceneTextWarmer _warmer;
     private readonly FrameGuard _guard;
-    private readonly Action<float> _stepFrame;
+    private readonly Action<float> _updateFrame;
+    private readonly Action _renderFrame;
+    private readonly DragSweep? _sweep;
 
     private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         _screen = options.Screen;
         _guard = new FrameGuard(folders.Data);
-        _stepFrame = StepFrame;
+        _updateFrame = UpdateFrame;
         var audio = audioStart.GetAwaiter().GetResult();
         Engine = new GameEngine(new EnginePlatform
         {
@@ -38,6 +41,7 @@ internal sealed class EngineHost : IDisposable
             DataFolder = folders.Data,
             RandomSeed = options.Seed ?? Environment.TickCount,
         });
+        _renderFrame = Engine.Render;
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
         if (audio.Problem is not null)
         {
@@ -58,6 +62,11 @@ internal sealed class EngineHost : IDisposable
         var scene = options.Stage is { } stage
             ? DirectStart.Prepare(Engine, stage.Level, stage.Number)
             : options.Scene ?? GameRegistration.FirstScene;
+        if (options.DragSweep)
+        {
+            _sweep = DragSweep.Prepare(Engine);
+            scene = GameManager.SceneName;
+        }
         if (scene.Length == 0)
         {
             return;
@@ -83,7 +92,25 @@ internal sealed class EngineHost : IDisposable
 
     public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
 
-    public void Step(float deltaSeconds) => _guard.Run(_stepFrame, deltaSeconds);
+    /// <summary>The frame's pointer: the mouse or the first touch, or the bench's own sweep.</summary>
+    public void FeedPointer(GameWindow window, Letterbox letterbox)
+    {
+        if (_sweep is not null)
+        {
+            _sweep.Feed();
+            return;
+        }
+        Pointer.Feed(window, letterbox);
+    }
+
+    /// <summary>The frame's update; its draw list is then ready for <see cref="Render"/> or to be left undrawn.</summary>
+    public void Update(float deltaSeconds) => _guard.Run(_updateFrame, deltaSeconds);
+
+    /// <summary>The updated frame handed to the renderer, and the frame's end.</summary>
+    public void Render() => _guard.Run(_renderFrame);
+
+    /// <summary>The updated frame would draw the picture the window already shows.</summary>
+    public bool FrameUnchanged => Renderer.Shows(Engine.Drawing.List);
 
     public void Dispose()
     {
@@ -94,18 +121,19 @@ internal sealed class EngineHost : IDisposable
     private void LoadFirstScene(string scene)
     {
         Engine.Scenes.LoadNow(scene);
-        StepFrame(1f / Engine.Clock.TargetFrameRate);
+        UpdateFrame(1f / Engine.Clock.TargetFrameRate);
+        Engine.Render();
         // The scene's Starts have shown more pictures by now.
         ScenePictures.Decode(Engine);
     }
 
-    private void StepFrame(float deltaSeconds)
+    private void UpdateFrame(float deltaSeconds)
     {
         if (_warmer.IsDue)
         {
             Renderer.WarmTexts(_warmer.SceneTexts());
         }
-        Engine.Step(deltaSeconds);
+        Engine.Update(deltaSeconds);
     }
 
     // Texts that name no font use the one the game ships; so do the overlays' texts.

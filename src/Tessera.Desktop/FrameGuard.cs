@@ -40,6 +40,8 @@ internal sealed class FrameGuard
         }
     }
 
+    public void Run(Action frame) => Run(static f => f(), frame);
+
     public HostException Explain(Exception e) => e switch
     {
         HostException host => host,

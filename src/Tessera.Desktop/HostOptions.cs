@@ -17,6 +17,8 @@ internal sealed record HostOptions
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
           --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
           --version          show the version
+          --stats            print frames drawn and skipped, frame times and CPU time when the run ends
+          --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
           --help             show this text
 
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
@@ -42,6 +44,9 @@ internal sealed record HostOptions
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
+    public bool Stats { get; init; }
+
+    public bool DragSweep { get; init; }
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -61,6 +66,8 @@ internal sealed record HostOptions
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i)) },
                 "--stage" => options with { Stage = ParseStage(Value(args, ref i)) },
+                "--stats" => options with { Stats = true },
+                "--drag-sweep" => options with { DragSweep = true },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
         }

@@ -5,13 +5,18 @@ using Microsoft.Xna.Framework.Input;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The window. Each update feeds the pointer and steps the engine one frame (which draws into the
-/// virtual screen); each draw shows the virtual screen scaled and letterboxed.
+/// The window. Each update feeds the pointer and runs the engine's update of one frame; each draw
+/// renders the last updated frame into the window, scaled and letterboxed. A frame that would show
+/// the picture already on the screen is neither drawn nor presented.
 /// </summary>
 internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 {
     // Leave room for the desktop's panels and the window's frame.
     private const double WindowShareOfDisplay = 0.85;
+
+    // Presents due though the frame has not changed. Each cause asks for two: the first swap after
+    // the window is made or resized can go to a buffer of its former size.
+    private const int PresentsForAChange = 2;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
@@ -19,6 +24,8 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly StopSignals _signals = new();
     private readonly HotKeys _hotKeys;
     private readonly WindowMemory? _memory;
+    private readonly FrameStats? _stats;
+    private readonly WindowExposures? _exposures;
     private EngineHost? _host;
     private KeyFeed? _keys;
     private Point _windowedSize;
@@ -26,6 +33,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private int _frameRate;
     private int _frames;
     private bool _shownOnce;
+    private int _presentsDue = PresentsForAChange;
 
     public TesseraGame(HostOptions options, Task<EngineHost> hostStart, string dataFolder)
     {
@@ -47,6 +55,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         _hotKeys = new HotKeys(Window);
+        _stats = options.Stats ? new FrameStats() : null;
+        _exposures = WindowExposures.Watch();
+        Window.ClientSizeChanged += (_, _) => _presentsDue = PresentsForAChange;
         Deactivated += (_, _) =>
         {
             _hotKeys.ReleaseAll();
@@ -98,10 +109,11 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        _stats?.FrameBegins();
         HandleKeys(_host);
         var client = Window.ClientBounds;
-        _host.Pointer.Feed(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
-        _host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
+        _host.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate(_host);
         _frames++;
         // A scene's first frame is slow with loading; running the missed frames at once would
@@ -112,12 +124,30 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // MonoGame asks once after all of a tick's updates, catch-up ones included, so the decision
+    // is made on the frame that would be shown.
+    protected override bool BeginDraw()
+    {
+        if (_exposures?.TakeExposed() ?? true)
+        {
+            _presentsDue = PresentsForAChange;
+        }
+        if (_host is not null && _presentsDue == 0 && _frames != _options.Frames && _host.FrameUnchanged)
+        {
+            _stats?.FrameSkipped();
+            return false;
+        }
+        _presentsDue = Math.Max(0, _presentsDue - 1);
+        return base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_host is null)
         {
             return;
         }
+        _host.Render();
         var backBuffer = GraphicsDevice.PresentationParameters;
         _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen));
         if (!_shownOnce)
@@ -133,9 +163,19 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _stats?.FrameShown();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _memory?.Save(_graphics.IsFullScreen ? _windowedBounds : CurrentBounds(), _graphics.IsFullScreen);
+        if (_stats is not null)
+        {
+            Console.Out.WriteLine(_stats.Line());
+        }
         if (_host is not null)
         {
             if (!_host.Engine.Quit())
@@ -156,6 +196,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             _host?.Dispose();
             _signals.Dispose();
+            _exposures?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -223,5 +264,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _graphics.IsFullScreen = fullScreen;
         _graphics.ApplyChanges();
+        _presentsDue = PresentsForAChange;
     }
 }

@@ -7,9 +7,11 @@ using Texture = Tessera.Engine.Rendering.Texture;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list, in list order, into the virtual screen, shows that in the window,
-/// and reads pixels back from it. Engine positions have their origin at the bottom-left with y up,
-/// MonoGame's at the top-left with y down, so y is mirrored here and nowhere else.
+/// Draws the engine's draw list, in list order: into the window, scaled into the letterbox's picture,
+/// and into a virtual screen of full size only when pixels are read back or saved. A list that would
+/// show the picture already in the window is not drawn again. Engine positions have their origin at
+/// the bottom-left with y up, MonoGame's at the top-left with y down, so y is mirrored here and
+/// nowhere else.
 /// </summary>
 internal sealed class VirtualScreenRenderer : IDisposable
 {
@@ -17,8 +19,15 @@ internal sealed class VirtualScreenRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly GpuTextures _textures;
     private readonly Texture2D _white;
-    // The last drawn frame.
-    private readonly RenderTarget2D _target;
+    private readonly ShownFrame _inWindow = new();
+    private readonly ShownFrame _inCapture = new();
+    private readonly StillLayer _still;
+    private readonly Action<DrawList, int, int> _drawScaled;
+    private Matrix _scale;
+    // The frame to show: the engine's list, which it rebuilds only in its next update.
+    private DrawList? _frame;
+    // The virtual screen at full size, for reads and screenshots; made at the first of them.
+    private RenderTarget2D? _capture;
     private Color[] _readBack = [];
 
     public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text)
@@ -30,59 +39,63 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
         Size = size;
-        // Kept between uses: the frame is presented, captured and screenshotted after it is drawn.
-        _target = new RenderTarget2D(device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _still = new StillLayer(device, _batch);
+        _drawScaled = (list, from, to) => Draw(list, from, to, _scale);
     }
 
     public ScreenSize Size { get; }
 
     public TextDrawer Text { get; }
 
-    public void Render(DrawList drawList)
+    /// <summary>The frame to show from now on; it is drawn where it is shown or read.</summary>
+    public void Render(DrawList drawList) => _frame = drawList;
+
+    /// <summary>The window already shows what the frame draws.</summary>
+    public bool Shows(DrawList drawList)
     {
-        _device.SetRenderTarget(_target);
-        _device.Clear(Color.Black);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        foreach (ref readonly var command in drawList.Items)
-        {
-            var color = Premultiplied(command.Color);
-            switch (command.Kind)
-            {
-                case DrawKind.Sprite when command.Texture is { } texture:
-                    DrawSprite(command, texture, color);
-                    break;
-                case DrawKind.Fill:
-                    DrawQuad(_white, new Rectangle(0, 0, 1, 1), command, color);
-                    break;
-                case DrawKind.Text:
-                    Text.Draw(_batch, command, Size.Height, color);
-                    break;
-            }
-        }
-        _batch.End();
-        _device.SetRenderTarget(null);
+        var backBuffer = _device.PresentationParameters;
+        return _inWindow.Matches(drawList, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
     }
 
-    /// <summary>Shows the last drawn frame in the window's back buffer, scaled into the letterbox's picture.</summary>
+    /// <summary>
+    /// Draws the frame into the window's back buffer, scaled into the letterbox's picture, bars black.
+    /// Its front that stands still is copied from the still layer; only the rest is drawn.
+    /// </summary>
     public void Present(Letterbox letterbox)
     {
+        if (_frame is not { } frame)
+        {
+            _device.Clear(Color.Black);
+            return;
+        }
+        var backBuffer = _device.PresentationParameters;
+        var picture = letterbox.Picture;
+        _scale = Matrix.CreateScale((float)picture.Width / Size.Width, (float)picture.Height / Size.Height, 1f);
+        // The layer is drawn first: a change of render target may leave the back buffer undefined.
+        var standing = _inWindow.SameFront(frame, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        var copied = _still.Prepare(frame, standing, picture.Size, _drawScaled);
         _device.Clear(Color.Black);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _batch.Draw(_target, letterbox.Picture, Color.White);
-        _batch.End();
+        var window = _device.Viewport;
+        // The viewport clips what lies off the virtual screen, as the edges of its own picture would.
+        _device.Viewport = new Viewport(picture);
+        if (copied > 0)
+        {
+            _still.Copy();
+        }
+        Draw(frame, copied, frame.Count, _scale);
+        _device.Viewport = window;
+        _inWindow.Remember(frame, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
     }
 
     /// <summary>Gets a scene's texts into the glyph atlas ahead of their first showing.</summary>
     public void WarmTexts(IEnumerable<(FontAsset Font, string Text, float FontSize)> texts)
     {
-        _device.SetRenderTarget(_target);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
         foreach (var (font, text, size) in texts)
         {
             Text.Warm(_batch, font, text, size);
         }
         _batch.End();
-        _device.SetRenderTarget(null);
     }
 
     public void ReadPixels(RectInt source, Texture destination, int destX, int destY)
@@ -98,7 +111,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         {
             _readBack = new Color[width * height];
         }
-        _target.GetData(0, region.Screen, _readBack, 0, width * height);
+        Captured().GetData(0, region.Screen, _readBack, 0, width * height);
         // The screen is opaque, so its premultiplied colours are the plain ones.
         for (var row = 0; row < height; row++)
         {
@@ -119,7 +132,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         try
         {
             using var file = File.Create(path);
-            _target.SaveAsPng(file, Size.Width, Size.Height);
+            Captured().SaveAsPng(file, Size.Width, Size.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,8 +144,47 @@ internal sealed class VirtualScreenRenderer : IDisposable
     {
         _textures.DisposeAll();
         _white.Dispose();
-        _target.Dispose();
+        _capture?.Dispose();
+        _still.Dispose();
         _batch.Dispose();
+    }
+
+    // The virtual screen at full size, holding the frame.
+    private RenderTarget2D Captured()
+    {
+        _capture ??= new RenderTarget2D(_device, Size.Width, Size.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        if (_frame is { } frame && !_inCapture.Matches(frame, Size.Width, Size.Height))
+        {
+            _device.SetRenderTarget(_capture);
+            _device.Clear(Color.Black);
+            Draw(frame, 0, frame.Count, Matrix.Identity);
+            _device.SetRenderTarget(null);
+            _inCapture.Remember(frame, Size.Width, Size.Height);
+        }
+        return _capture;
+    }
+
+    // Commands [from, to) of the list.
+    private void Draw(DrawList drawList, int from, int to, Matrix scale)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, scale);
+        foreach (ref readonly var command in drawList.Items[from..to])
+        {
+            var color = Premultiplied(command.Color);
+            switch (command.Kind)
+            {
+                case DrawKind.Sprite when command.Texture is { } texture:
+                    DrawSprite(command, texture, color);
+                    break;
+                case DrawKind.Fill:
+                    DrawQuad(_white, new Rectangle(0, 0, 1, 1), command, color);
+                    break;
+                case DrawKind.Text:
+                    Text.Draw(_batch, command, Size.Height, color);
+                    break;
+            }
+        }
+        _batch.End();
     }
 
     private static Color Premultiplied(Rgba c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

@@ -15,13 +15,15 @@ public sealed class HostOptionsTests
         Assert.Null(options.Scene);
         Assert.False(options.ShowHelp);
         Assert.False(options.ShowVersion);
+        Assert.False(options.Stats);
+        Assert.False(options.DragSweep);
     }
 
     [Fact]
     public void EveryOption_IsRead()
     {
         var options = HostOptions.Parse(
-            ["--screen", "1125x2436", "--data-dir", "/tmp/t", "--debug", "--frames", "30", "--screenshot", "f.png", "--scene", "window-check"]);
+            ["--screen", "1125x2436", "--data-dir", "/tmp/t", "--debug", "--frames", "30", "--screenshot", "f.png", "--scene", "window-check", "--stats", "--drag-sweep"]);
 
         Assert.Equal(new ScreenSize(1125, 2436), options.Screen);
         Assert.Equal("/tmp/t", options.DataDir);
@@ -29,6 +31,8 @@ public sealed class HostOptionsTests
         Assert.Equal(30, options.Frames);
         Assert.Equal("f.png", options.Screenshot);
         Assert.Equal("window-check", options.Scene);
+        Assert.True(options.Stats);
+        Assert.True(options.DragSweep);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class GameEngine
 {
     private static GameEngine? s_current;
     private KeyValueStore? _store;
+    // Updated and not yet ended: its draw list is built and waits for Render.
+    private bool _frameOpen;
 
     public GameEngine(EnginePlatform platform)
     {
@@ -95,10 +97,25 @@ public sealed class GameEngine
 
     public bool IsQuitting { get; private set; }
 
-    /// <summary>One frame, in the engine's fixed order.</summary>
+    /// <summary>One frame, in the engine's fixed order: its update, then its render.</summary>
     public void Step(float deltaSeconds)
     {
+        Update(deltaSeconds);
+        Render();
+    }
+
+    /// <summary>
+    /// The frame's update, up to its draw list (built, not yet handed over). A host calls
+    /// <see cref="Render"/> when it draws the frame; a frame it does not draw is ended at the next
+    /// update, so destroys, scene loads and end-of-frame routines never wait on drawing.
+    /// </summary>
+    public void Update(float deltaSeconds)
+    {
         s_current = this;
+        if (_frameOpen)
+        {
+            EndFrame(rendered: false);
+        }
         Clock.Advance(deltaSeconds);                                        // 1. time and input
         Overlays.UpdatePointerHold(Input);
         Input.Sample();
@@ -115,7 +132,29 @@ public sealed class GameEngine
         Audio.Step(Clock.UnscaledDeltaTime);
         Objects.RunLateUpdates();                                           // 8. LateUpdate
         Drawing.Build();                                                    // 9. draw, overlays last
+        _frameOpen = true;
+    }
+
+    /// <summary>The frame's render: its draw list handed to the renderer, then the frame's end. Once a frame.</summary>
+    public void Render()
+    {
+        if (!_frameOpen)
+        {
+            return;
+        }
+        s_current = this;
         Platform.Renderer.Render(Drawing.List);
+        EndFrame(rendered: true);
+    }
+
+    private void EndFrame(bool rendered)
+    {
+        _frameOpen = false;
+        if (!rendered && Routines.WaitsForEndOfFrame)
+        {
+            // A routine at the end of the frame may read the screen: it reads this frame, drawn.
+            Platform.Renderer.Render(Drawing.List);
+        }
         Routines.ResumeEndOfFrame();                                        // 10. end of frame
         Objects.ApplyDestroys();                                            // 11. destroys, scene load
         Scenes.ApplyPendingLoad();

@@ -61,6 +61,9 @@ public sealed class RoutineScheduler
         _resuming.Clear();
     }
 
+    /// <summary>Some routine waits for the end of this frame.</summary>
+    internal bool WaitsForEndOfFrame => _endOfFrame.Count > 0;
+
     /// <summary>Frame step 10: routines waiting for the end of the frame.</summary>
     internal void ResumeEndOfFrame()
     {

@@ -113,11 +113,23 @@ public sealed partial class GameManager
     {
         yield return WaitEndOfFrame.Instance;
         var (source, height) = CaptureBand(Screen.Width, Screen.Height);
-        var texture = new Texture(source.Width, height);
+        var texture = CaptureBuffer(source.Width, height);
         Screen.ReadPixels(source, texture, 0, 0);
         texture.Apply();
         captureImage = texture;
         ShowClearScreen();
+    }
+
+    // One capture for every clear of the run: a texture per clear would keep a picture in memory,
+    // and on the GPU, for each. Rows the screen does not fill stay clear, as in a new one.
+    private static Texture CaptureBuffer(int width, int height)
+    {
+        if (s_capture is { } kept && kept.Width == width && kept.Height == height)
+        {
+            Array.Clear(kept.Pixels!);
+            return kept;
+        }
+        return s_capture = new Texture(width, height);
     }
 
     /// <summary>The screen band the capture copies (rows from the bottom) and the capture's height.</summary>

@@ -26,6 +26,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     public static int StageLevel = 1;
     public static int StageNumber = 1;
+    private static Texture? s_capture;
 
     private readonly List<BlockObject> blocks = [];
     private readonly MoveLog moves = new();
@@ -50,6 +51,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     {
         StageLevel = 1;
         StageNumber = 1;
+        s_capture = null;
     });
 
     public IReadOnlyList<BlockObject> Blocks => blocks;

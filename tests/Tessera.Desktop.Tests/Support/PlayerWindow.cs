@@ -126,6 +126,13 @@ internal sealed class PlayerWindow
         _x.MouseUp();
     }
 
+    /// <summary>The same window, resized: its letterbox is the new size's.</summary>
+    public PlayerWindow Resized(int width, int height)
+    {
+        _x.Resize(_window, width, height);
+        return new PlayerWindow(_x, _window, _folder);
+    }
+
     /// <summary>What the window shows now.</summary>
     public PngImage Grab() => _x.Grab(_window, _folder);
 
@@ -142,12 +149,14 @@ internal sealed class PlayerWindow
         while (true)
         {
             var shown = Grab();
-            var wrong = change.Mismatches(shown, _pointer);
+            // A window just resized may still be read at its former size.
+            var resizing = (shown.Width, shown.Height) != Size;
+            var wrong = resizing ? [$"the window is read at {shown.Width}x{shown.Height}, not {Size.Width}x{Size.Height}"] : change.Mismatches(shown, _pointer);
             if (wrong.Count == 0)
             {
                 return;
             }
-            unchanged = change.ShowsBefore(shown, _pointer) ? unchanged ?? Stopwatch.StartNew() : null;
+            unchanged = !resizing && change.ShowsBefore(shown, _pointer) ? unchanged ?? Stopwatch.StartNew() : null;
             if (again is not null && attempts < MostAttempts && unchanged?.Elapsed > Unchanged)
             {
                 again();

@@ -34,10 +34,27 @@ internal sealed class ScreenChange
 
     public static ScreenChange Between(ScreenForecast before, IReadOnlyList<ScreenForecast> after, PlayerWindow window, string what)
     {
-        var candidates = new List<Probe>();
-        for (var y = Spacing / 2; y < window.Size.Height; y += Spacing)
+        var candidates = Candidates(before, after, window, Spacing);
+        if (candidates.Count < FewestProbes)
         {
-            for (var x = Spacing / 2; x < window.Size.Width; x += Spacing)
+            // A small change (an icon's picture) is looked for at every pixel.
+            candidates = Candidates(before, after, window, 1);
+        }
+        if (candidates.Count < FewestProbes)
+        {
+            throw new InvalidOperationException($"The twin's screen barely changes for {what} ({candidates.Count} pixels); there is nothing to wait for.");
+        }
+        // Spread over the whole change rather than bunched at its top.
+        var stride = Math.Max(1, candidates.Count / MostProbes);
+        return new ScreenChange([.. candidates.Where((_, i) => i % stride == 0).Take(MostProbes)]);
+    }
+
+    private static List<Probe> Candidates(ScreenForecast before, IReadOnlyList<ScreenForecast> after, PlayerWindow window, int spacing)
+    {
+        var candidates = new List<Probe>();
+        for (var y = spacing / 2; y < window.Size.Height; y += spacing)
+        {
+            for (var x = spacing / 2; x < window.Size.Width; x += spacing)
             {
                 if (!window.Letterbox.Contains(x, y))
                 {
@@ -54,13 +71,7 @@ internal sealed class ScreenChange
                 }
             }
         }
-        if (candidates.Count < FewestProbes)
-        {
-            throw new InvalidOperationException($"The twin's screen barely changes for {what} ({candidates.Count} pixels); there is nothing to wait for.");
-        }
-        // Spread over the whole change rather than bunched at its top.
-        var stride = Math.Max(1, candidates.Count / MostProbes);
-        return new ScreenChange([.. candidates.Where((_, i) => i % stride == 0).Take(MostProbes)]);
+        return candidates;
     }
 
     /// <summary>The probes the window does not show yet, leaving out those the pointer may hide.</summary>

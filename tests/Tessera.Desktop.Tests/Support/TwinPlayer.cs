@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
@@ -13,7 +14,7 @@ namespace Tessera.Desktop.Tests.Support;
 internal sealed class TwinPlayer
 {
     private readonly GameTwin _twin;
-    private readonly PlayerWindow _window;
+    private PlayerWindow _window;
     private ScreenForecast _shown;
 
     public TwinPlayer(GameTwin twin, PlayerWindow window)
@@ -34,6 +35,18 @@ internal sealed class TwinPlayer
     /// <summary>A click on a UI element found by name; taken when the scene is shown and still.</summary>
     public PlayStep Click(string uiName, string scene) =>
         Click(GameTwin.CentreOf(uiName), () => _twin.SceneIsShown(scene), $"'{scene}' after a click on {uiName}");
+
+    /// <summary>
+    /// The window resized with the twin's screen unchanged: taken once the new letterbox shows the whole
+    /// screen again (probes everywhere it is not black), so a picture left from before fails it.
+    /// </summary>
+    public PlayStep Resize(int width, int height)
+    {
+        var what = $"the same screen in a window of {width}x{height}";
+        _window = _window.Resized(width, height);
+        var change = ScreenChange.Between(new ScreenForecast(new DrawList()), [_shown, _twin.Forecast()], _window, what);
+        return new PlayStep(_window, change, what);
+    }
 
     /// <summary>A click anywhere on the clear screen, which leads to the result.</summary>
     public PlayStep TapClearScreen() =>

@@ -53,6 +53,30 @@ public sealed class ClearTests
         Assert.Equal(rows, shot.Texture.Height);
     }
 
+    [Fact]
+    public void EveryClearOfARun_CapturesIntoOneTexture_ClearedOfTheLastCapture()
+    {
+        var play = PlayScene.Start(1, 3);
+        play.Solve();
+        play.Run.StepSeconds(0.6f);
+        var first = Capture();
+        // Rows the screen does not fill must not keep an earlier capture's pixels.
+        Array.Fill(first.Pixels!, (byte)200);
+        var version = first.Version;
+
+        play.Run.Engine.Scenes.LoadNow(GameManager.SceneName);
+        play.Run.Step();
+        var again = PlayScene.Join(play.Run, play.Kit);
+        again.Solve();
+        again.Run.StepSeconds(0.6f);
+
+        Assert.Same(first, Capture());
+        Assert.True(first.Version > version);
+        Assert.All(first.Pixels!, b => Assert.Equal(0, b));
+    }
+
+    private static Texture Capture() => SceneObject.Find("screenshot")!.RequireComponent<SpriteRenderer>().Sprite!.Texture;
+
     [Theory]
     [InlineData("RetryButton")]
     [InlineData("BackButton")]

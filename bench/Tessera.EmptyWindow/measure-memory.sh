@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Peak memory (resident) of the game at its first frame against the empty window of the same size,
+# median of RUNS runs each, for the default screen and for 1125x2436. Extra arguments go to the game.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+if [ -z "${DISPLAY:-}" ]; then
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+fi
+. bench/Tessera.EmptyWindow/window-bench.sh
+build_both
+for screen in 720x1280 1125x2436; do
+  read -r width height < <(window_for "$screen")
+  empty_peaks=()
+  game_peaks=()
+  for _ in $(seq "$runs"); do
+    empty_peaks+=("$(peak_of dotnet "$empty" "$width" "$height" 1)")
+    game_peaks+=("$(peak_of dotnet "$game" --data-dir "$data" --screen "$screen" --frames 1 "$@")")
+  done
+  empty_peak="$(printf '%s\n' "${empty_peaks[@]}" | median)"
+  game_peak="$(printf '%s\n' "${game_peaks[@]}" | median)"
+  awk -v s="$screen" -v g="$game_peak" -v e="$empty_peak" \
+    'BEGIN { printf "%-10s game %.0f MiB, empty window %.0f MiB, ratio %.2f (goal at most 1.3)\n", s, g / 1024, e / 1024, g / e }'
+done

@@ -1,0 +1,48 @@
+using Tessera.Desktop.Tests.Support;
+using Tessera.Game.Scenes;
+using Tessera.Game.Services;
+
+namespace Tessera.Desktop.Tests;
+
+/// <summary>
+/// A still scene is drawn once and then left on the screen; whatever changes it must reach the window
+/// all the same. The title, read back off the X server: the sound button toggled, the window resized,
+/// toggled again in the resized window.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowStillSceneTests(VirtualDisplay display)
+{
+    private const int Seed = 7;
+
+    [WindowFact(GrabsWindow = true)]
+    public void StillTitle_ShowsEachChange_AfterTheSoundToggle_AndAResize()
+    {
+        using var folder = new TempFolder();
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
+        using var session = PlaySession.Start(environment, folder, folder.File("data"), Seed);
+        var player = session.Player;
+        player.Boot().Wait();
+
+        ToggleSound(player);
+        // Wider than the screen: bars to the left and right, the picture smaller.
+        player.Resize(800, 500).Wait();
+        ToggleSound(player);
+        // Taller than the screen: bars above and below.
+        player.Resize(500, 900).Wait();
+
+        session.Program.Terminate();
+        var result = session.Program.WaitForExit();
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+
+    // The pointer leaves the button after the click, so that the probes on its picture are looked at;
+    // not at once, as the window reads the pointer once a frame and would see the release elsewhere.
+    private static void ToggleSound(TwinPlayer player)
+    {
+        var toggled = player.Click(SoundButton.ObjectName, TitleManager.SceneName);
+        Thread.Sleep(PlayerWindow.HoldStill);
+        player.Window.Point((2, player.Window.Size.Height - 2));
+        toggled.Wait();
+    }
+}
