@@ -42,9 +42,11 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
         _run.Step();
 
         Utility.CsvRead(_run.Engine.Resources.LoadText(GameManager.StageTablePath).Text);
-        var rowIndex = GlobalParams.StageDatas.FindIndex(r => r.Length > 14 && r[0] == "7" && r[14] != "0");
-        var row = GlobalParams.StageDatas[rowIndex];
-        var numbers = Enumerable.Range(0, 13).Select(i => StageFields.Int(row, rowIndex, 2 + i)).ToList();
+        var rows = GlobalParams.StageDatas;
+        // An ultimate stage that fills every block field: the most blocks a tray holds.
+        var rowIndex = Enumerable.Range(0, rows.Count)
+            .First(i => StageRecords.IsStageRow(rows[i]) && rows[i][StageFields.LevelField] == "7" && StageFields.Blocks(rows[i], i).Count == StageFields.BlockFields);
+        var numbers = StageFields.Blocks(rows[rowIndex], rowIndex);
         var masks = numbers.Select(n => (IReadOnlyList<string[]>)Utility.CsvBlockRead(_run.Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text)).ToList();
         var places = new Vector2[numbers.Count];
         var tray = TrayArea.Inner(TrayArea.Frame(Camera.Main!, _run.Engine.Screen.Width, _run.Engine.Screen.Height));

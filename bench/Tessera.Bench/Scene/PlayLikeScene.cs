@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Physics;
+using Tessera.Game.Board;
 
 namespace Tessera.Bench.Scene;
 
@@ -23,8 +24,8 @@ internal static class PlayLikeScene
             for (var row = 0; row < 6; row++)
             {
                 var mass = new SceneObject($"mass{col}_{row}") { Tag = "BoxMass" };
-                mass.Transform.Position = new Vector3(-1.96f + (col * 0.56f), 2.4f - (row * 0.56f), 1f);
-                mass.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 0.56f);
+                mass.Transform.Position = new Vector3(-1.96f + (col * BoardGeometry.CellSpacing), 2.4f - (row * BoardGeometry.CellSpacing), 1f);
+                mass.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
                 mass.AddComponent<ContactCounter>();
             }
         }
@@ -37,10 +38,10 @@ internal static class PlayLikeScene
             piece.Transform.Position = new Vector3(-2.4f + ((p % 4) * 1.6f), -2.5f - ((p / 4) * 1.2f), 1f);
             for (var c = 0; c < CellsPerPiece; c++)
             {
-                var cell = new SceneObject($"cell{p}_{c}") { Layer = 9 };
+                var cell = new SceneObject($"cell{p}_{c}") { Layer = BoardGeometry.BlockLayer };
                 cell.Transform.SetParent(piece.Transform, keepWorldPosition: false);
-                cell.Transform.LocalPosition = new Vector3((c % 3) * 0.7f, -(c / 3) * 0.7f, 0f);
-                cell.AddComponent<BoxCollider2D>().Size = new Vector2(0.7f, 0.7f);
+                cell.Transform.LocalPosition = new Vector3((c % 3) * BoardGeometry.CellPitch, -(c / 3) * BoardGeometry.CellPitch, 0f);
+                cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellPitch, BoardGeometry.CellPitch);
                 cell.AddComponent<ContactCounter>();
             }
             if (p < Drifting)

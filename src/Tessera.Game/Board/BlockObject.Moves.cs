@@ -24,7 +24,7 @@ public sealed partial class BlockObject
     public int Rows => maskDatas.Count;
 
     /// <summary>Half the drawn height at the block's present scale (its cells are laid out at the held scale).</summary>
-    public float HalfHeight => Rows * massSize.Y / tapScale.Y * Transform.LocalScale.Y * 0.5f;
+    public float HalfHeight => BlockGeometry.HalfHeight(Rows, massSize.Y, tapScale.Y, Transform.LocalScale.Y);
 
     /// <summary>Where this placed block lies: its position and the box cell under each of its cells.</summary>
     public BoxSpot Spot()
@@ -39,12 +39,8 @@ public sealed partial class BlockObject
     }
 
     /// <summary>The block's centre when its mask entry (0, 0) lies on the box cell (col, row).</summary>
-    public Vector3 BoxPlace(float col, float row)
-    {
-        var b = BoxModel.Instance!.GetLeftTopMassPos();
-        var half = new Vector3(massSize.X * (Columns - 1) * 0.5f, massSize.Y * (Rows - 1) * -0.5f, 0f);
-        return b + half + new Vector3(col * massSize.X, -(row * massSize.Y), 0f);
-    }
+    public Vector3 BoxPlace(float col, float row) =>
+        BlockGeometry.SnapTarget(BoxModel.Instance!.GetLeftTopMassPos(), massSize, Columns, Rows, col, row);
 
     /// <summary>Takes a placement back: the cells freed, the block flown home to its tray place.</summary>
     public void TakeBack()

@@ -40,9 +40,9 @@ public sealed partial class BlockObject : Behaviour
     private bool isTouchDown;
     private List<string[]> maskDatas = [];
     private readonly List<BlockMassObject> massObjects = [];
-    private Vector2 massSize = new(0.56f, 0.56f);
+    private Vector2 massSize = new(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
     private MassStatus massStatus = MassStatus.None;
-    private Vector3 tapScale = new(0.8f, 0.8f, 0f);
+    private Vector3 tapScale = new(BoardGeometry.HeldScale, BoardGeometry.HeldScale, 0f);
 
     // Built once per block, so the per-frame picture lookup is a cache hit that allocates nothing.
     private string normalPicture = "";
@@ -131,7 +131,7 @@ public sealed partial class BlockObject : Behaviour
                 {
                     continue;
                 }
-                var cell = SceneObject.Instantiate(template, new Vector3(origin.X + (massSize.X * j), origin.Y - (massSize.Y * i), 0f), 0f, Transform);
+                var cell = SceneObject.Instantiate(template, BlockGeometry.CellCentre(origin, massSize, j, i), 0f, Transform);
                 var mass = cell.RequireComponent<BlockMassObject>();
                 massObjects.Add(mass);
                 mass.SetBlockInfo(new Vector2(j, i), new Vector2(row.Length, rows));
@@ -157,7 +157,7 @@ public sealed partial class BlockObject : Behaviour
     /// </summary>
     public bool CoversPoint(Vector2 world)
     {
-        var half = TrayLayout.CellPitch * Transform.LocalScale.X * 0.5f;
+        var half = BlockGeometry.HalfCell(Transform.LocalScale.X);
         foreach (var mass in massObjects)
         {
             var at = mass.Transform.Position;
@@ -170,14 +170,7 @@ public sealed partial class BlockObject : Behaviour
     }
 
     /// <summary>Where mask entry (0, 0) is laid out: the mask centred on the block.</summary>
-    public Vector3 GetLeftTopMassPos()
-    {
-        var p = Transform.Position;
-        return new Vector3(
-            p.X - (massSize.X * 0.5f * (maskDatas[0].Length - 1)),
-            p.Y + (massSize.Y * 0.5f * (maskDatas.Count - 1)),
-            0f);
-    }
+    public Vector3 GetLeftTopMassPos() => BlockGeometry.LeftTopCell(Transform.Position, massSize, maskDatas[0].Length, maskDatas.Count);
 
     public void CheckMassStatus()
     {
@@ -282,7 +275,7 @@ public sealed partial class BlockObject : Behaviour
         currentStatus = HeldStatus();
         var pointer = Engine.Input.Raw.Position;
         var p = Camera.Main!.ScreenToWorldPoint(new Vector3(pointer, 0f));
-        Transform.Position = new Vector3(p.X, p.Y + (massSize.Y * maskDatas.Count * 0.5f) + 0.3f, 0.5f);
+        Transform.Position = BlockGeometry.HeldCentre(new Vector2(p.X, p.Y), massSize, maskDatas.Count);
     }
 
     public void OnTouchUp()
@@ -305,27 +298,16 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
+    /// <summary>Whether the cells, following the mask, lie inside the box on free cells.</summary>
     public bool IsMoveInBox()
     {
-        var (minCol, minRow) = MinColRow();
-        if (minCol < 0 || minRow < 0 || !CellsFollowTheMask())
+        if (!CellsFollowTheMask())
         {
             return false;
         }
-        var box = BoxModel.Instance!;
-        foreach (var mass in massObjects)
-        {
-            var at = mass.ColMassPos;
-            if (at.X >= box.GridWidth || at.Y >= box.GridHeight)
-            {
-                return false;
-            }
-            if (box.BoxFieldData![(int)at.X, (int)at.Y] == 1)
-            {
-                return false;
-            }
-        }
-        return true;
+        // Following the mask, the cells' box cells are the mask's cells shifted by one offset.
+        var offset = massObjects[0].ColMassPos - massObjects[0].BlockMassPos;
+        return BlockGeometry.FitsAt(maskDatas, (int)offset.X, (int)offset.Y, BoxModel.Instance!.BoxFieldData!);
     }
 
     public void MoveInBox()

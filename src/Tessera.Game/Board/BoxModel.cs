@@ -31,7 +31,7 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
     /// <summary>Shows the box picture; from the scene set-up.</summary>
     public SpriteRenderer boxSprite = null!;
 
-    public Vector2 MassSize = new(0.56f, 0.56f);
+    public Vector2 MassSize = new(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
 
     private Level level;
 
@@ -54,11 +54,8 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
     /// <summary>The world centre of grid cell (0, 0): the grid centred on the box, shifted −0.05 in x and +0.035 in y.</summary>
     public Vector3 GetLeftTopMassPos()
     {
-        var p = Transform.Position;
-        return new Vector3(
-            p.X - (MassSize.X * 0.5f * (GridWidth - 1)) - 0.05f,
-            p.Y + (MassSize.Y * 0.5f * (GridHeight - 1)) + 0.035f,
-            0f);
+        var centred = BlockGeometry.LeftTopCell(Transform.Position, MassSize, GridWidth, GridHeight);
+        return centred with { X = centred.X + BoardGeometry.BoxGridShiftX, Y = centred.Y + BoardGeometry.BoxGridShiftY };
     }
 
     public bool IsBoxFilled()
@@ -86,7 +83,7 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
             for (var c = 0; c < GridWidth; c++)
             {
                 BoxFieldData![c, r] = 0;
-                var cell = SceneObject.Instantiate(template, new Vector3(origin.X + (MassSize.X * c), origin.Y - (MassSize.Y * r), 0f), 0f, Transform);
+                var cell = SceneObject.Instantiate(template, BlockGeometry.CellCentre(origin, MassSize, c, r), 0f, Transform);
                 cell.RequireComponent<BoxMassObject>().MassPos = new Vector2(c, r);
             }
         }

@@ -17,9 +17,6 @@ namespace Tessera.Game.Board;
 /// </remarks>
 public sealed class TrayLayout
 {
-    /// <summary>Cells lie this far apart in a block's own units (0.56 at the held scale 0.8).</summary>
-    public const float CellPitch = 0.7f;
-
     /// <summary>How much smaller each try of a crowded stage makes the tray scale.</summary>
     public const float ScaleStep = 0.01f;
 
@@ -54,7 +51,7 @@ public sealed class TrayLayout
 
         for (var scale = largestScale; scale >= SmallestScale; scale -= ScaleStep)
         {
-            var quarter = CellPitch * scale / Quarters;
+            var quarter = BoardGeometry.CellPitch * scale / Quarters;
             var columns = Math.Min(MaxColumns, (int)(area.Width / quarter));
             var rows = (int)(area.Height / quarter);
             // Not even the bare cells fit: no try can succeed.

@@ -40,9 +40,8 @@ public sealed partial class GameManager
         hintCount--;
         var h = hintCount;
         hintButton.SceneObject.RequireComponent<Image>().Sprite = Engine.Resources.LoadSprite("Textures/game/btn_hint_" + h.ToString(CultureInfo.InvariantCulture));
-        var b = StageFields.Int(stageData, stageRow, 21 - (3 * h));
-        var c = StageFields.Int(stageData, stageRow, 22 - (3 * h));
-        var r = StageFields.Int(stageData, stageRow, 23 - (3 * h));
+        // The button counts down, the row's hints are shown from its first.
+        var (b, c, r) = StageFields.Hint(stageData, stageRow, StageFields.HintCount - 1 - h);
         var hint = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath));
         var hintRenderer = hint.RequireComponent<SpriteRenderer>();
         hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));

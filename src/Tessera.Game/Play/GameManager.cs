@@ -34,7 +34,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
     public Button hintButton = null!;
-    private int hintCount = 3;
+    private int hintCount = StageFields.HintCount;
     public bool IsClear;
     public bool IsRectangle;
     private bool isShowResult;
@@ -182,16 +182,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// </summary>
     private void CreateControlBlock()
     {
-        var numbers = new List<int>();
+        var numbers = StageFields.Blocks(stageData!, stageRow);
         var masks = new List<IReadOnlyList<string[]>>();
-        for (var i = 0; i <= 12; i++)
+        foreach (var n in numbers)
         {
-            var n = StageFields.Int(stageData!, stageRow, 2 + i);
-            if (n == 0)
-            {
-                break;
-            }
-            numbers.Add(n);
             masks.Add(Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text));
         }
         var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);

@@ -25,7 +25,7 @@ public static class StageRecords
     public static int GlobalStageNumber(int level, int stage) => stage + GlobalParams.BaseStageNum[level - 1];
 
     /// <summary>A table row that names a stage: at least two fields and not the header.</summary>
-    public static bool IsStageRow(string[] row) => row.Length >= 2 && row[0] != "Stage";
+    public static bool IsStageRow(string[] row) => row.Length >= 2 && row[0] != StageFields.HeaderMark;
 
     /// <summary>The place in the table of the first row of that level and stage, in plain decimal; −1 when none is.</summary>
     public static int FindRow(IReadOnlyList<string[]> rows, int level, int stage)

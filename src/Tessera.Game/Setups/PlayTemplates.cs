@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
 using Tessera.Game.Play;
 
 namespace Tessera.Game.Setups;
@@ -15,7 +16,7 @@ public static class PlayTemplates
     {
         var hint = new SceneObject("HintObject");
         // Placed blocks lie at the template scale, so a hint of that scale covers exactly their cells.
-        hint.Transform.LocalScale = new Vector3(BoardTemplates.TemplateScale, BoardTemplates.TemplateScale, 1f);
+        hint.Transform.LocalScale = new Vector3(BoardGeometry.HeldScale, BoardGeometry.HeldScale, 1f);
         hint.AddComponent<SpriteRenderer>().Color = Rgba.White.WithAlpha(0.5f);
         return hint;
     }

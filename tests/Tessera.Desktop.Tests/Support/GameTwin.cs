@@ -18,9 +18,6 @@ namespace Tessera.Desktop.Tests.Support;
 /// </summary>
 internal sealed class GameTwin
 {
-    /// <summary>Cells of blocks are on layer 9.</summary>
-    private const int BlockLayerMask = 512;
-
     /// <summary>Long enough for every fade, tween and burst of particles to end.</summary>
     private const float SettleSeconds = 1.5f;
 
@@ -124,7 +121,7 @@ internal sealed class GameTwin
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
-            if (Physics2D.OverlapPoint(new Vector2(at.X, at.Y), BlockLayerMask)?.Transform.Parent?.SceneObject == block.SceneObject)
+            if (Physics2D.OverlapPoint(new Vector2(at.X, at.Y), BoardGeometry.BlockLayerMask)?.Transform.Parent?.SceneObject == block.SceneObject)
             {
                 return ScreenOf(at);
             }
@@ -135,14 +132,8 @@ internal sealed class GameTwin
     /// <summary>Where the pointer must let go of the block for its mask's top-left to land on a grid cell: a held block hangs above the pointer.</summary>
     public static Vector2 DropPoint(BlockObject block, int column, int row)
     {
-        const float cell = 0.56f;
-        var topLeft = BoxModel.Instance!.GetLeftTopMassPos();
-        var columns = block.MaskDatas[0].Length;
-        var rows = block.MaskDatas.Count;
-        var centre = new Vector2(
-            topLeft.X + (column * cell) + ((columns - 1) * cell / 2f),
-            topLeft.Y - (row * cell) - ((rows - 1) * cell / 2f));
-        return ScreenOf(new Vector3(centre.X, centre.Y - (cell * rows / 2f) - 0.3f, 0f));
+        var centre = block.BoxPlace(column, row);
+        return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), BoxModel.Instance!.MassSize.Y, block.Rows), 0f));
     }
 
     private static Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);

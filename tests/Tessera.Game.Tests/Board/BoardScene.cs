@@ -82,8 +82,8 @@ internal sealed class BoardScene
     /// <summary>The block centre at which a cols × rows mask covers the grid from (col, row).</summary>
     public Vector2 CentreOver(int col, int row, int cols, int rows)
     {
-        var topLeft = Box.GetLeftTopMassPos();
-        return new Vector2(topLeft.X + ((cols - 1) * 0.28f) + (col * 0.56f), topLeft.Y - ((rows - 1) * 0.28f) - (row * 0.56f));
+        var centre = BlockGeometry.SnapTarget(Box.GetLeftTopMassPos(), Box.MassSize, cols, rows, col, row);
+        return new Vector2(centre.X, centre.Y);
     }
 
     public Vector2 ScreenOf(Vector3 world) => Camera.WorldToScreenPoint(world);
@@ -92,7 +92,7 @@ internal sealed class BoardScene
 
     /// <summary>The pointer position that makes a held block hang with its centre at this world point.</summary>
     public Vector2 PointerFor(BlockObject block, Vector2 blockCentre) =>
-        ScreenOf(new Vector2(blockCentre.X, blockCentre.Y - (0.56f * block.MaskDatas.Count * 0.5f) - 0.3f));
+        ScreenOf(BlockGeometry.PointerHolding(blockCentre, Box.MassSize.Y, block.MaskDatas.Count));
 
     /// <summary>
     /// Picks a block up at its first cell, drags it so its centre ends at a world point, holds it
@@ -142,7 +142,7 @@ internal sealed class BoardScene
             {
                 case TouchPhase.Began:
                     var world = Camera.Main!.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
-                    var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), 1 << 9);
+                    var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), BoardGeometry.BlockLayerMask);
                     if (hit?.Transform.Parent?.SceneObject.GetComponent<BlockObject>() is { } block)
                     {
                         touchBlock = block;

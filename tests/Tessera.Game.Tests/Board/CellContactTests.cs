@@ -13,7 +13,7 @@ public sealed class CellContactTests
     {
         // The cell hangs under a parent at the held scale, as in a block being dragged.
         var holder = new SceneObject("held");
-        holder.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        holder.Transform.LocalScale = new Vector3(BoardGeometry.HeldScale, BoardGeometry.HeldScale, 1f);
         var template = _scene.Run.Engine.Resources.LoadTemplate(BlockObject.CellTemplatePath);
         var cell = SceneObject.Instantiate(template, new Vector3(0f, -4f, 0f), 0f, holder.Transform).RequireComponent<BlockMassObject>();
         cell.SetBlockInfo(maskPos, maskSize);
@@ -22,8 +22,7 @@ public sealed class CellContactTests
 
     private Vector3 CentreOf(int col, int row)
     {
-        var topLeft = _scene.Box.GetLeftTopMassPos();
-        return new Vector3(topLeft.X + (0.56f * col), topLeft.Y - (0.56f * row), 0f);
+        return BlockGeometry.CellCentre(_scene.Box.GetLeftTopMassPos(), _scene.Box.MassSize, col, row);
     }
 
     private void MoveTo(BlockMassObject cell, Vector3 at)

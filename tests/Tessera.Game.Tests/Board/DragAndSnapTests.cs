@@ -85,7 +85,7 @@ public sealed class DragAndSnapTests
 
         // Over columns 1..2 and rows 0..1, but 0.6 of a cell higher: each cell lies nearest to a
         // cell of row 0, so the cells' box cells are apart yet not where the mask puts them.
-        scene.HoldAt(block, scene.CentreOver(1, 0, 2, 2) + new Vector2(0f, 0.6f * 0.56f));
+        scene.HoldAt(block, scene.CentreOver(1, 0, 2, 2) + new Vector2(0f, 0.6f * BoardGeometry.CellSpacing));
         Assert.Equal(MassStatus.None, block.MassState);
         scene.Run.PointerUp();
         scene.Run.Step();

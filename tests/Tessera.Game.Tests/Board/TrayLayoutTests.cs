@@ -88,13 +88,13 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         var centres = new Vector2[blocks];
         var scale = new TrayLayout().Lay(masks, tray, BlockObject.TrayScale, new Tessera.Engine.Core.EngineRandom(3), centres);
         Assert.InRange(scale, atLeast, BlockObject.TrayScale - TrayLayout.ScaleStep);
-        var size = new Vector2(3f, 2f) * TrayLayout.CellPitch * scale;
+        var size = new Vector2(3f, 2f) * BoardGeometry.CellPitch * scale;
         foreach (var c in centres)
         {
             Assert.True(c.X - (size.X / 2) >= tray.X - 1e-4f && c.X + (size.X / 2) <= tray.Max.X + 1e-4f, $"{c} sticks out sideways");
             Assert.True(c.Y - (size.Y / 2) >= tray.Y - 1e-4f && c.Y + (size.Y / 2) <= tray.Max.Y + 1e-4f, $"{c} sticks out above or below");
         }
-        var quarter = TrayLayout.CellPitch * scale * GapShare;
+        var quarter = BoardGeometry.CellPitch * scale * GapShare;
         for (var i = 0; i < blocks; i++)
         {
             for (var j = i + 1; j < blocks; j++)
@@ -157,7 +157,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         {
             return $"the tray {tray} reaches past the screen {view}";
         }
-        var cell = TrayLayout.CellPitch * blocks[0].Transform.LocalScale.X;
+        var cell = BoardGeometry.CellPitch * blocks[0].Transform.LocalScale.X;
         foreach (var block in blocks)
         {
             // The picture covers the mask's whole width and height, centred on the block.

@@ -14,8 +14,6 @@ namespace Tessera.Game.Tests.Load;
 /// </summary>
 internal static class PlayInvariants
 {
-    private const float Pitch = 0.56f;
-
     /// <summary>In grid cells: a placed block lies on a whole cell up to float rounding.</summary>
     private const float Tolerance = 0.01f;
 
@@ -53,8 +51,8 @@ internal static class PlayInvariants
             foreach (var cell in block.MassObjects)
             {
                 // Where the snap lays the cell out: the block's position, the mask place, the box pitch.
-                var x = (topLeft.X + (cell.BlockMassPos.X * Pitch) - origin.X) / Pitch;
-                var y = (origin.Y - topLeft.Y + (cell.BlockMassPos.Y * Pitch)) / Pitch;
+                var x = (topLeft.X + (cell.BlockMassPos.X * BoardGeometry.CellSpacing) - origin.X) / BoardGeometry.CellSpacing;
+                var y = (origin.Y - topLeft.Y + (cell.BlockMassPos.Y * BoardGeometry.CellSpacing)) / BoardGeometry.CellSpacing;
                 var (column, row) = ((int)MathF.Round(x), (int)MathF.Round(y));
                 var name = Invariant($"placed block {block.BlockNum}'s cell {cell.BlockMassPos}");
                 if (MathF.Abs(x - column) > Tolerance || MathF.Abs(y - row) > Tolerance)
@@ -105,13 +103,12 @@ internal static class PlayInvariants
         {
             var status = block.currentStatus;
             var resting = status is BlockObject.Status.Field or BlockObject.Status.InboxNoOverlap;
-            var hang = resting ? 0f : (Pitch * block.MaskDatas.Count * 0.5f) + 0.3f;
+            var hang = resting ? 0f : (BoardGeometry.CellSpacing * block.MaskDatas.Count * 0.5f) + BoardGeometry.HeldLift;
             if (!Within(block.Transform.Position - centre, halfWidth, halfHeight, hang))
             {
                 return Invariant($"block {block.BlockNum} ({status}) is out of view at {block.Transform.Position}");
             }
-            // Half a drawn cell: the cell pitch of the block's own units at its present scale.
-            var half = TrayLayout.CellPitch * block.Transform.LocalScale.X * 0.5f;
+            var half = BlockGeometry.HalfCell(block.Transform.LocalScale.X);
             if (resting && !block.MassObjects.All(cell => Within(cell.Transform.Position - centre, halfWidth - half, halfHeight - half, 0f)))
             {
                 return Invariant($"block {block.BlockNum} rests ({status}) partly out of view, at {block.Transform.Position}");

@@ -212,7 +212,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
     {
         var origin = box.GetLeftTopMassPos();
         var topLeft = block.GetLeftTopMassPos();
-        return ((int)MathF.Round((topLeft.X - origin.X) / 0.56f), (int)MathF.Round((origin.Y - topLeft.Y) / 0.56f));
+        return ((int)MathF.Round((topLeft.X - origin.X) / BoardGeometry.CellSpacing), (int)MathF.Round((origin.Y - topLeft.Y) / BoardGeometry.CellSpacing));
     }
 
     private void Pointer(Vector2 at, bool isDown)

@@ -50,7 +50,7 @@ public sealed class KeyPlayTests
         var home = blocks[^1].Transform.Position;
         play.Run.PressKey(Key.Enter);
         Assert.True(blocks[^1].IsHeld);
-        Assert.True(blocks[^1].Transform.Position.Y > play.Box.GetLeftTopMassPos().Y - (0.56f * play.Box.GridHeight));
+        Assert.True(blocks[^1].Transform.Position.Y > play.Box.GetLeftTopMassPos().Y - (BoardGeometry.CellSpacing * play.Box.GridHeight));
         play.Run.PressKey(Key.Escape);
         play.Run.StepSeconds(0.3f);
         Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);

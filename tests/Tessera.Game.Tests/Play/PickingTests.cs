@@ -14,7 +14,7 @@ public sealed class PickingTests
     {
         var scene = PlayScene.Start(7, 40);
         var (block, a, b) = TwoNeighbours(scene);
-        var pitch = TrayLayout.CellPitch * block.Transform.LocalScale.X;
+        var pitch = BoardGeometry.CellPitch * block.Transform.LocalScale.X;
         // Walk from cell a towards cell b: 0.5 of the pitch is the seam between them.
         var direction = Vector3.Normalize(b - a);
         var side = new Vector3(-direction.Y, direction.X, 0f);
@@ -94,7 +94,7 @@ public sealed class PickingTests
 
     private static Vector3 FreeSide(BlockObject block, Vector3 cell)
     {
-        var pitch = TrayLayout.CellPitch * block.Transform.LocalScale.X;
+        var pitch = BoardGeometry.CellPitch * block.Transform.LocalScale.X;
         foreach (var d in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
         {
             var beyond = cell + (d * pitch * 0.55f);

@@ -94,13 +94,8 @@ internal sealed class PlayScene
     /// <summary>Where the pointer lets go so that the block's mask's top-left lies on a grid cell: the block hangs above the pointer.</summary>
     public Vector2 DropPoint(BlockObject block, int column, int row)
     {
-        var topLeft = Box.GetLeftTopMassPos();
-        var columns = block.MaskDatas[0].Length;
-        var rows = block.MaskDatas.Count;
-        var centre = new Vector2(
-            topLeft.X + (column * 0.56f) + ((columns - 1) * 0.28f),
-            topLeft.Y - (row * 0.56f) - ((rows - 1) * 0.28f));
-        return ScreenOf(new Vector3(centre.X, centre.Y - (0.56f * rows * 0.5f) - 0.3f, 0f));
+        var centre = block.BoxPlace(column, row);
+        return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), Box.MassSize.Y, block.Rows), 0f));
     }
 
     /// <summary>Drags a block so that its mask's top-left lies on a grid cell, holds it still, and lets go.</summary>
@@ -202,7 +197,7 @@ internal sealed class PlayScene
         var block = Keys.Held ?? throw new InvalidOperationException("The keys hold no block.");
         var origin = block.BoxPlace(0, 0);
         var p = block.Transform.Position;
-        return ((int)MathF.Round((p.X - origin.X) / 0.56f), (int)MathF.Round((origin.Y - p.Y) / 0.56f));
+        return ((int)MathF.Round((p.X - origin.X) / BoardGeometry.CellSpacing), (int)MathF.Round((origin.Y - p.Y) / BoardGeometry.CellSpacing));
     }
 
     /// <summary>Every block where the solver puts it, with keys alone.</summary>

@@ -55,6 +55,20 @@ public sealed class TableReaderTests
         Assert.Equal(GlobalParams.StageDatas[0], GlobalParams.StageDatas[2]);
     }
 
+    [Theory]
+    [InlineData("2,5,7,8,0,9,0,0,0,0,0,0,0,0,0,7,1,2,8,3,4,7,5,6", new[] { 7, 8 }, new[] { 7, 1, 2, 8, 3, 4, 7, 5, 6 })] // blocks end at the first 0
+    [InlineData("2,5,1,2,3,4,5,6,7,8,9,10,11,12,13,1,1,2,2,3,4,1,5,6", new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 }, new[] { 1, 1, 2, 2, 3, 4, 1, 5, 6 })]
+    public void AStageRow_GivesItsBlocksInTrayOrder_AndItsHintsInTheOrderTheyAreShown(string line, int[] blocks, int[] hints)
+    {
+        var row = Utility.CsvBlockRead(line)[0];
+
+        Assert.Equal(StageFields.FieldCount, row.Length);
+        Assert.Equal(blocks, StageFields.Blocks(row, 0));
+        Assert.Equal(
+            hints.Chunk(3).Select(h => new HintTriple(h[0], h[1], h[2])),
+            Enumerable.Range(0, StageFields.HintCount).Select(h => StageFields.Hint(row, 0, h)));
+    }
+
     [Fact]
     public void StageConventions_KeyAndGlobalNumber()
     {

@@ -1,3 +1,4 @@
+using Tessera.Game.Play;
 using Tessera.StageKit.Shapes;
 using Tessera.StageKit.Stages;
 

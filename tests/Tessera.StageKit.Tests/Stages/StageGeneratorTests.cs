@@ -1,3 +1,4 @@
+using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;
@@ -48,7 +49,7 @@ public sealed class StageGeneratorTests
             Assert.InRange(row.Blocks.Count, rule.MinPieces, rule.MaxPieces);
             Assert.Equal(rule.NeedsOneSolution ? 1 : puzzle.Count(2).Solutions, puzzle.Count(2).Solutions);
             Assert.True(puzzle.Count(1).Solutions == 1, $"{row} has no solution");
-            Assert.Equal(StageRow.HintCount, row.Hints.Select(h => h.Block).Distinct().Count());
+            Assert.Equal(StageFields.HintCount, row.Hints.Select(h => h.Block).Distinct().Count());
             var places = row.Hints.Select(h => AnchorRule.FromHint(h, Puzzles.GameRows(h.Block)));
             Assert.Equal(1, puzzle.CountWith(places, 1)?.Solutions);
             Assert.Equal(Difficulty.Of(puzzle), stage.Difficulty);

@@ -1,3 +1,4 @@
+using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;
@@ -37,7 +38,7 @@ public sealed class StageTableTests
         Assert.Equal("Stage", lines[0].Split(',')[0]);
         Assert.Equal("1,1,7,3,12,0,0,0,0,0,0,0,0,0,0,7,1,1,3,4,2,12,2,3", lines[1]);
         Assert.Equal("", lines[^1]);
-        Assert.All(lines[..^1], line => Assert.Equal(StageRow.FieldCount, line.Split(',').Length));
+        Assert.All(lines[..^1], line => Assert.Equal(StageFields.FieldCount, line.Split(',').Length));
         Assert.DoesNotContain(",,", string.Join('\n', lines));
         Assert.DoesNotContain('\r', string.Join('\n', lines));
     }

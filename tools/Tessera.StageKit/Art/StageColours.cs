@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Art;
@@ -65,7 +66,7 @@ internal static class StageColours
         rows.Select(row => (IEnumerable<string>)[
             DecimalField.Format(row.Level), DecimalField.Format(row.Stage),
             .. ForBlocks(row.Blocks).Select(Hex)])
-            .Prepend([StageTable.HeaderMark, "Number", "Tints"]));
+            .Prepend([StageFields.HeaderMark, "Number", "Tints"]));
 
     private static string Hex(SKColor c) => string.Create(CultureInfo.InvariantCulture, $"{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
 

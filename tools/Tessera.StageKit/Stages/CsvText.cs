@@ -1,3 +1,5 @@
+using Tessera.Game.Play;
+
 namespace Tessera.StageKit.Stages;
 
 /// <summary>
@@ -28,8 +30,7 @@ internal static class CsvText
     public static string[] Fields(string line) => line.Split(',');
 
     /// <summary>The rows exactly as the game sees them: empty fields are dropped.</summary>
-    public static IReadOnlyList<string[]> GameRows(string text) =>
-        [.. Lines(text).Select(line => line.Split(',', StringSplitOptions.RemoveEmptyEntries))];
+    public static IReadOnlyList<string[]> GameRows(string text) => Utility.CsvBlockRead(text);
 
     public static string Join(IEnumerable<IEnumerable<string>> rows) =>
         string.Concat(rows.Select(row => string.Join(',', row) + "\n"));

@@ -1,3 +1,4 @@
+using Tessera.Game.Play;
 using Tessera.StageKit.Shapes;
 
 namespace Tessera.StageKit.Stages;
@@ -14,7 +15,7 @@ internal static class HintPicker
         Func<int, Polyomino> shapeOf)
     {
         var chosen = new List<BlockPlacement>();
-        for (int hint = 0; hint < StageRow.HintCount; hint++)
+        for (int hint = 0; hint < StageFields.HintCount; hint++)
         {
             var open = solution.Where(block => chosen.TrueForAll(c => c.Block != block.Block)).ToList();
             if (open.Count == 0)

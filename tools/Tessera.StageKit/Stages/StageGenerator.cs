@@ -1,3 +1,4 @@
+using Tessera.Game.Play;
 using Tessera.StageKit.Shapes;
 
 namespace Tessera.StageKit.Stages;
@@ -91,7 +92,7 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
 
     private static GeneratedStage? TryStage(LevelRule rule, List<BlockPlacement> solution, StageRandom random)
     {
-        if (solution.Select(b => b.Block).Distinct().Count() < StageRow.HintCount)
+        if (solution.Select(b => b.Block).Distinct().Count() < StageFields.HintCount)
         {
             return null;
         }

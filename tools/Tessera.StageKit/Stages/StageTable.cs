@@ -1,3 +1,5 @@
+using Tessera.Game.Play;
+
 namespace Tessera.StageKit.Stages;
 
 /// <summary>
@@ -8,13 +10,11 @@ namespace Tessera.StageKit.Stages;
 /// </summary>
 internal static class StageTable
 {
-    public const string HeaderMark = "Stage";
-
     public static readonly IReadOnlyList<string> Header =
     [
-        HeaderMark, "Number",
-        .. Enumerable.Range(1, StageRow.BlockFields).Select(i => $"B{i}"),
-        .. Enumerable.Range(1, StageRow.HintCount).SelectMany(i => new[] { $"H{i}Block", $"H{i}Column", $"H{i}Row" }),
+        StageFields.HeaderMark, "Number",
+        .. Enumerable.Range(1, StageFields.BlockFields).Select(i => $"B{i}"),
+        .. Enumerable.Range(1, StageFields.HintCount).SelectMany(i => new[] { $"H{i}Block", $"H{i}Column", $"H{i}Row" }),
     ];
 
     public static string Write(IEnumerable<StageRow> rows) => CsvText.Join(rows.Select(Fields).Prepend(Header));
@@ -27,13 +27,13 @@ internal static class StageTable
         var problems = new List<ContentProblem>();
         void Problem(int line, string message) => problems.Add(new ContentProblem(ProblemKind.Table, file, line, message));
 
-        if (lines.Count == 0 || CsvText.Fields(lines[0])[0] != HeaderMark)
+        if (lines.Count == 0 || CsvText.Fields(lines[0])[0] != StageFields.HeaderMark)
         {
-            Problem(1, $"the table must start with a header row whose first field is \"{HeaderMark}\"");
+            Problem(1, $"the table must start with a header row whose first field is \"{StageFields.HeaderMark}\"");
         }
         for (int i = 1; i < lines.Count; i++)
         {
-            string? message = TryParse(CsvText.Fields(lines[i]), out var row);
+            string? message = TryParse(CsvText.Fields(lines[i]), i, out var row);
             if (message is not null)
             {
                 Problem(i + 1, message);
@@ -48,19 +48,20 @@ internal static class StageTable
 
     private static IEnumerable<string> Fields(StageRow row)
     {
-        if (row.Blocks.Count is < 1 or > StageRow.BlockFields || row.Blocks.Any(b => b < 1) || row.Hints.Count != StageRow.HintCount)
+        if (row.Blocks.Count is < 1 or > StageFields.BlockFields || row.Blocks.Any(b => b < 1) || row.Hints.Count != StageFields.HintCount)
         {
-            throw new ArgumentException($"{row} needs 1 to {StageRow.BlockFields} block numbers and {StageRow.HintCount} hints");
+            throw new ArgumentException($"{row} needs 1 to {StageFields.BlockFields} block numbers and {StageFields.HintCount} hints");
         }
         var numbers = new List<int> { row.Level, row.Stage };
         numbers.AddRange(row.Blocks);
-        numbers.AddRange(Enumerable.Repeat(0, StageRow.BlockFields - row.Blocks.Count));
+        numbers.AddRange(Enumerable.Repeat(0, StageFields.BlockFields - row.Blocks.Count));
         numbers.AddRange(row.Hints.SelectMany(h => new[] { h.Block, h.Column, h.Row }));
         return numbers.Select(DecimalField.Format);
     }
 
-    // Returns the problem, or null with the row (null too for a line that holds no stage).
-    private static string? TryParse(string[] fields, out StageRow? row)
+    // Returns the problem, or null with the row (null too for a line that holds no stage). The kit
+    // holds the table to stricter rules than the game; a row that passes them is read as the game reads it.
+    private static string? TryParse(string[] fields, int lineIndex, out StageRow? row)
     {
         row = null;
         if (fields.All(f => f.Length == 0))
@@ -72,19 +73,18 @@ internal static class StageTable
         {
             return $"field {empty + 1} is empty; the game drops empty fields and would shift every later one";
         }
-        if (fields.Length != StageRow.FieldCount)
+        if (fields.Length != StageFields.FieldCount)
         {
-            return $"a stage row has {StageRow.FieldCount} fields, this one has {fields.Length}";
+            return $"a stage row has {StageFields.FieldCount} fields, this one has {fields.Length}";
         }
-        var numbers = new int[fields.Length];
         for (int i = 0; i < fields.Length; i++)
         {
-            if (!DecimalField.TryParse(fields[i], out numbers[i]))
+            if (!DecimalField.TryParse(fields[i], out _))
             {
                 return $"field {i + 1} ('{fields[i]}') is not a plain decimal number";
             }
         }
-        var (level, stage) = (numbers[0], numbers[1]);
+        var (level, stage) = (StageFields.Int(fields, lineIndex, StageFields.LevelField), StageFields.Stage(fields, lineIndex));
         if (LevelRule.Find(level) is null)
         {
             return $"level {level} is not one of 1..{LevelRule.All.Count}";
@@ -93,15 +93,12 @@ internal static class StageTable
         {
             return "stage numbers start at 1";
         }
-        var blocks = numbers[2..(2 + StageRow.BlockFields)].TakeWhile(b => b != 0).ToArray();
-        if (blocks.Length == 0)
+        var blocks = StageFields.Blocks(fields, lineIndex);
+        if (blocks.Count == 0)
         {
             return $"level {level} stage {stage} has no blocks and could never be cleared";
         }
-        var hints = Enumerable.Range(0, StageRow.HintCount)
-            .Select(h => 2 + StageRow.BlockFields + 3 * h)
-            .Select(at => new HintTriple(numbers[at], numbers[at + 1], numbers[at + 2]))
-            .ToArray();
+        var hints = Enumerable.Range(0, StageFields.HintCount).Select(h => StageFields.Hint(fields, lineIndex, h)).ToArray();
         row = new StageRow(level, stage, blocks, hints);
         return null;
     }

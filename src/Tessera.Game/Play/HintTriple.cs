@@ -1,10 +1,10 @@
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Game.Play;
 
 /// <summary>
 /// Where a hint shows block <see cref="Block"/>: the box column and row, both from 1, of the cell
 /// under the block's anchor cell (the top cell of its mask's leftmost column).
 /// </summary>
-internal readonly record struct HintTriple(int Block, int Column, int Row)
+public readonly record struct HintTriple(int Block, int Column, int Row)
 {
     public override string ToString() => $"block {Block} at column {Column}, row {Row}";
 }

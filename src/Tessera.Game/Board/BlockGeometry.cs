@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tessera.Game.Board;
+
+/// <summary>
+/// The pure geometry of cells on the board: where a grid's cells lie around its centre, where a block
+/// snaps, what its cells cover, and how high it hangs when held. Grids are [column, row] with row 0 on
+/// top; a mask is rows of "1" (a cell) and anything else (no cell).
+/// </summary>
+public static class BlockGeometry
+{
+    /// <summary>The centre of entry (0, 0) of a <paramref name="columns"/> × <paramref name="rows"/> grid centred on <paramref name="centre"/>.</summary>
+    public static Vector3 LeftTopCell(Vector3 centre, Vector2 spacing, int columns, int rows) =>
+        new(centre.X - (spacing.X * 0.5f * (columns - 1)), centre.Y + (spacing.Y * 0.5f * (rows - 1)), 0f);
+
+    /// <summary>The centre of entry (column, row) of a grid whose entry (0, 0) lies at <paramref name="leftTop"/>.</summary>
+    public static Vector3 CellCentre(Vector3 leftTop, Vector2 spacing, int column, int row) =>
+        new(leftTop.X + (spacing.X * column), leftTop.Y - (spacing.Y * row), 0f);
+
+    /// <summary>
+    /// The centre of a <paramref name="columns"/> × <paramref name="rows"/> block when its mask entry (0, 0)
+    /// lies on box cell (column, row) of a box whose cell (0, 0) lies at <paramref name="boxLeftTop"/>.
+    /// </summary>
+    public static Vector3 SnapTarget(Vector3 boxLeftTop, Vector2 spacing, int columns, int rows, float column, float row)
+    {
+        var half = new Vector3(spacing.X * (columns - 1) * 0.5f, spacing.Y * (rows - 1) * -0.5f, 0f);
+        return boxLeftTop + half + new Vector3(column * spacing.X, -(row * spacing.Y), 0f);
+    }
+
+    /// <summary>
+    /// Whether a mask with its entry (0, 0) on grid cell (column, row) has every cell inside the grid and
+    /// on a free grid cell (0; 1 is covered).
+    /// </summary>
+    public static bool FitsAt(IReadOnlyList<string[]> mask, int column, int row, int[,] grid)
+    {
+        for (var i = 0; i < mask.Count; i++)
+        {
+            for (var j = 0; j < mask[i].Length; j++)
+            {
+                if (mask[i][j] != "1")
+                {
+                    continue;
+                }
+                var (c, r) = (column + j, row + i);
+                if (c < 0 || r < 0 || c >= grid.GetLength(0) || r >= grid.GetLength(1) || grid[c, r] == 1)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Where a block of <paramref name="rows"/> mask rows is held under a pointer: its centre half its laid-out height plus the lift above it.</summary>
+    public static Vector3 HeldCentre(Vector2 pointer, Vector2 spacing, int rows) =>
+        new(pointer.X, pointer.Y + (spacing.Y * rows * 0.5f) + BoardGeometry.HeldLift, BoardGeometry.HeldDepth);
+
+    /// <summary>The pointer that holds a block of <paramref name="rows"/> mask rows with its centre at <paramref name="centre"/>.</summary>
+    public static Vector2 PointerHolding(Vector2 centre, float spacing, int rows) =>
+        new(centre.X, centre.Y - (spacing * rows * 0.5f) - BoardGeometry.HeldLift);
+
+    /// <summary>
+    /// Half the drawn height of a block of <paramref name="rows"/> mask rows at <paramref name="scale"/>:
+    /// its cells are laid out <paramref name="spacing"/> apart at <paramref name="heldScale"/>.
+    /// </summary>
+    public static float HalfHeight(int rows, float spacing, float heldScale, float scale) => rows * spacing / heldScale * scale * 0.5f;
+
+    /// <summary>Half the side of a block's drawn cell at <paramref name="scale"/>: cells are drawn as whole squares of the pitch.</summary>
+    public static float HalfCell(float scale) => BoardGeometry.CellPitch * scale * 0.5f;
+}
