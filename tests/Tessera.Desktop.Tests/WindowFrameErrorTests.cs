@@ -1,6 +1,7 @@
 using Tessera.Desktop.Tests.Support;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Desktop.Tests;
 

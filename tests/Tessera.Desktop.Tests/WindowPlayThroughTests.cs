@@ -1,8 +1,9 @@
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using Tessera.Desktop.Tests.Support;
-using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.Title;
 
 namespace Tessera.Desktop.Tests;
 

@@ -6,7 +6,6 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
-using Tessera.Game.Setups;
 
 namespace Tessera.Bench.Game;
 

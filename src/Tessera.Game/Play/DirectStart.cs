@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
-using Tessera.Game.Scenes;
+using Tessera.Game.Difficult;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Play;
 

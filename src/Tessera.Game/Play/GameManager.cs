@@ -8,8 +8,10 @@ using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
-using Tessera.Game.Scenes;
+using Tessera.Game.Common;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Play;
 

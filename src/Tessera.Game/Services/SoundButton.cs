@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
-using Tessera.Game.Scenes;
+using Tessera.Game.Common;
 
 namespace Tessera.Game.Services;
 

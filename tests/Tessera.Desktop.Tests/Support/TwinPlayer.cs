@@ -2,7 +2,8 @@ using System.Numerics;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
+using Tessera.Game.Title;
 
 namespace Tessera.Desktop.Tests.Support;
 

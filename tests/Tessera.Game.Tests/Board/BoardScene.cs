@@ -6,7 +6,6 @@ using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Services;
-using Tessera.Game.Setups;
 
 namespace Tessera.Game.Tests.Board;
 

@@ -1,9 +1,13 @@
 using System.Globalization;
 using Tessera.Engine.Core;
+using Tessera.Game.Boot;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 using Tessera.Game.Tests.Scenes;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Load;
 

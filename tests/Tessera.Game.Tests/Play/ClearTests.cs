@@ -2,7 +2,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Play;

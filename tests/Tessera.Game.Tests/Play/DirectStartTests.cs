@@ -1,8 +1,8 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Tests.Play;
 

@@ -3,8 +3,9 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Tests.Play;
 

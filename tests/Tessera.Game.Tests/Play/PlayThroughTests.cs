@@ -1,6 +1,6 @@
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Play;

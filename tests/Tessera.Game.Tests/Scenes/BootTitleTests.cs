@@ -2,10 +2,11 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
 using Tessera.Game.Services;
 using Tessera.Game.Tests.Play;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

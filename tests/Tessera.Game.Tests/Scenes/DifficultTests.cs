@@ -1,9 +1,12 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 using Tessera.Game.Tests.Play;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

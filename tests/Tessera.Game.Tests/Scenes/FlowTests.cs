@@ -1,9 +1,13 @@
 using System.Numerics;
 using Tessera.Engine.Kits;
+using Tessera.Game.Boot;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 using Tessera.Game.Tests.Play;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

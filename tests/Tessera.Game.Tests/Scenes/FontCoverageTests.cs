@@ -4,8 +4,10 @@ using StbTrueTypeSharp;
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

@@ -2,10 +2,11 @@ using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Platform;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
 using Tessera.Game.Services;
 using Tessera.Game.Tests.Play;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

@@ -1,10 +1,13 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
 using Tessera.Game.Services;
-using Tessera.Game.Setups;
+using Tessera.Game.StageSelect;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

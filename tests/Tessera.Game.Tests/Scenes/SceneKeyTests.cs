@@ -1,7 +1,10 @@
 using Tessera.Engine.Input;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
+using Tessera.Game.Result;
+using Tessera.Game.StageSelect;
 using Tessera.Game.Tests.Play;
+using Tessera.Game.Title;
 
 namespace Tessera.Game.Tests.Scenes;
 

@@ -1,8 +1,9 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 using Tessera.Game.Tests.Play;
 
 namespace Tessera.Game.Tests.Scenes;

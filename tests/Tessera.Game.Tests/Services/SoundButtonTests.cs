@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.UI;
+using Tessera.Game.Common;
 using Tessera.Game.Services;
-using Tessera.Game.Setups;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Physics;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
+
+namespace Tessera.Game.Board;
+
+/// <summary>The board's templates: a box cell, a block cell and a block.</summary>
+public static class BoardTemplates
+{
+    public static void Register(ResourceCache resources)
+    {
+        resources.RegisterTemplate(new Template(BoxModel.CellTemplatePath, BuildBoxCell));
+        resources.RegisterTemplate(new Template(BlockObject.CellTemplatePath, BuildBlockCell));
+        resources.RegisterTemplate(new Template(BlockObject.TemplatePath, BuildBlock));
+    }
+
+    private static SceneObject BuildBoxCell()
+    {
+        var cell = new SceneObject("BoxMassObject") { Tag = BlockMassObject.BoxMassTag };
+        cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
+        cell.AddComponent<BoxMassObject>();
+        return cell;
+    }
+
+    private static SceneObject BuildBlockCell()
+    {
+        var cell = new SceneObject("BlockMassObject") { Layer = BoardGeometry.BlockLayer };
+        cell.AddComponent<Body2D>();
+        cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.BlockCellSize, BoardGeometry.BlockCellSize);
+        cell.AddComponent<BlockMassObject>();
+        return cell;
+    }
+
+    private static SceneObject BuildBlock()
+    {
+        var block = new SceneObject("BlockObject");
+        // Laid out at the scale it is held and placed at, so its cells land on box cells.
+        block.Transform.LocalScale = new Vector3(BoardGeometry.HeldScale, BoardGeometry.HeldScale, 1f);
+        block.AddComponent<SpriteRenderer>();
+        block.AddComponent<BlockObject>();
+        return block;
+    }
+}

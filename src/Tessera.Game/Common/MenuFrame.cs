@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+
+namespace Tessera.Game.Common;
+
+/// <summary>What the two menu scenes share: camera, menu ground, canvas, a back button and a heading.</summary>
+public static class MenuFrame
+{
+    public static (Camera Camera, CanvasScaler Scaler, Transform Ui, Button Back) Build(string heading)
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        World.Sprite("Background", "Textures/Common/bg_menu", new Vector3(0f, 0f, 10f));
+        var (canvas, scaler) = Ui.Canvas();
+        var ui = canvas.Transform;
+        var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        SceneKeys.Back(back.SceneObject);
+        Ui.Text("Heading", ui, heading, 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
+        return (camera, scaler, ui, back);
+    }
+}

@@ -1,0 +1,12 @@
+using Tessera.Engine.Core;
+
+namespace Tessera.Game.Common;
+
+/// <summary>The few text colours the scenes use, matched to the pictures' calm palette.</summary>
+public static class Palette
+{
+    public static readonly Rgba Ink = Rgba.FromHex(0x2E3A4B);
+    public static readonly Rgba SoftInk = Rgba.FromHex(0x5B6B7F);
+    public static readonly Rgba Paper = Rgba.FromHex(0xFFFDF6);
+    public static readonly Rgba Gold = Rgba.FromHex(0xE8A317);
+}

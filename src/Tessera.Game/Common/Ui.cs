@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+
+namespace Tessera.Game.Common;
+
+/// <summary>Builds the UI the scene set-ups share: a canvas, and elements anchored on it.</summary>
+public static class Ui
+{
+    public static readonly Vector2 ReferenceResolution = new(640f, 1136f);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>A canvas over the whole screen, scaled by height unless the screen fit says otherwise.</summary>
+    public static (Canvas Canvas, CanvasScaler Scaler) Canvas(string name = "Canvas", int sortOrder = 0)
+    {
+        var root = new SceneObject(name, new RectTransform());
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = 1f;
+        return (canvas, scaler);
+    }
+
+    /// <summary>An element of a given size whose centre sits at <paramref name="position"/> from its anchor.</summary>
+    public static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new RectTransform { AnchorMin = anchor, AnchorMax = anchor, SizeDelta = size };
+        var element = new SceneObject(name, rect);
+        rect.SetParent(parent, keepWorldPosition: false);
+        rect.AnchoredPosition = position;
+        return element;
+    }
+
+    /// <summary>An element stretched over its parent.</summary>
+    public static SceneObject Stretched(string name, Transform parent)
+    {
+        var rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        var element = new SceneObject(name, rect);
+        rect.SetParent(parent, keepWorldPosition: false);
+        return element;
+    }
+
+    public static Image Image(string name, Transform parent, string? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Element(name, parent, anchor, position, size).AddComponent<Image>();
+        if (sprite is not null)
+        {
+            image.Sprite = GameEngine.Current.Resources.LoadSprite(sprite);
+        }
+        return image;
+    }
+
+    public static Text Text(string name, Transform parent, string value, float fontSize, Rgba color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = Element(name, parent, anchor, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A button showing a picture; the click handler is bound here, as a scene file would.</summary>
+    public static Button Button(string name, Transform parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick = null)
+    {
+        var image = Image(name, parent, sprite, anchor, position, size);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetImage = image;
+        if (onClick is not null)
+        {
+            button.Clicked += onClick;
+        }
+        return button;
+    }
+
+    /// <summary>The picture's own size in canvas units, one pixel a unit.</summary>
+    public static Vector2 SizeOf(string sprite)
+    {
+        var rect = GameEngine.Current.Resources.LoadSprite(sprite).Rect;
+        return new Vector2(rect.Width, rect.Height);
+    }
+}

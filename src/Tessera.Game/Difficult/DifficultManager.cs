@@ -1,0 +1,152 @@
+using System.Globalization;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
+
+namespace Tessera.Game.Difficult;
+
+/// <summary>
+/// The difficulty select's controller: the stars held and offered per level, the numbering bases
+/// (once a run), the star total, the gray overlays of locked levels and the locked-level dialog.
+/// </summary>
+public sealed class DifficultManager : Behaviour
+{
+    public const string SceneName = "Difficult";
+    public const string ObjectName = "DifficultManager";
+
+    /// <summary>Stars a later level asks for in the level before it.</summary>
+    public const int ReleaseStars = 30;
+
+    /// <summary>The star texts, level 1 first.</summary>
+    public static readonly IReadOnlyList<string> StarTextNames =
+        ["EasyStarText", "NormalStarText", "HardStarText", "SuperStarText", "SpecialStarText", "GodStarText", "UltimateStarText"];
+
+    /// <summary>The locked-level dialog's texts: 1 names the level, 3 the missing stars, the others are the scene's wording.</summary>
+    public static readonly IReadOnlyList<string> DialogTextNames = [PopupNames.Text1, "popup_text2", "popup_text3", "popup_text4", "popup_text5"];
+
+    /// <summary>Set once the numbering bases are counted in this run.</summary>
+    public static bool isStageCount;
+
+    private readonly int[] stars = new int[7];
+    private readonly int[] maxStars = new int[7];
+    private bool isDialog;
+    public Image superGrayScaleImage = null!;
+    public Image specialGrayScaleImage = null!;
+    public Image godGrayScaleImage = null!;
+    public Image ultimateGrayScaleImage = null!;
+    public CanvasScaler canvasScaler = null!;
+    public Camera mainCamera = null!;
+
+    static DifficultManager() => RunState.OnReset(static () => isStageCount = false);
+
+    protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
+
+    protected override void Start()
+    {
+        StarCount();
+        SetButtonGrayScaleImage();
+        Engine.Kits.Publisher.ShowInterstitial();
+    }
+
+    protected override void Update()
+    {
+        // Any press closes the dialog; a press on a level button is then still a choice when it clicks.
+        if (Engine.Input.Pointer.WentDown && isDialog)
+        {
+            SetDialogEnabled(false);
+            isDialog = false;
+        }
+    }
+
+    public void StarCount()
+    {
+        var rows = GlobalParams.StageDatas;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (!StageRecords.IsStageRow(rows[i]))
+            {
+                continue;
+            }
+            var level = StageFields.Level(rows[i], i);
+            var stage = StageFields.Stage(rows[i], i);
+            stars[level - 1] += StageRecords.Stars(Engine.Store, level, stage);
+            maxStars[level - 1] += StageRecords.MostStars;
+        }
+        if (!isStageCount)
+        {
+            StageRecords.CountBases();
+        }
+        GlobalParams.TotalGetStars = 0;
+        for (var i = 0; i <= 6; i++)
+        {
+            SceneObject.Find(StarTextNames[i])!.RequireComponent<Text>().Value =
+                string.Create(CultureInfo.InvariantCulture, $"{stars[i]}/{maxStars[i]}");
+            GlobalParams.TotalGetStars += stars[i];
+        }
+        isStageCount = true;
+    }
+
+    /// <summary>The overlays only show the state; every button stays pressable.</summary>
+    public void SetButtonGrayScaleImage()
+    {
+        superGrayScaleImage.Enabled = !IsOpen(4);
+        specialGrayScaleImage.Enabled = !IsOpen(5);
+        godGrayScaleImage.Enabled = !IsOpen(6);
+        ultimateGrayScaleImage.Enabled = !IsOpen(7);
+    }
+
+    /// <summary>Opens the chosen level (1 … 7), or the dialog that says what it still needs.</summary>
+    public void ReleaseCheck(int stage)
+    {
+        if (stage > 3 && !IsOpen(stage) && !GlobalParams.isDebug)
+        {
+            SetDialogEnabled(true);
+            SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = DialogName(stage);
+            SceneObject.Find(DialogTextNames[2])!.RequireComponent<Text>().Value =
+                (ReleaseStars - stars[stage - 2]).ToString(CultureInfo.InvariantCulture) + "个";
+            isDialog = true;
+            return;
+        }
+        StageSelectManager.LevelNumber = stage;
+        Engine.Scenes.Load(StageSelectManager.SceneName);
+    }
+
+    /// <summary>A level from super on opens by its release key or by 30 stars in the level before it.</summary>
+    private bool IsOpen(int level) =>
+        Engine.Store.GetInt(ReleaseKey(level), 0) > 0 || stars[level - 2] >= ReleaseStars;
+
+    private static string ReleaseKey(int level) => level switch
+    {
+        4 => GlobalParams.SUPER_RELEASE_KEY,
+        5 => GlobalParams.SPECIAL_RELEASE_KEY,
+        6 => GlobalParams.GOD_RELEASE_KEY,
+        7 => GlobalParams.ULTIMATE_RELEASE_KEY,
+        _ => "",
+    };
+
+    /// <summary>The level before the chosen one, where its stars are counted.</summary>
+    private static string DialogName(int level) => level switch
+    {
+        4 => "困难的",
+        5 => "超难的",
+        6 => "特难的",
+        7 => "神级的",
+        _ => "",
+    };
+
+    private static void SetDialogEnabled(bool enabled)
+    {
+        foreach (var name in PopupNames.Images)
+        {
+            SceneObject.Find(name)!.RequireComponent<Image>().Enabled = enabled;
+        }
+        foreach (var name in DialogTextNames)
+        {
+            SceneObject.Find(name)!.RequireComponent<Text>().Enabled = enabled;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Board;
+using Tessera.Game.Common;
+using Tessera.Game.Play;
+
+namespace Tessera.Game.Play;
+
+/// <summary>
+/// The play scene: the box in the band the clear screen captures, the tray below it, the top bar,
+/// and the clear screen waiting hidden and transparent in front of everything.
+/// </summary>
+public static class PlaySetup
+{
+    /// <summary>Where the box sits: inside the captured band (world y about −1.7 to 3.8), clear of the tray.</summary>
+    public static readonly Vector3 BoxPosition = new(0f, 1.4f, 2f);
+
+    // The canvas (1136 units high) over the camera's 10 world units: lets the clear screen's texts
+    // sit on its world pictures.
+    private const float CanvasUnitsPerWorldUnit = 113.6f;
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var (canvas, scaler) = Ui.Canvas();
+
+        // The controller first: its first frame sets the box up before the box builds its cells.
+        var controllerObject = new SceneObject(GameManager.ObjectName);
+        var controller = controllerObject.AddComponent<GameManager>();
+
+        World.Sprite("Background", "Textures/Common/bg_game", new Vector3(0f, 0f, 10f));
+        World.Sprite(GameManager.TrayObjectName, "Textures/game/tray", new Vector3(0f, -2.5f, 3f));
+        var box = new SceneObject("BoxModel");
+        box.Transform.Position = BoxPosition;
+        var boxModel = box.AddComponent<BoxModel>();
+        boxModel.boxSprite = box.AddComponent<SpriteRenderer>();
+
+        var bar = canvas.Transform;
+        var back = Ui.Button("BackButton", bar, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        back.Clicked += back.SceneObject.AddComponent<BackButton>().OnClick;
+        SceneKeys.Back(back.SceneObject);
+        var undo = Ui.Button("UndoButton", bar, "Textures/game/btn_undo", Ui.TopLeft, new Vector2(175f, -70f), new Vector2(90f, 90f));
+        var undoButton = undo.SceneObject.AddComponent<UndoButton>();
+        undoButton.controller = controller;
+        undo.Clicked += undoButton.OnClick;
+        KeyShortcut.Attach(undo.SceneObject).Add(Key.Z, KeyModifiers.Control);
+        Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
+        var hint = Ui.Button("HintButton", bar, "Textures/game/btn_hint_3", Ui.TopRight, new Vector2(-175f, -70f), new Vector2(100f, 100f));
+        var retry = Ui.Button("RetryButton", bar, "Textures/game/btn_retry", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
+        retry.Clicked += retry.SceneObject.AddComponent<RetryButton>().OnClick;
+        KeyShortcut.Attach(retry.SceneObject, Key.R);
+        PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
+        KeyShortcut.Attach(hint.SceneObject, Key.H);
+
+        var clear = ClearScreen(canvas.Transform);
+
+        var keys = new SceneObject(nameof(KeyboardPlay));
+        var keyboardPlay = keys.AddComponent<KeyboardPlay>();
+        keyboardPlay.controller = controller;
+        keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
+        keyboardPlay.backShortcut = back.SceneObject.RequireComponent<KeyShortcut>();
+        keys.AddComponent<SoundKey>();
+
+        controller.boxModel = boxModel;
+        controller.canvasScaler = scaler;
+        controller.hintButton = hint;
+        controller.mainCamera = camera;
+        controller.particle = clear.Particle;
+        controller.retryButton = retry;
+        controller.tapScreenText = clear.TapText;
+    }
+
+    private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas)
+    {
+        World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, -0.4f, -1f));
+        World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 3.35f, -1.1f));
+        World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 0.75f, -1.2f));
+        World.Hidden("screenshot", null, new Vector3(0f, 0.75f, -1.3f));
+        for (var i = 1; i <= 3; i++)
+        {
+            var at = new Vector3(-1.3f + (1.3f * (i - 1)), -2.25f, -1.4f);
+            World.Hidden("icon_star_off_" + i, "Textures/Common/star_big_off", at);
+            // The earned stars wait at scale 0; their animation grows them into view and turns them
+            // back by 105 degrees, so they start turned that far and land upright over the empty ones.
+            var on = World.Sprite("icon_star_on_" + i, "Textures/Common/star_big_on", at with { Z = -1.5f });
+            on.Transform.LocalScale = Vector3.Zero;
+            on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
+        }
+
+        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
+        Fade(clearText);
+        var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
+        Fade(tap);
+
+        var burst = new SceneObject("ClearParticle");
+        burst.Transform.Position = new Vector3(0f, -2.25f, -2f);
+        var particle = burst.AddComponent<ParticleEffect>();
+        particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
+        particle.Count = 40;
+        particle.Scale = 0.6f;
+        return (particle, tap);
+    }
+
+    private static void Fade(Text text)
+    {
+        text.Enabled = false;
+        text.Color = text.Color.WithAlpha(0f);
+    }
+}

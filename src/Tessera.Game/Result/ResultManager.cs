@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Globalization;
+using R3;
+using Tessera.Engine.Core;
+using Tessera.Engine.Reactive;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Difficult;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
+
+namespace Tessera.Game.Result;
+
+/// <summary>
+/// The result screen's controller: the cleared stage's number, the clear sound, and after a short
+/// lock one click on to the next stage or back to the difficulty select. The play scene hands it the
+/// cleared stage through its statics.
+/// </summary>
+public sealed class ResultManager : Behaviour
+{
+    public const string SceneName = "Result";
+    public const string NoButtonName = "ReleaseNoButton";
+    public const string YesButtonName = "ReleaseYesButton";
+
+    /// <summary>How long the next button stays locked after the screen opens.</summary>
+    public static readonly TimeSpan NextButtonLock = TimeSpan.FromSeconds(0.1);
+
+    public static ReactiveProperty<bool> CanNextButtonTouch = new(false);
+    public static int CurrentLevel;
+    public static int CurrentStage;
+    public static Texture? ScreenShot;
+
+    public CanvasScaler canvasScaler = null!;
+    public Camera mainCamera = null!;
+    public Button nextButton = null!;
+    public ParticleEffect particle = null!;
+
+    static ResultManager() => RunState.OnReset(static () =>
+    {
+        CanNextButtonTouch = new ReactiveProperty<bool>(false);
+        CurrentLevel = 0;
+        CurrentStage = 0;
+        ScreenShot = null;
+    });
+
+    protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
+
+    protected override void Start()
+    {
+        RankWidgets.Hide();
+        var sound = SoundManager.Instance!;
+        sound.StopBgm();
+        sound.PlaySe(GlobalParams.CLEAR_SE_KEY);
+        SceneObject.Find("StageNumberText")!.RequireComponent<Text>().Value =
+            "关卡 " + StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage).ToString(CultureInfo.InvariantCulture);
+        ReviewDialog();
+        RankWidgets.ShowStoredRank(Engine.Store);
+        particle.Play();
+        CanNextButtonTouch.Subscribe(touchable => nextButton.Interactable = touchable).AddTo(this);
+        nextButton.Interactable = false;
+        CanNextButtonTouch.Value = false;
+        Observable.Timer(NextButtonLock, Engine.TimeProvider)
+            .Subscribe(_ => CanNextButtonTouch.Value = true)
+            .AddTo(this);
+        nextButton.OnClickAsObservable().Take(1).Subscribe(_ => NextStage()).AddTo(this);
+    }
+
+    /// <summary>The dialog-shown flag of a level.</summary>
+    public static string ConvertLevelDialogToString(int level) => level switch
+    {
+        3 => GlobalParams.HARD_DIALOG_KEY,
+        4 => GlobalParams.SUPER_DIALOG_KEY,
+        5 => GlobalParams.SPECIAL_DIALOG_KEY,
+        6 => GlobalParams.GOD_DIALOG_KEY,
+        _ => "",
+    };
+
+    /// <summary>The unlock flag of a level.</summary>
+    public static string ConvertLevelReleaseToString(int level) => level switch
+    {
+        4 => GlobalParams.SUPER_RELEASE_KEY,
+        5 => GlobalParams.SPECIAL_RELEASE_KEY,
+        6 => GlobalParams.GOD_RELEASE_KEY,
+        7 => GlobalParams.ULTIMATE_RELEASE_KEY,
+        _ => "",
+    };
+
+    /// <summary>Offers the unlock dialog once per level, after stage 5 or later of hard, super and special.</summary>
+    public void ReviewDialog()
+    {
+        var key = ConvertLevelDialogToString(CurrentLevel);
+        if (GlobalParams.IsCamouflage)
+        {
+            return;
+        }
+        if (CurrentLevel is 3 or 4 or 5 && CurrentStage >= 5 && Engine.Store.GetInt(key, 0) <= 0)
+        {
+            // Written and flushed first: the dialog is offered once, whatever the answer.
+            Engine.Store.SetInt(key, 1);
+            Engine.Store.Save();
+            ShowDialog(true);
+        }
+    }
+
+    public void ShowDialog(bool isShow)
+    {
+        foreach (var name in PopupNames.Images)
+        {
+            SceneObject.Find(name)!.RequireComponent<Image>().Enabled = isShow;
+        }
+        SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Enabled = isShow;
+        foreach (var name in new[] { NoButtonName, YesButtonName })
+        {
+            var button = SceneObject.Find(name)!;
+            button.RequireComponent<Image>().Enabled = isShow;
+            button.RequireComponent<Button>().Enabled = isShow;
+        }
+    }
+
+    public void YesButtonTouched()
+    {
+        ShowDialog(false);
+        Engine.Store.SetInt(ConvertLevelReleaseToString(CurrentLevel + 1), 1);
+        Engine.Store.Save();
+    }
+
+    public void NoButtonTouched() => ShowDialog(false);
+
+    private void NextStage()
+    {
+        var sound = SoundManager.Instance!;
+        sound.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        sound.PlayBgm(GlobalParams.BGM_GAME_KEY);
+        GameManager.StageNumber++;
+        var scene = GameManager.SceneName;
+        if (GameManager.StageNumber > StageSelectManager.MaxStage)
+        {
+            sound.volume.bgm = 0.8f;
+            scene = DifficultManager.SceneName;
+        }
+        if (!Engine.Fader.Transition(scene, 0.4f))
+        {
+            StartRoutine(FadeOnceTheVeilIsGone(scene));
+        }
+    }
+
+    /// <summary>
+    /// The button takes one click only, and the fader turns a fade down while the veil of the arrival
+    /// still lifts; dropped, that click would leave the player here for good, so the fade waits instead.
+    /// </summary>
+    private IEnumerator FadeOnceTheVeilIsGone(string scene)
+    {
+        while (!Engine.Fader.Transition(scene, 0.4f))
+        {
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+
+namespace Tessera.Game.Result;
+
+/// <summary>
+/// The result screen: a heading ribbon, the cleared stage's number, a burst of stars and the next
+/// button; the unlock dialog waits hidden over everything and, when shown, holds the screen until answered.
+/// </summary>
+public static class ResultSetup
+{
+    public const string Heading = "恭喜过关";
+    public const string DialogQuestion = "要解锁下一个难度吗？";
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        World.Sprite("Background", "Textures/Common/bg_result", new Vector3(0f, 0f, 10f));
+        var (canvas, scaler) = Ui.Canvas();
+        var ui = canvas.Transform;
+
+        RankDisplay.Build(ui);
+        var ribbon = Ui.Image("Ribbon", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, 300f), Ui.SizeOf("Textures/Common/ribbon"));
+        Ui.Text("HeadingText", ribbon.Transform, Heading, 44f, Palette.Paper, Ui.Centre, new Vector2(0f, 13f), new Vector2(360f, 64f));
+        Ui.Text("StageNumberText", ui, "", 64f, Palette.Ink, Ui.Centre, new Vector2(0f, 140f), new Vector2(480f, 90f));
+        Ui.Image("Emblem", ui, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, -60f), new Vector2(200f, 200f));
+        var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
+        SceneKeys.MainAction(next.SceneObject);
+
+        var burst = new SceneObject("ResultParticle");
+        burst.Transform.Position = new Vector3(0f, 1.4f, -2f);
+        var particle = burst.AddComponent<ParticleEffect>();
+        particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
+        particle.Count = 40;
+        particle.Scale = 0.6f;
+
+        var controller = new SceneObject(nameof(ResultManager)).AddComponent<ResultManager>();
+        controller.canvasScaler = scaler;
+        controller.mainCamera = camera;
+        controller.nextButton = next;
+        controller.particle = particle;
+
+        var panel = Popup.Build(ui, catchesPresses: true);
+        var question = Ui.Text(PopupNames.Text1, panel, DialogQuestion, 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
+        question.Enabled = false;
+        DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", -125f, controller.NoButtonTouched);
+        DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", 125f, controller.YesButtonTouched);
+    }
+
+    private static void DialogButton(string name, Transform panel, string picture, float x, Action onClick)
+    {
+        var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
+        button.TargetImage!.Enabled = false;
+        button.Enabled = false;
+    }
+}

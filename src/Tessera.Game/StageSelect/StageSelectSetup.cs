@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+
+namespace Tessera.Game.StageSelect;
+
+/// <summary>
+/// The stage select: the back button and heading, the grid of stage buttons (built by the controller
+/// from the template made here), and the page label between the page buttons at the bottom.
+/// </summary>
+public static class StageSelectSetup
+{
+    public const string Heading = "选择关卡";
+
+    /// <summary>Page 1's grid a little above the middle, between the heading and the page buttons.</summary>
+    public static readonly Vector2 GridStart = new(-StageGrid.PageOneCentre.X, 20f);
+
+    private static readonly Vector2 StageButtonSize = new(120f, 120f);
+
+    public static void Build()
+    {
+        var (camera, scaler, ui, back) = MenuFrame.Build(Heading);
+        back.Clicked += back.SceneObject.AddComponent<StageSelectButton>().BackButtonClick;
+
+        // The page label first: the lookup by name must find it before any stage button's own number.
+        Ui.Text(StageSelectManager.PageLabelName, ui, "", 40f, Palette.Ink, Ui.Bottom, new Vector2(0f, 110f), new Vector2(200f, 60f));
+        var previous = Ui.Button(StageSelectManager.PreviousButtonName, ui, "Textures/StageSelect/btn_page_prev", Ui.Bottom, new Vector2(-200f, 110f), new Vector2(84f, 84f));
+        previous.Clicked += previous.SceneObject.AddComponent<StageSelectButton>().PreviousButtonClick;
+        KeyShortcut.Attach(previous.SceneObject, Key.Left, Key.PageUp);
+        var next = Ui.Button(StageSelectManager.NextButtonName, ui, "Textures/StageSelect/btn_page_next", Ui.Bottom, new Vector2(200f, 110f), new Vector2(84f, 84f));
+        next.Clicked += next.SceneObject.AddComponent<StageSelectButton>().NextButtonClick;
+        KeyShortcut.Attach(next.SceneObject, Key.Right, Key.PageDown);
+
+        var grid = Ui.Element("baseObject", ui, Ui.Centre, GridStart, Vector2.Zero);
+        grid.AddComponent<StageGrid>();
+
+        var controller = new SceneObject(StageSelectManager.ObjectName).AddComponent<StageSelectManager>();
+        controller.baseObject = grid;
+        controller.StageButton = new Template(StageButton.TemplatePath, BuildStageButton);
+        controller.canvasScaler = scaler;
+        controller.mainCamera = camera;
+    }
+
+    /// <summary>The number above three small stars on the button's face; the lock veils the whole button.</summary>
+    private static SceneObject BuildStageButton()
+    {
+        var root = new SceneObject("StageButton", new RectTransform { SizeDelta = StageButtonSize });
+        var image = root.AddComponent<Image>();
+        image.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/StageSelect/btn_stage");
+        var button = root.AddComponent<Button>();
+        button.TargetImage = image;
+        button.Clicked += root.AddComponent<StageButton>().OnClick;
+
+        var face = root.Transform;
+        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 20f), new Vector2(110f, 52f));
+        for (var i = 1; i <= 3; i++)
+        {
+            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -26f), new Vector2(28f, 28f));
+        }
+        Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
+        // A small padlock in the corner, so the veiled number still says which stage it is.
+        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(36f, 36f), new Vector2(27f, 32f));
+        return root;
+    }
+}

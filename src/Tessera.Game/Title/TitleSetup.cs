@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Title;
+
+/// <summary>The title: the logo and its line, the start button, the sound switch, the hidden rank widgets.</summary>
+public static class TitleSetup
+{
+    public const string Tagline = "把积木拼满盒子";
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        World.Sprite("Background", "Textures/Common/bg_title", new Vector3(0f, 0f, 10f));
+        var (canvas, scaler) = Ui.Canvas();
+        var ui = canvas.Transform;
+
+        RankDisplay.Build(ui);
+        var sound = Ui.Button(SoundButton.ObjectName, ui, "Textures/Title/btn_sound_on", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
+        sound.Clicked += sound.SceneObject.AddComponent<SoundButton>().OnClick;
+        KeyShortcut.Attach(sound.SceneObject, Key.M);
+
+        Ui.Image("Logo", ui, "Textures/Title/logo", Ui.Centre, new Vector2(0f, 250f), Ui.SizeOf("Textures/Title/logo"));
+        Ui.Text("Tagline", ui, Tagline, 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 120f), new Vector2(520f, 56f));
+        var start = Ui.Button("StartButton", ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(0f, -180f), Ui.SizeOf("Textures/Title/btn_start"));
+        start.Clicked += start.SceneObject.AddComponent<StartButton>().OnClick;
+        SceneKeys.MainAction(start.SceneObject);
+
+        var controller = new SceneObject(nameof(TitleManager)).AddComponent<TitleManager>();
+        controller.canvasScaler = scaler;
+        controller.mainCamera = camera;
+        new SceneObject(nameof(GameScene)).AddComponent<GameScene>();
+    }
+}
