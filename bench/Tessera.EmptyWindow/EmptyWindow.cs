@@ -14,6 +14,7 @@ internal sealed class EmptyWindow : Game
     public EmptyWindow(int width, int height, int frames)
     {
         _frames = frames;
+#pragma warning disable CA2000 // the manager registers itself with the game, which disposes it
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -21,6 +22,7 @@ internal sealed class EmptyWindow : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+#pragma warning restore CA2000
         Window.Title = "Tessera";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;

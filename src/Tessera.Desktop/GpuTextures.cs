@@ -45,14 +45,30 @@ internal sealed class GpuTextures(GraphicsDevice device)
         var picture = texture.HostHandle as DecodedPicture
             ?? DecodedPicture.Read(texture.SourcePath ?? throw new InvalidOperationException("A texture has neither pixels nor a file."));
         var gpu = new Texture2D(device, picture.Width, picture.Height);
-        gpu.SetData(picture.Rgba);
+        try
+        {
+            gpu.SetData(picture.Rgba);
+        }
+        catch
+        {
+            gpu.Dispose();
+            throw;
+        }
         return new Uploaded(gpu, texture.Version);
     }
 
     private Uploaded FromPixels(Texture texture, byte[] pixels)
     {
         var gpu = new Texture2D(device, texture.Width, texture.Height);
-        Upload(gpu, pixels, texture.Width, texture.Height);
+        try
+        {
+            Upload(gpu, pixels, texture.Width, texture.Height);
+        }
+        catch
+        {
+            gpu.Dispose();
+            throw;
+        }
         return new Uploaded(gpu, texture.Version);
     }
 

@@ -13,7 +13,9 @@ internal sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
+#pragma warning disable CA2000 // the registrations live in the array that Dispose empties
         _registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGHUP), Register(PosixSignal.SIGQUIT)];
+#pragma warning restore CA2000
     }
 
     public bool Requested => _requested;

@@ -18,7 +18,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     // the window is made or resized can go to a buffer of its former size.
     private const int PresentsForAChange = 2;
 
+#pragma warning disable CA2213 // the manager registers itself with the game, whose own Dispose disposes it
     private readonly GraphicsDeviceManager _graphics;
+#pragma warning restore CA2213
     private readonly HostOptions _options;
     private readonly Task<EngineHost> _hostStart;
     private readonly StopSignals _signals = new();

@@ -157,10 +157,18 @@ internal sealed class TextDrawer : IDisposable
         {
             throw new HostException($"The font '{asset.SourcePath}' cannot be read ({PrintableText.Reason(e)}).");
         }
-        var info = StbTrueType.CreateFont(bytes, 0)
+        using var info = StbTrueType.CreateFont(bytes, 0)
             ?? throw new HostException($"The font '{asset.SourcePath}' is not a TrueType or OpenType font this game can draw.");
         var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide });
-        system.AddFont(bytes);
+        try
+        {
+            system.AddFont(bytes);
+        }
+        catch
+        {
+            system.Dispose();
+            throw;
+        }
         var heightPerEm = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f) / StbTrueType.stbtt_ScaleForPixelHeight(info, 1f);
         loaded = new LoadedFont(system, heightPerEm);
         _fonts[asset.SourcePath] = loaded;

@@ -87,7 +87,7 @@ public sealed class FrameGuardTests
     {
         using var data = new TempFolder();
         var guard = new FrameGuard(data.Path);
-        var clicks = new Subject<int>();
+        using var clicks = new Subject<int>();
         using var subscription = clicks.Subscribe(_ => throw new InvalidOperationException("a button's handler failed"));
 
         var error = Assert.Throws<HostException>(() => guard.Run(clicks.OnNext, 1));

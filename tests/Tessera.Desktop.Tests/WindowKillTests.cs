@@ -75,8 +75,10 @@ public sealed class WindowKillTests(VirtualDisplay display, ITestOutputHelper ou
     {
         var player = session.Player;
         var blocks = player.BlockCount;
+#pragma warning disable CA5394 // a seeded generator picks the moment of the kill, replayably; nothing here is secret
         var killAt = random.Next(2) == 0 ? blocks - 1 : random.Next(blocks + 2);
         var wait = TimeSpan.FromMilliseconds(random.Next(LongestWaitMilliseconds));
+#pragma warning restore CA5394
         for (var i = 0; ; i++)
         {
             var step = i < blocks ? player.Drop(i)

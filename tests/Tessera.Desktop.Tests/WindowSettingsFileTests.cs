@@ -55,7 +55,7 @@ public sealed class WindowSettingsFileTests
 
         WindowSettingsFile.Write(folder.Path, new WindowPlacement(5, 6, 700, 800, false), _warnings.Add);
         Assert.Null(new FileInfo(link).LinkTarget);
-        Assert.Contains("300", File.ReadAllText(target));
+        Assert.Contains("300", File.ReadAllText(target), StringComparison.Ordinal);
         Assert.Equal(new WindowPlacement(5, 6, 700, 800, false), WindowSettingsFile.Read(folder.Path, _warnings.Add));
     }
 

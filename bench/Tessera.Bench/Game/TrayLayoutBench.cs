@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tessera.Engine.Core;
@@ -39,7 +40,7 @@ public class TrayLayoutBench // BenchmarkDotNet derives from benchmark classes, 
             .MaxBy(r => (Masks(r).Sum(m => m.Sum(line => line.Count(e => e == "1"))) * 100) + Masks(r).Count)!;
         _masks = Masks(largest);
         _centres = new Vector2[_masks.Count];
-        var play = PlayScene.Start(int.Parse(largest[0]), int.Parse(largest[1]), size[0], size[1]);
+        var play = PlayScene.Start(int.Parse(largest[0], CultureInfo.InvariantCulture), int.Parse(largest[1], CultureInfo.InvariantCulture), size[0], size[1]);
         _tray = TrayArea.Inner(TrayArea.Frame(Camera.Main!, size[0], size[1]));
         Console.WriteLine($"stage {largest[0]}-{largest[1]}: {_masks.Count} blocks, scale {play.Controller.Blocks[0].Transform.LocalScale.X}");
     }

@@ -66,7 +66,7 @@ internal static class PlayLikeScene
         {
             new SceneObject($"decor{i}").AddComponent<TweenLooper>().Seconds = tweenSeconds;
         }
-        new SceneObject("Main Camera");
-        new SceneObject("Canvas");
+        _ = new SceneObject("Main Camera");
+        _ = new SceneObject("Canvas");
     }
 }

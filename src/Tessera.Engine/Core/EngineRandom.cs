@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tessera.Engine.Core;
 
 /// <summary>Uniform random integers; seedable so that a run can be replayed.</summary>
+[SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "Shuffles and effects only; a replay needs the seeded generator.")]
 public sealed class EngineRandom(int seed)
 {
     private Random _random = new(seed);

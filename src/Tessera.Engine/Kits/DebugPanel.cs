@@ -140,6 +140,7 @@ public sealed class DebugPanel : IOverlay
         }
     }
 
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A debug action may fail in any way; the panel logs it and the game goes on.")]
     private void Run(DebugAction action)
     {
         try

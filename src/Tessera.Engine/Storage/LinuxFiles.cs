@@ -79,7 +79,9 @@ internal static partial class LinuxFiles
         {
             throw Failure(Marshal.GetLastPInvokeError(), path);
         }
+#pragma warning disable CA2000 // the stream returned owns the handle; every other path disposes it in the catch below
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+#pragma warning restore CA2000
         try
         {
             if (Statx(descriptor, "", EmptyPath, TypeWanted, out var status) != 0)

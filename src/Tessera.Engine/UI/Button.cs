@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 using Tessera.Engine.Core;
 
@@ -8,6 +9,7 @@ namespace Tessera.Engine.UI;
 /// interactable, is a click: first the <see cref="Clicked"/> handlers (bound by scene set-ups), then
 /// the click stream's subscribers. Presses land on the button through any of its descendants' graphics.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The button's life ends in OnDestroy, which completes the click stream.")]
 public sealed class Button : Behaviour
 {
     private readonly Subject<Unit> _clicks = new();

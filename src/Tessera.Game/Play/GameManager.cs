@@ -211,7 +211,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    private void InitStageNumber(int number)
+    private static void InitStageNumber(int number)
     {
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
         label.Value = "关卡" + (number + GlobalParams.BaseStageNum[StageLevel - 1]).ToString(CultureInfo.InvariantCulture);

@@ -104,7 +104,9 @@ public sealed class ResultManager : Behaviour
         }
     }
 
+#pragma warning disable CA1822 // one of the result screen's members, called on its manager like the others
     public void ShowDialog(bool isShow)
+#pragma warning restore CA1822
     {
         foreach (var name in PopupNames.Images)
         {

@@ -20,6 +20,7 @@ public sealed class DebugOptions
 
     public void OnPropertyChanged(string propertyName) => PropertyChanged?.Invoke(this, propertyName);
 
+#pragma warning disable CA1822 // the debug actions are the page's members, called on DebugOptions.Current like the rest of it
     [DebugAction(GeneralCategory, "画面を閉じる", 1)]
     public void CloseDialog() => GameEngine.Current.DebugPanel.Hide();
 
@@ -37,4 +38,5 @@ public sealed class DebugOptions
             }
         }
     }
+#pragma warning restore CA1822
 }

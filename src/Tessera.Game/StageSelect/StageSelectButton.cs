@@ -10,9 +10,11 @@ public sealed class StageSelectButton : Behaviour
 {
     protected override void Awake() => PressFeedback.Attach(SceneObject, 1.2f, soundKey: null);
 
+#pragma warning disable CA1822 // the click handlers belong to the button component the set-up adds
     public void NextButtonClick() => Controller().NextButton();
 
     public void PreviousButtonClick() => Controller().PreviousButton();
+#pragma warning restore CA1822
 
     public void BackButtonClick()
     {

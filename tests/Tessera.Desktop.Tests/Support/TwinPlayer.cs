@@ -28,7 +28,9 @@ internal sealed class TwinPlayer
     public PlayerWindow Window => _window;
 
     /// <summary>Blocks of the stage being played.</summary>
+#pragma warning disable CA1822 // asked of the player like the rest of what it sees
     public int BlockCount => GameTwin.Play.Blocks.Count;
+#pragma warning restore CA1822
 
     /// <summary>The splash, then the title once its fade has cleared.</summary>
     public PlayStep Boot() => Expect(() => _twin.SceneIsShown(TitleManager.SceneName), "the title after the splash");

@@ -66,8 +66,8 @@ public sealed class LifecycleTests
     public void SceneLoad_HappensAtTheEndOfTheFrame_KeptObjectsSurvive()
     {
         var run = new HeadlessRun();
-        run.Engine.Scenes.Register("one", () => new SceneObject("only-in-one"));
-        run.Engine.Scenes.Register("two", () => new SceneObject("only-in-two"));
+        run.Engine.Scenes.Register("one", () => _ = new SceneObject("only-in-one"));
+        run.Engine.Scenes.Register("two", () => _ = new SceneObject("only-in-two"));
         run.Engine.Scenes.LoadNow("one");
         var kept = new SceneObject("kept");
         SceneObject.KeepAcrossLoads(kept);

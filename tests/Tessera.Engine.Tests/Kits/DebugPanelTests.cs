@@ -118,7 +118,7 @@ public sealed class DebugPanelTests
     public void APageWithAnActionThatTakesArguments_IsRefused_AndAddsNothing()
     {
         var error = Assert.Throws<ArgumentException>(() => Panel.AddPage(new BadPage()));
-        Assert.Contains("BadPage.Jump must take no arguments", error.Message);
+        Assert.Contains("BadPage.Jump must take no arguments", error.Message, StringComparison.Ordinal);
         Assert.Empty(Panel.Actions);
     }
 
@@ -150,6 +150,6 @@ public sealed class DebugPanelTests
         }
 
         [DebugAction("General", "Jump", 0)]
-        public void Jump(int stage) => _ = stage;
+        public static void Jump(int stage) => _ = stage;
     }
 }

@@ -59,7 +59,7 @@ public sealed class DesktopPublisherKitTests
         Assert.False(Kit.IsShowingRewardedVideo);
         _run.Step(50);
         Assert.Empty(_rewards);
-        Assert.Contains("closed before its end; no reward", string.Join("\n", _run.Engine.Log.Recent));
+        Assert.Contains("closed before its end; no reward", string.Join("\n", _run.Engine.Log.Recent), StringComparison.Ordinal);
         // The card took the click: the scene never saw it.
         Assert.Equal(0, _probe.Presses);
         Assert.Equal(0, _probe.Releases);
@@ -115,7 +115,7 @@ public sealed class DesktopPublisherKitTests
         _run.Step();
 
         Assert.Equal(before + 1, _run.Engine.Log.Recent.Count);
-        Assert.StartsWith(line, _run.Engine.Log.Recent.Last());
+        Assert.StartsWith(line, _run.Engine.Log.Recent.Last(), StringComparison.Ordinal);
         Assert.False(_run.Engine.Input.PointerHeldByOverlay);
     }
 

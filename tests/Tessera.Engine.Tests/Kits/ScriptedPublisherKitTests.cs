@@ -18,7 +18,7 @@ public sealed class ScriptedPublisherKitTests
         _probe.Journal.Clear();
     }
 
-    private string Thread => $"on {Environment.CurrentManagedThreadId}";
+    private static string Thread => $"on {Environment.CurrentManagedThreadId}";
 
     [Fact]
     public void GrantNow_ComesInTheNextFrameStep_BetweenUpdateAndLateUpdate_NeverInTheCall()

@@ -24,7 +24,7 @@ public sealed class SocialAndNotificationTests
     public void Leaderboard_IsOneLogLine()
     {
         _run.Engine.Kits.Social.ShowLeaderboardUI();
-        Assert.Contains("Leaderboard requested", Assert.Single(_run.Engine.Log.Recent));
+        Assert.Contains("Leaderboard requested", Assert.Single(_run.Engine.Log.Recent), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -271,6 +271,6 @@ public sealed class ContactTests
         var scene = new PhysicsScene();
         var box = scene.Box("box", 0f, 0f);
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector2(-1f, 1f));
-        Assert.Contains("zero or more", error.Message);
+        Assert.Contains("zero or more", error.Message, StringComparison.Ordinal);
     }
 }

@@ -5,11 +5,13 @@ using Tessera.Engine.Reactive;
 
 namespace Tessera.Engine.Tests.Reactive;
 
-public sealed class LifetimeTests
+public sealed class LifetimeTests : IDisposable
 {
     private readonly HeadlessRun _run = new();
     private readonly ReactiveProperty<bool> _flag = new(false);
     private readonly List<bool> _seen = [];
+
+    public void Dispose() => _flag.Dispose();
 
     [Fact]
     public void Subscription_EndsWhenItsObjectIsDestroyed_AtTheEndOfThatFrame()

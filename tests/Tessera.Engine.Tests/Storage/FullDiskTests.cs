@@ -34,7 +34,7 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Equal(["loaded 5", "exit 1", "filler", "prefs.json", "current {\"version\":1,\"ints\":{\"counter\":5},\"strings\":{\"counter-text\":\"5\"}}"], output);
         var line = Assert.Single(errors);
-        Assert.Contains($"cannot be saved in the data folder '{data}'", line);
-        Assert.Contains("No space left on device", line);
+        Assert.Contains($"cannot be saved in the data folder '{data}'", line, StringComparison.Ordinal);
+        Assert.Contains("No space left on device", line, StringComparison.Ordinal);
     }
 }

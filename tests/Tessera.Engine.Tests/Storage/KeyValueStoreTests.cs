@@ -179,9 +179,9 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.True(store.GetInt("v") == 1, what);
         var line = Assert.Single(_log.Recent);
-        Assert.Contains("prefs.json' is damaged", line);
-        Assert.Contains("prefs.json.damaged-20250304T050607Z", line);
-        Assert.Contains("prefs.json.bak", line);
+        Assert.Contains("prefs.json' is damaged", line, StringComparison.Ordinal);
+        Assert.Contains("prefs.json.damaged-20250304T050607Z", line, StringComparison.Ordinal);
+        Assert.Contains("prefs.json.bak", line, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
         Assert.Equal(["prefs.json.bak", "prefs.json.damaged-20250304T050607Z"], _folder.Names());
     }
@@ -214,9 +214,9 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.HasKey("a"));
         Assert.False(store.HasKey("v"), "the backup is not mixed in");
         var line = Assert.Single(_log.Recent);
-        Assert.Contains("held values that cannot be used", line);
-        Assert.Contains("\"a\"", line);
-        Assert.Contains("prefs.json.damaged-20250304T050607Z", line);
+        Assert.Contains("held values that cannot be used", line, StringComparison.Ordinal);
+        Assert.Contains("\"a\"", line, StringComparison.Ordinal);
+        Assert.Contains("prefs.json.damaged-20250304T050607Z", line, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
         // What was kept is written at the next save even if nothing changes, so the next start finds it.
         Assert.True(store.Save());
@@ -265,7 +265,7 @@ public sealed class KeyValueStoreTests : IDisposable
         // Each of these is escaped to six bytes: eighteen million in all.
         store.SetString("PlayData", new string('\u0001', 3_000_000));
         var line = Assert.Single(_log.Recent);
-        Assert.Contains("\"PlayData\" is not kept", line);
+        Assert.Contains("\"PlayData\" is not kept", line, StringComparison.Ordinal);
         Assert.Equal("before", store.GetString("PlayData"));
         // Many values that fit alone fill the file only up to what the reader takes.
         for (var i = 0; i < 6; i++)
@@ -308,7 +308,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = Open();
 
         Assert.Equal(1, store.GetInt("v"));
-        Assert.Contains("larger than 16 MiB", Assert.Single(_log.Recent));
+        Assert.Contains("larger than 16 MiB", Assert.Single(_log.Recent), StringComparison.Ordinal);
         var aside = Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
         Assert.Equal(StoreJson.MaxBytes + 1, new FileInfo(_folder.File(aside)).Length);
     }
@@ -322,7 +322,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.False(store.HasKey("v"));
         var line = Assert.Single(_log.Recent);
-        Assert.Contains("starting with empty preferences", line);
+        Assert.Contains("starting with empty preferences", line, StringComparison.Ordinal);
         Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
     }
 
@@ -336,7 +336,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.False(store.HasKey("v"));
         var line = Assert.Single(_log.Recent);
-        Assert.Contains("backup is damaged too", line);
+        Assert.Contains("backup is damaged too", line, StringComparison.Ordinal);
         Assert.Equal(["prefs.json.bak.damaged-20250101T000000Z", "prefs.json.damaged-20250101T000000Z"], _folder.Names());
         Assert.Equal("backup", File.ReadAllText(_folder.File("prefs.json.bak.damaged-20250101T000000Z")));
     }
@@ -361,7 +361,7 @@ public sealed class KeyValueStoreTests : IDisposable
         File.Delete(_folder.File("prefs.json"));
 
         Assert.Equal(1, Open().GetInt("v"));
-        Assert.Contains("is missing; loaded the previous version", Assert.Single(_log.Recent));
+        Assert.Contains("is missing; loaded the previous version", Assert.Single(_log.Recent), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -389,7 +389,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var folder = Path.Combine(_folder.Path, below);
 
         var error = Assert.Throws<DataFolderException>(() => new KeyValueStore(folder, _log));
-        Assert.StartsWith($"The data folder '{folder}' cannot be created", error.Message);
+        Assert.StartsWith($"The data folder '{folder}' cannot be created", error.Message, StringComparison.Ordinal);
         Assert.Empty(_log.Recent);
     }
 
@@ -404,7 +404,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("v", 2);
         Assert.False(store.Save());
         var line = Assert.Single(_log.Recent);
-        Assert.Contains($"cannot be saved in the data folder '{_folder.Path}'", line);
+        Assert.Contains($"cannot be saved in the data folder '{_folder.Path}'", line, StringComparison.Ordinal);
         Assert.Equal(2, store.GetInt("v"));
         Assert.True(store.HasUnsavedChanges);
 

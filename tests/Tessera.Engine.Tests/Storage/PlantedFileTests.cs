@@ -54,7 +54,7 @@ public sealed class PlantedFileTests : IDisposable
         if (name != "prefs.json.bak")
         {
             var line = Assert.Single(_log.Recent);
-            Assert.Contains("a link or a special file", line);
+            Assert.Contains("a link or a special file", line, StringComparison.Ordinal);
         }
         Assert.Equal(FileKind.Regular, RegularFile.KindOf(_folder.File("prefs.json")));
         Assert.Equal(FileKind.Regular, RegularFile.KindOf(_folder.File("prefs.json.bak")));
@@ -75,7 +75,7 @@ public sealed class PlantedFileTests : IDisposable
 
         Assert.False(WithinGuard(store.Save));
 
-        Assert.Contains("cannot be saved", Assert.Single(_log.Recent));
+        Assert.Contains("cannot be saved", Assert.Single(_log.Recent), StringComparison.Ordinal);
         Assert.Equal("someone else's file", File.ReadAllText(victim));
         Assert.Equal(2, new KeyValueStore(_folder.Path, new Log()).GetInt("v"));
     }

@@ -80,6 +80,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     /// Waits for a save's temporary file, then kills at once (0), after a seeded spin (1) or a seeded
     /// sleep of a few milliseconds (2); or kills a seeded while after the start, wherever that falls (3).
     /// </summary>
+#pragma warning disable CA5394 // a seeded generator picks the moment of the kill, replayably; nothing here is secret
     private static void AimAndKill(Process child, string temporary, int aim, Random random)
     {
         if (aim == 3)
@@ -106,6 +107,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         }
         child.Kill();
     }
+#pragma warning restore CA5394
 
     private Process StartChild()
     {
@@ -127,7 +129,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         var lines = output.Split('\n');
         foreach (var line in lines.AsSpan(0, lines.Length - 1))
         {
-            Assert.StartsWith("saved ", line);
+            Assert.StartsWith("saved ", line, StringComparison.Ordinal);
             last = int.Parse(line.AsSpan("saved ".Length), CultureInfo.InvariantCulture);
         }
         return last;

@@ -70,7 +70,7 @@ public sealed class RestartTests
         Tween.Sequence().Append(inner);
 
         var error = Assert.Throws<InvalidOperationException>(() => inner.Restart());
-        Assert.Contains("sequence", error.Message);
+        Assert.Contains("sequence", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class TweenTests
     private readonly HeadlessRun _run = new();
     private readonly List<string> _journal = [];
 
-    private Transform Thing(string name = "thing") => new SceneObject(name).Transform;
+    private static Transform Thing(string name = "thing") => new SceneObject(name).Transform;
 
     [Fact]
     public void Tween_TakesItsDuration_AndEndsExactlyOnTheGoal()
@@ -231,7 +231,7 @@ public sealed class TweenTests
         var tween = Thing().TweenScale(Vector3.Zero, 1f);
         _run.Step();
         var error = Assert.Throws<InvalidOperationException>(() => tween.SetDelay(0.5f));
-        Assert.Contains("before it plays", error.Message);
+        Assert.Contains("before it plays", error.Message, StringComparison.Ordinal);
     }
 
     private sealed class TweenOnUpdate : Behaviour

@@ -25,9 +25,11 @@ internal sealed class BoardScene
 
     public HeadlessRun Run { get; }
 
+#pragma warning disable CA1822 // the scene's parts are asked of the scene, whichever of them the engine holds statically
     public BoxModel Box => BoxModel.Instance!;
 
     public Camera Camera => Camera.Main!;
+#pragma warning restore CA1822
 
     public static BoardScene Start(int level = 0)
     {

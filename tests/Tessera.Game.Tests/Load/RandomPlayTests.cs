@@ -64,7 +64,9 @@ public sealed class RandomPlayTests
                     ? "an error was logged: " + errors[0]
                     : PlayInvariants.Check(flow.Engine) ?? (frame % StoreCheckEvery == 0 ? StoreInvariant.Check(flow.Engine) : null);
             }
+#pragma warning disable CA1031 // any failure becomes the report with the seed to replay it
             catch (Exception e)
+#pragma warning restore CA1031
             {
                 problem = e.ToString();
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
@@ -17,6 +18,7 @@ namespace Tessera.Game.Tests.Load;
 /// drags take a block where the stage kit's solver puts it (or lift a misplaced one out), so that a
 /// run clears stages and moves through every scene. The kit's reward script changes at random too.
 /// </summary>
+[SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]
 internal sealed class RandomPlayer(GameFlow flow, int seed)
 {
     private const int RecentKept = 24;

@@ -33,9 +33,11 @@ internal sealed class PlayScene
 
     public int Stage { get; }
 
+#pragma warning disable CA1822 // the scene's parts are asked of the scene, whichever of them the engine holds statically
     public GameManager Controller => GameManager.Instance!;
 
     public BoxModel Box => BoxModel.Instance!;
+#pragma warning restore CA1822
 
     public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7)
     {
@@ -61,7 +63,9 @@ internal sealed class PlayScene
         return new PlayScene(run, kit, GameManager.StageLevel, GameManager.StageNumber);
     }
 
+#pragma warning disable CA1822 // a point of this scene, like the scene's other measures
     public Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
+#pragma warning restore CA1822
 
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 ScreenOf(string uiName) =>

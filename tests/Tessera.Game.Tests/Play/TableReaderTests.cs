@@ -23,7 +23,7 @@ public sealed class TableReaderTests
         Assert.Equal(["Stage", "Number"], rows[0]);
         Assert.Equal(["1", "1", "5", "0"], rows[1]);
         Assert.Empty(rows[2]);
-        Assert.DoesNotContain(rows.SelectMany(r => r), f => f.Contains('\r') || f.Contains('\n'));
+        Assert.DoesNotContain(rows.SelectMany(r => r), f => f.Contains('\r', StringComparison.Ordinal) || f.Contains('\n', StringComparison.Ordinal));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class FontCoverageTests
         Assert.Contains("关卡 33", texts);
         Assert.Contains("点击任意处关闭", texts);
 
-        var font = StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(GameTestRun.ContentFolder, "Fonts", "NotoSansSC-Subset.ttf")), 0);
+        using var font = StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(GameTestRun.ContentFolder, "Fonts", "NotoSansSC-Subset.ttf")), 0);
         Assert.NotNull(font);
         var missing = texts
             .SelectMany(t => t.EnumerateRunes())
@@ -37,7 +37,7 @@ public sealed class FontCoverageTests
     }
 
     /// <summary>The texts of every scene, reached by the pointer: each level's stage select and locked-level dialog included.</summary>
-    private static IEnumerable<string> ScenesTexts()
+    private static List<string> ScenesTexts()
     {
         var seen = new List<string>();
         void Collect() => seen.AddRange(SceneObject.FindAll<Text>().Select(t => t.Value));

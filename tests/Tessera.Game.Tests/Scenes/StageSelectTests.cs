@@ -10,6 +10,8 @@ namespace Tessera.Game.Tests.Scenes;
 
 public sealed class StageSelectTests
 {
+    private static readonly string[] StarNames = ["Star1", "Star2", "Star3"];
+
     [Fact]
     public void NewPlayer_HasStagesOneToThreeOpen_OnPageOne()
     {
@@ -102,7 +104,7 @@ public sealed class StageSelectTests
         StageSelect(1, beforeBoot: engine => GameFlow.StoreStars(engine, 1, 2, 1));
         Assert.Equal(
             ["icon_star_on", "icon_star_on", "icon_star_off"],
-            new[] { "Star1", "Star2", "Star3" }.Select(s => Path.GetFileName(Child<Image>(1, s).Sprite!.Texture.SourcePath)?.Replace(".png", "", StringComparison.Ordinal)));
+            StarNames.Select(s => Path.GetFileName(Child<Image>(1, s).Sprite!.Texture.SourcePath)?.Replace(".png", "", StringComparison.Ordinal)));
         var sprite = Child<Image>(1, "Star1").Sprite!;
         Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
         Assert.Equal((sprite.Texture.Width, sprite.Texture.Height), (sprite.Rect.Width, sprite.Rect.Height));
@@ -115,7 +117,7 @@ public sealed class StageSelectTests
     public void StarIcons_OfAnOutOfRangeRecord_ShowZeroToThree(int record, int lit)
     {
         StageSelect(1, beforeBoot: engine => engine.Store.SetInt(StageRecords.StarKey(1, 1), record));
-        Assert.Equal(lit, new[] { "Star1", "Star2", "Star3" }.Count(s => Child<Image>(1, s).Sprite!.Texture.SourcePath?.EndsWith("icon_star_on.png", StringComparison.Ordinal) == true));
+        Assert.Equal(lit, StarNames.Count(s => Child<Image>(1, s).Sprite!.Texture.SourcePath?.EndsWith("icon_star_on.png", StringComparison.Ordinal) == true));
     }
 
     [Fact]

@@ -77,7 +77,9 @@ public sealed class DamagedSaveTests
     private static byte[] RandomBytes()
     {
         var bytes = new byte[512];
+#pragma warning disable CA5394 // seeded noise for a damaged file, the same every run
         new Random(11).NextBytes(bytes);
+#pragma warning restore CA5394
         return bytes;
     }
 }

@@ -110,8 +110,10 @@ public sealed class SavedDataTests
 
     public sealed class Numbers
     {
+#pragma warning disable CA1051 // the store writes public fields as they are named, like the game's data classes
         public float f;
         public decimal d;
         public long l;
+#pragma warning restore CA1051
     }
 }

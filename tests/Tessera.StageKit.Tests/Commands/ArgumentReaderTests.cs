@@ -19,7 +19,7 @@ public sealed class ArgumentReaderTests
     [InlineData(new[] { "--content" }, "needs a value")]
     public void Parse_RefusesWithOneLine(string[] args, string message)
     {
-        var error = new StringWriter();
+        using var error = new StringWriter();
 
         Assert.Null(ArgumentReader.Parse(args, ["--content"], error));
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);

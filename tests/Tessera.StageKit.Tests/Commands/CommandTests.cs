@@ -4,10 +4,16 @@ using Tessera.StageKit.Tests.Stages;
 
 namespace Tessera.StageKit.Tests.Commands;
 
-public sealed class CommandTests
+public sealed class CommandTests : IDisposable
 {
     private readonly StringWriter _output = new();
     private readonly StringWriter _error = new();
+
+    public void Dispose()
+    {
+        _output.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void Verify_SaysOkAndExitsZeroOnSoundContent()
@@ -17,7 +23,7 @@ public sealed class CommandTests
         int exit = new VerifyCommand(_output, _error).Run(["--content", content.Folder]);
 
         Assert.Equal(0, exit);
-        Assert.StartsWith("ok: 7 stages, ", _output.ToString());
+        Assert.StartsWith("ok: 7 stages, ", _output.ToString(), StringComparison.Ordinal);
         Assert.Empty(_error.ToString());
     }
 
@@ -36,7 +42,7 @@ public sealed class CommandTests
             [$"block/{block}_image.png: the picture of block {block} is missing",
              $"block_overlap/{block}_image_overlap.png: the picture of block {block} is missing", ""],
             _output.ToString().Split(Environment.NewLine));
-        Assert.StartsWith("2 problems; ", _error.ToString());
+        Assert.StartsWith("2 problems; ", _error.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -63,7 +69,7 @@ public sealed class CommandTests
         int exit = new GenerateCommand(_output, _error).Run(args);
 
         Assert.Equal(2, exit);
-        Assert.StartsWith(message, _error.ToString());
+        Assert.StartsWith(message, _error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -75,7 +81,7 @@ public sealed class CommandTests
             int exit = new GenerateCommand(_output, _error).Run(["--seed", "3", "--stages", "1", "--content", folder]);
 
             Assert.Equal(0, exit);
-            Assert.StartsWith("seed 3: 7 stages, ", _output.ToString());
+            Assert.StartsWith("seed 3: 7 stages, ", _output.ToString(), StringComparison.Ordinal);
             var problems = ContentVerifier.Verify(folder).Problems;
             Assert.NotEmpty(problems);
             Assert.All(problems, p => Assert.Equal(ProblemKind.Picture, p.Kind));
@@ -92,6 +98,6 @@ public sealed class CommandTests
         int exit = new SolveBenchCommand(_output, _error).Run(["--runs", "1"]);
 
         Assert.Equal(0, exit);
-        Assert.StartsWith("6 x 10 pentominoes: 9356 solutions", _output.ToString());
+        Assert.StartsWith("6 x 10 pentominoes: 9356 solutions", _output.ToString(), StringComparison.Ordinal);
     }
 }

@@ -11,7 +11,7 @@ public sealed class ShippedFontTests
     [Fact]
     public void EveryRequiredCharacter_HasAnOutline()
     {
-        var font = StbTrueType.CreateFont(Bytes.Value, 0);
+        using var font = StbTrueType.CreateFont(Bytes.Value, 0);
         Assert.NotNull(font);
 
         var missing = new List<int>();
@@ -50,7 +50,7 @@ public sealed class ShippedFontTests
     [InlineData('한')]
     public void CharacterLeftOut_HasNoGlyph(char c)
     {
-        var font = StbTrueType.CreateFont(Bytes.Value, 0);
+        using var font = StbTrueType.CreateFont(Bytes.Value, 0);
 
         Assert.Equal(0, StbTrueType.stbtt_FindGlyphIndex(font, c));
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Tessera.StageKit.Shapes;
 using Tessera.StageKit.Solving;
 
@@ -131,9 +133,10 @@ public sealed class TilingSolverTests
     // "11/10:2 1:1" = two pieces of the mask 11/10 and one single cell.
     private static PieceKind[] Fixed(string pieces) => [.. pieces.Split(' ')
         .Select(p => p.Split(':'))
-        .Select(p => PieceKind.Fixed(ShapeText.Parse(p[0]), int.Parse(p[1])))];
+        .Select(p => PieceKind.Fixed(ShapeText.Parse(p[0]), int.Parse(p[1], CultureInfo.InvariantCulture)))];
 
     // Pieces cut from a random tiling of the box, with repeats merged into counts.
+    [SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]
     private static PieceKind[] RandomKinds(int seed, int width, int height, int pieces)
     {
         var random = new Random(seed);
@@ -170,7 +173,7 @@ public sealed class TilingSolverTests
 
     // The simplest correct search: fill the first empty cell in reading order with every piece
     // that fits there.
-    private static long PlainCount(int width, int height, IReadOnlyList<PieceKind> kinds)
+    private static long PlainCount(int width, int height, PieceKind[] kinds)
     {
         var taken = new bool[width, height];
         var left = kinds.Select(k => k.Count).ToArray();
@@ -184,7 +187,7 @@ public sealed class TilingSolverTests
             }
             var (column, row) = (first % width, first / width);
             long found = 0;
-            for (int k = 0; k < kinds.Count; k++)
+            for (int k = 0; k < kinds.Length; k++)
             {
                 if (left[k] == 0)
                 {

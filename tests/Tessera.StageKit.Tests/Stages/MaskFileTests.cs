@@ -62,7 +62,7 @@ public sealed class MaskFileTests
     public void Read_RefusesATextThatIsNotAMask(string text, string fault)
     {
         Assert.Null(MaskFile.Read(text, out string? problem));
-        Assert.Contains(fault, problem);
+        Assert.Contains(fault, problem, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class StageTableTests
         Assert.Equal("1,1,7,3,12,0,0,0,0,0,0,0,0,0,0,7,1,1,3,4,2,12,2,3", lines[1]);
         Assert.Equal("", lines[^1]);
         Assert.All(lines[..^1], line => Assert.Equal(StageFields.FieldCount, line.Split(',').Length));
-        Assert.DoesNotContain(",,", string.Join('\n', lines));
+        Assert.DoesNotContain(",,", string.Join('\n', lines), StringComparison.Ordinal);
         Assert.DoesNotContain('\r', string.Join('\n', lines));
     }
 
@@ -69,8 +69,8 @@ public sealed class StageTableTests
         Assert.Empty(reading.Rows);
         var problem = Assert.Single(reading.Problems);
         Assert.Equal(2, problem.Line);
-        Assert.Contains(fault, problem.Message);
-        Assert.StartsWith("t.csv:2: ", problem.ToString());
+        Assert.Contains(fault, problem.Message, StringComparison.Ordinal);
+        Assert.StartsWith("t.csv:2: ", problem.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

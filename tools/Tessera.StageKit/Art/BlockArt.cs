@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tessera.StageKit.Shapes;
 using Tessera.StageKit.Stages;
 
@@ -41,6 +42,7 @@ internal static class BlockArt
             : StageColours.Write(reading.Rows.Select(r => r.Row));
     }
 
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "ArtOutput.Write disposes each picture once it is written.")]
     public static void Draw(ArtOutput output, IReadOnlyDictionary<int, Polyomino> masks)
     {
         foreach (var (number, mask) in masks)

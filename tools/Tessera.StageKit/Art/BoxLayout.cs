@@ -32,8 +32,10 @@ internal sealed record BoxLayout(string Name, int Columns, int Rows)
     /// <summary>The frame around the grid, without its shadow.</summary>
     public SKRect Frame => new(0, 0, Columns * CellPixels + 2 * Margin, Rows * CellPixels + 2 * Margin);
 
+#pragma warning disable CA1822 // a cell's rectangle is asked of the box it lies in, like the box's other measures
     public SKRect Cell(int column, int row) => SKRect.Create(
         Margin + column * CellPixels, Margin + row * CellPixels, CellPixels, CellPixels);
+#pragma warning restore CA1822
 
     public SKPoint GridCentre => new(Margin + Columns * CellPixels / 2f, Margin + Rows * CellPixels / 2f);
 }

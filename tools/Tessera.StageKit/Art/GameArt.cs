@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Tessera.StageKit.Art;
@@ -10,6 +11,7 @@ internal static class GameArt
     /// <summary>Size of the photo frame; the capture of the solved board is drawn at 98 % of it, so it is square like the capture.</summary>
     public const int FrameSize = 400;
 
+    [SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope", Justification = "ArtOutput.Write disposes each picture once it is written.")]
     public static void Draw(ArtOutput output, Lettering lettering)
     {
         foreach (var box in BoxLayout.Levels)
