@@ -3,6 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
+using Tessera.Testing;
 using Xunit.Abstractions;
 
 namespace Tessera.Desktop.Tests;

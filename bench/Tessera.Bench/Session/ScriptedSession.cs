@@ -4,10 +4,8 @@ using Tessera.Engine.Core;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
-using Tessera.Game.Tests;
-using Tessera.Game.Tests.Play;
-using Tessera.Game.Tests.Scenes;
 using Tessera.StageKit.Stages;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Session;
 

@@ -7,6 +7,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Services;
 using Tessera.Game.Setups;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Board;
 

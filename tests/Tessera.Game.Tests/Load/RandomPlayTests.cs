@@ -3,7 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
-using Tessera.Game.Tests.Scenes;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Load;
 

@@ -5,6 +5,7 @@ using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

@@ -5,6 +5,7 @@ using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
 using Tessera.Game.Setups;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

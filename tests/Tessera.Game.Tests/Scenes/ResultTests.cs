@@ -4,6 +4,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

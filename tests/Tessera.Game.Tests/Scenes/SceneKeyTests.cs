@@ -1,7 +1,7 @@
 using Tessera.Engine.Input;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
-using Tessera.Game.Tests.Play;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

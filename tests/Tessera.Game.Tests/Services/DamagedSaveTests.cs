@@ -5,6 +5,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Tests.Scenes;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 
