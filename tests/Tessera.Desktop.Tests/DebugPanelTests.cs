@@ -1,4 +1,5 @@
 using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 
@@ -10,13 +11,8 @@ public sealed class DebugPanelTests(VirtualDisplay display)
     public void F12_InADebugRun_OpensThePanelOverTheScene()
     {
         using var folder = new TempFolder();
-        var environment = display.Environment();
-        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
-        using var running = TesseraProgram.Start(
-            ["--scene", "window-check", "--screen", CheckScreen.Size, "--debug", "--data-dir", folder.Path], environment);
-        var x = new XSession(environment);
-        var window = x.FindWindow(running.Id);
-        running.WaitForError("window check: ready");
+        using var check = CheckWindow.Start(display, folder, more: "--debug");
+        var (x, window, running) = (check.X, check.Window, check.Program);
         var size = x.Size(window);
         var corner = CheckScreen.InWindow(size, (20, 20));
 
@@ -39,13 +35,8 @@ public sealed class DebugPanelTests(VirtualDisplay display)
     public void F12_WithoutDebug_LeavesThePointerToTheScene()
     {
         using var folder = new TempFolder();
-        var environment = display.Environment();
-        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
-        using var running = TesseraProgram.Start(
-            ["--scene", "window-check", "--screen", CheckScreen.Size, "--data-dir", folder.Path], environment);
-        var x = new XSession(environment);
-        var window = x.FindWindow(running.Id);
-        running.WaitForError("window check: ready");
+        using var check = CheckWindow.Start(display, folder);
+        var (x, window, running) = (check.X, check.Window, check.Program);
 
         // Key events queue ahead of the later press, so the press is seen after F12 was handled.
         x.Key(window, "F12");

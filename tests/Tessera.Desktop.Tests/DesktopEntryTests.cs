@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Text;
 using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using R3;
-using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 
@@ -38,14 +39,8 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         var recorder = new WaveRecorder(folder);
-        var environment = display.Environment();
-        environment["ALSOFT_CONF"] = recorder.Config;
-        using var running = TesseraProgram.Start(
-            ["--scene", "window-check", "--screen", CheckScreen.Size, "--screenshot", folder.File("after.png"), "--data-dir", folder.Path],
-            environment);
-        var mouse = new XSession(environment);
-        var window = mouse.FindWindow(running.Id);
-        running.WaitForError("window check: ready");
+        using var check = CheckWindow.Start(display, folder, recorder.Config, "--screenshot", folder.File("after.png"));
+        var (mouse, window, running) = (check.X, check.Window, check.Program);
 
         var (x, y) = CheckScreen.InWindow(mouse.Size(window), CheckScreen.ButtonCentre);
         mouse.MoveMouse(window, x, y);
@@ -70,13 +65,8 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
     public void PressStartingInTheBars_IsIgnored_AndClicksMapThroughTheLetterbox()
     {
         using var folder = new TempFolder();
-        var environment = display.Environment();
-        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
-        using var running = TesseraProgram.Start(
-            ["--scene", "window-check", "--screen", CheckScreen.Size, "--data-dir", folder.Path], environment);
-        var mouse = new XSession(environment);
-        var window = mouse.FindWindow(running.Id);
-        running.WaitForError("window check: ready");
+        using var check = CheckWindow.Start(display, folder);
+        var (mouse, window, running) = (check.X, check.Window, check.Program);
         // Wider than the picture: bars to the left and right.
         mouse.Resize(window, 800, 500);
         var size = mouse.Size(window);
@@ -107,13 +97,8 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
     public void Window_ShowsTheScreenScaledBetweenBars()
     {
         using var folder = new TempFolder();
-        var environment = display.Environment();
-        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
-        using var running = TesseraProgram.Start(
-            ["--scene", "window-check", "--screen", CheckScreen.Size, "--data-dir", folder.Path], environment);
-        var x = new XSession(environment);
-        var window = x.FindWindow(running.Id);
-        running.WaitForError("window check: ready");
+        using var check = CheckWindow.Start(display, folder);
+        var (x, window, running) = (check.X, check.Window, check.Program);
 
         x.Resize(window, 800, 500);
         var size = x.Size(window);

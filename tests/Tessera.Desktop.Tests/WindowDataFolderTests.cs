@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using Tessera.Desktop.Tests.Support;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.StageSelect;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

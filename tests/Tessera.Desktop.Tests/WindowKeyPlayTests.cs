@@ -4,6 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

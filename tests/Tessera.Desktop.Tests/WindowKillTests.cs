@@ -4,6 +4,7 @@ using Tessera.Engine.Storage;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.StageSelect;
+using Tessera.Testing;
 using Xunit.Abstractions;
 
 namespace Tessera.Desktop.Tests;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

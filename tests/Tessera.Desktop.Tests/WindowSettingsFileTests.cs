@@ -1,4 +1,4 @@
-using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

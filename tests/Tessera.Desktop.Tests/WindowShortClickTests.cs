@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Tessera.Desktop.Tests.Support;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

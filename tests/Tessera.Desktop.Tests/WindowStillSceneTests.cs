@@ -1,6 +1,7 @@
 using Tessera.Desktop.Tests.Support;
 using Tessera.Game.Services;
 using Tessera.Game.Title;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Tests;
-using Tessera.Game.Tests.Play;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Game;
 

@@ -6,8 +6,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Tests;
-using Tessera.Game.Tests.Play;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Game;
 

@@ -8,7 +8,7 @@ internal sealed class ContactCounter : Behaviour
 {
     public int Open { get; private set; }
 
-    protected internal override void OnContactBegin(Collider2D other) => Open++;
+    protected override void OnContactBegin(Collider2D other) => Open++;
 
-    protected internal override void OnContactEnd(Collider2D other) => Open--;
+    protected override void OnContactEnd(Collider2D other) => Open--;
 }

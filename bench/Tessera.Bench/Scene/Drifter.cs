@@ -8,7 +8,7 @@ internal sealed class Drifter : Behaviour
 {
     public float Phase { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var t = (float)Engine.Clock.Time + Phase;
         Transform.Position = new Vector3(1.6f * MathF.Sin(t * 1.3f), 1.2f * MathF.Sin(t * 0.9f) + 1f, 0.5f);

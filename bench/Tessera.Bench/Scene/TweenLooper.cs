@@ -13,7 +13,7 @@ internal sealed class TweenLooper : Behaviour
 
     public float Seconds { get; set; } = 0.5f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _next = Next; // one delegate for the object's life, not one per tween
         _rest = Transform.LocalScale;

@@ -9,7 +9,7 @@ internal sealed class MemorySampler : Behaviour
 
     public int Frames { get; private set; }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         Frames++;
         PeakHeapBytes = Math.Max(PeakHeapBytes, GC.GetTotalMemory(forceFullCollection: false));

@@ -5,10 +5,8 @@ using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
-using Tessera.Game.Tests;
-using Tessera.Game.Tests.Play;
-using Tessera.Game.Tests.Scenes;
 using Tessera.StageKit.Stages;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Session;
 

@@ -1,3 +1,5 @@
+using Tessera.Testing;
+
 namespace Tessera.Desktop.Tests.Support;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests.Support;
 

@@ -1,3 +1,5 @@
+using Tessera.Testing;
+
 namespace Tessera.Engine.Tests.Storage;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Storage;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Storage;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Tessera.Testing;
 using Xunit.Abstractions;
 
 namespace Tessera.Engine.Tests.Storage;

@@ -4,6 +4,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Testing;
 using Xunit.Abstractions;
 
 namespace Tessera.Game.Tests.Board;
@@ -62,7 +63,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     {
         Vector2[] Lay(int seed)
         {
-            var scene = Play.PlayScene.Start(7, 40, seed: seed);
+            var scene = PlayScene.Start(7, 40, seed: seed);
             return scene.Controller.Blocks.Select(b => new Vector2(b.Transform.Position.X, b.Transform.Position.Y)).ToArray();
         }
         Assert.Equal(Lay(5), Lay(5));
@@ -72,7 +73,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     [Fact]
     public void AnEasyStage_KeepsTheUsualTrayScale()
     {
-        var easy = Play.PlayScene.Start(1, 1);
+        var easy = PlayScene.Start(1, 1);
         Assert.All(easy.Controller.Blocks, b => Assert.Equal(BlockObject.TrayScale, b.Transform.LocalScale.X, 4));
     }
 
@@ -108,7 +109,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     [Fact]
     public void ADropNotTaken_ReturnsTheBlockToItsOwnTrayPlaceAndScale()
     {
-        var scene = Play.PlayScene.Start(7, 40);
+        var scene = PlayScene.Start(7, 40);
         var block = scene.Controller.Blocks[3];
         var home = block.Transform.Position;
         var scale = block.Transform.LocalScale;

@@ -6,9 +6,9 @@ using Tessera.Engine.Kits;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Tests.Play;
 using Tessera.Game.Tests.Scenes;
 using Tessera.StageKit.Stages;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Load;
 

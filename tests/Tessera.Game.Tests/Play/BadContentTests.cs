@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Play;
-using Tessera.Game.Tests.Scenes;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

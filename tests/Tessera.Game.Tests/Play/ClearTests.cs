@@ -4,6 +4,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

@@ -3,6 +3,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

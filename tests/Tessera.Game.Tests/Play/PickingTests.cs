@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

@@ -2,6 +2,7 @@ using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

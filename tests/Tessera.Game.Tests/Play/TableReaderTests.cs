@@ -1,5 +1,6 @@
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

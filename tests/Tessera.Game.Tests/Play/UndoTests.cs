@@ -4,6 +4,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 

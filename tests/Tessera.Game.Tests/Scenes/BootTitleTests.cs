@@ -5,8 +5,8 @@ using Tessera.Engine.UI;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
-using Tessera.Game.Tests.Play;
 using Tessera.Game.Title;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

@@ -6,8 +6,8 @@ using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
-using Tessera.Game.Tests.Play;
 using Tessera.Game.Title;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

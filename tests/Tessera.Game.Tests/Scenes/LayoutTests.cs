@@ -8,6 +8,7 @@ using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Game.Title;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

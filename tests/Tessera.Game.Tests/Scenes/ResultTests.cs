@@ -6,6 +6,7 @@ using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

@@ -3,8 +3,8 @@ using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.StageSelect;
-using Tessera.Game.Tests.Play;
 using Tessera.Game.Title;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 

@@ -4,6 +4,7 @@ using Tessera.Engine.Storage;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Tests.Scenes;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tessera.Engine.Platform;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

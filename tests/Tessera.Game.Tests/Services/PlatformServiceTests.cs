@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

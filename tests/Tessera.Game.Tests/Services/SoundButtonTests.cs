@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Tessera.Engine.Platform;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -1,4 +1,5 @@
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;
 

@@ -4,4 +4,4 @@ namespace Tessera.StageKit.Stages;
 /// A block lying in the box: grid column and row, from 0, of the cell under mask entry (0, 0),
 /// the top-left corner of the block's mask rectangle.
 /// </summary>
-internal readonly record struct BlockPlacement(int Block, int Column, int Row);
+public readonly record struct BlockPlacement(int Block, int Column, int Row);

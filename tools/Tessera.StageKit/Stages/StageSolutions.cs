@@ -4,7 +4,7 @@ namespace Tessera.StageKit.Stages;
 /// Where each block of a shipped stage goes, for tests that play stages through: read from the
 /// content the game ships, and solved so that the hinted blocks lie where their hints show them.
 /// </summary>
-internal static class StageSolutions
+public static class StageSolutions
 {
     /// <returns>One place per block of the stage row, in the row's (tray) order.</returns>
     /// <exception cref="InvalidDataException">The content has no such stage, or the stage cannot be solved as its hints say.</exception>

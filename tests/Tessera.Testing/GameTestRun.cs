@@ -1,10 +1,10 @@
 using Tessera.Engine.Platform;
 using Tessera.Game.Services;
 
-namespace Tessera.Game.Tests;
+namespace Tessera.Testing;
 
 /// <summary>A fresh run of the game, headless: the statics reset, the shipped content, a private data folder.</summary>
-internal static class GameTestRun
+public static class GameTestRun
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 

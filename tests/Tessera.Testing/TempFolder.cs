@@ -1,12 +1,11 @@
-namespace Tessera.Engine.Tests.Storage;
+namespace Tessera.Testing;
 
 /// <summary>A fresh folder under the temp folder, removed with everything in it afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessera-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
+        Path = Directory.CreateTempSubdirectory("tessera-test-").FullName;
     }
 
     public string Path { get; }
@@ -18,6 +17,7 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
+        // A test may have removed the folder itself.
         if (Directory.Exists(Path))
         {
             Directory.Delete(Path, recursive: true);

@@ -4,18 +4,19 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Kits;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
+using Tessera.Game;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
 
-namespace Tessera.Game.Tests.Play;
+namespace Tessera.Testing;
 
 /// <summary>
 /// The real "game" scene on a stage of the shipped table, with a scripted publisher kit, and a
 /// player who drags blocks where the stage kit's solver puts them. <see cref="Start"/> opens a stage
 /// straight away; <see cref="Join"/> plays the stage a longer run has reached.
 /// </summary>
-internal sealed class PlayScene
+public sealed class PlayScene
 {
     private PlayScene(HeadlessRun run, ScriptedPublisherKit kit, int level, int stage)
     {

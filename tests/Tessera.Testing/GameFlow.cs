@@ -5,16 +5,16 @@ using Tessera.Engine.Platform;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
-using Tessera.Game.Tests.Play;
 using Tessera.Game.Title;
+using Tessera.Game;
 
-namespace Tessera.Game.Tests.Scenes;
+namespace Tessera.Testing;
 
 /// <summary>
 /// A whole run of the game from its boot scene, headless, with a scripted publisher kit and a
 /// player who clicks the scenes' buttons by their objects' names.
 /// </summary>
-internal sealed class GameFlow
+public sealed class GameFlow
 {
     private GameFlow(HeadlessRun run, ScriptedPublisherKit kit)
     {
