@@ -19,20 +19,17 @@ internal static class MouseButtonLatch
 
     private static readonly Lock Gate = new();
     private static (int X, int Y)? _pressedAt;
-    private static EventFilter? _filter; // kept alive for as long as the window may call it
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int EventFilter(nint userData, nint sdlEvent);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void AddEventWatch(nint filter, nint userData);
+    private static bool _watching;
+    private static SdlEventWatch? _watch; // held for the run: SDL calls into it as long as the window lives
 
     /// <summary>Where a left press began since the last call, if one did; watching starts on the first call.</summary>
     public static (int X, int Y)? Take()
     {
-        if (_filter is null)
+        if (!_watching)
         {
-            Watch();
+            // Where SDL cannot be reached the feed reads the device alone.
+            _watch = SdlEventWatch.Start(OnEvent);
+            _watching = true;
         }
         lock (Gate)
         {
@@ -42,19 +39,7 @@ internal static class MouseButtonLatch
         }
     }
 
-    private static void Watch()
-    {
-        _filter = OnEvent;
-        // The window's SDL library is loaded already; this finds the same one by its name on each system.
-        var file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (NativeLibrary.TryLoad(file, typeof(MouseButtonLatch).Assembly, null, out var sdl)
-            && NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var addEventWatch))
-        {
-            Marshal.GetDelegateForFunctionPointer<AddEventWatch>(addEventWatch)(Marshal.GetFunctionPointerForDelegate(_filter), 0);
-        }
-    }
-
-    private static int OnEvent(nint userData, nint sdlEvent)
+    private static void OnEvent(nint sdlEvent)
     {
         if (Marshal.ReadInt32(sdlEvent) == MouseButtonDown && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
         {
@@ -64,6 +49,5 @@ internal static class MouseButtonLatch
                 _pressedAt ??= (Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
             }
         }
-        return 1; // an event watch only looks; the event goes on as usual
     }
 }

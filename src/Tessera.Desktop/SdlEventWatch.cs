@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// A look at every event of the window system as SDL queues it, on the thread that pumps them.
+/// MonoGame reads some events only as state once a frame and passes others on to no one; a watch
+/// sees each of them as it comes. The SDL library is the one MonoGame has loaded already.
+/// </summary>
+internal sealed class SdlEventWatch : IDisposable
+{
+    private readonly EventFilter _filter; // kept alive for as long as SDL may call it
+    private readonly nint _filterPointer;
+    private readonly WatchCall _remove;
+
+    private SdlEventWatch(Action<nint> onEvent, WatchCall add, WatchCall remove)
+    {
+        _filter = (_, sdlEvent) =>
+        {
+            onEvent(sdlEvent);
+            return 1; // a watch only looks; the event goes on to MonoGame either way
+        };
+        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
+        _remove = remove;
+        add(_filterPointer, 0);
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(nint userData, nint sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void WatchCall(nint filter, nint userData);
+
+    /// <summary>The watch, or none where SDL cannot be reached.</summary>
+    public static SdlEventWatch? Start(Action<nint> onEvent)
+    {
+        var file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        if (NativeLibrary.TryLoad(file, typeof(SdlEventWatch).Assembly, null, out var sdl)
+            && NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var add)
+            && NativeLibrary.TryGetExport(sdl, "SDL_DelEventWatch", out var remove))
+        {
+            return new SdlEventWatch(
+                onEvent,
+                Marshal.GetDelegateForFunctionPointer<WatchCall>(add),
+                Marshal.GetDelegateForFunctionPointer<WatchCall>(remove));
+        }
+        return null;
+    }
+
+    public void Dispose() => _remove(_filterPointer, 0);
+}
