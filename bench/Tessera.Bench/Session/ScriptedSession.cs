@@ -1,3 +1,4 @@
+using Tessera.Puzzles.Stages;
 using System.Diagnostics;
 using System.Globalization;
 using Tessera.Engine.Core;

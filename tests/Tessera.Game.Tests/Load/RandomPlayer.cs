@@ -1,3 +1,4 @@
+using Tessera.Puzzles.Stages;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Tessera.StageKit.Art;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
-using ShapeCell = Tessera.StageKit.Shapes.Cell;
+using ShapeCell = Tessera.Puzzles.Shapes.Cell;
 
 namespace Tessera.StageKit.Tests.Art;
 

@@ -1,5 +1,6 @@
+using Tessera.Puzzles.Stages;
 using Tessera.Game.Play;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;

@@ -1,5 +1,6 @@
+using Tessera.Puzzles.Stages;
 using Tessera.Game.Play;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;
@@ -150,8 +151,8 @@ public sealed class ContentVerifierTests
     public void AHardStageWithTwoSolutions_IsReported()
     {
         // Four rows of six and one row cut in two: the cut row can be any of five.
-        int six = ShapeText.Number("111111");
-        int three = ShapeText.Number("111");
+        int six = ShapeCatalog.NumberOf(Polyomino.Parse("111111"));
+        int three = ShapeCatalog.NumberOf(Polyomino.Parse("111"));
         var loose = new StageRow(3, 1, [six, six, six, six, three, three], [new(six, 1, 1), new(six, 1, 2), new(three, 1, 5)]);
         var rows = ContentFixture.OneStagePerLevel;
         using var content = new ContentFixture([.. rows.Take(2), loose, .. rows.Skip(3)]);
@@ -164,7 +165,7 @@ public sealed class ContentVerifierTests
     [Fact]
     public void BlocksThatDoNotFillTheBox_AreReported()
     {
-        int six = ShapeText.Number("111111");
+        int six = ShapeCatalog.NumberOf(Polyomino.Parse("111111"));
         var tooFew = new StageRow(3, 1, [six, six, six, six], [new(six, 1, 1), new(six, 1, 2), new(six, 1, 3)]);
         var rows = ContentFixture.OneStagePerLevel;
         using var content = new ContentFixture([.. rows.Take(2), tooFew, .. rows.Skip(3)]);

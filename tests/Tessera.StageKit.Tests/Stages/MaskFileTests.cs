@@ -1,4 +1,4 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;
@@ -21,7 +21,7 @@ public sealed class MaskFileTests
     [Fact]
     public void Write_GivesOneLinePerRowOfZerosAndOnes()
     {
-        Assert.Equal("0,1,1\n1,1,0\n", MaskFile.Write(ShapeText.Parse("011/110")));
+        Assert.Equal("0,1,1\n1,1,0\n", MaskFile.Write(Polyomino.Parse("011/110")));
     }
 
     [Theory]
@@ -68,6 +68,6 @@ public sealed class MaskFileTests
     [Fact]
     public void Read_TakesCrLfLines()
     {
-        Assert.Equal(ShapeText.Parse("011/110"), MaskFile.Read("0,1,1\r\n1,1,0\r\n", out _));
+        Assert.Equal(Polyomino.Parse("011/110"), MaskFile.Read("0,1,1\r\n1,1,0\r\n", out _));
     }
 }

@@ -1,4 +1,5 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;
@@ -6,7 +7,7 @@ namespace Tessera.StageKit.Tests.Stages;
 /// <summary>Stage rows turned into puzzles with the catalogue's shapes.</summary>
 internal static class Puzzles
 {
-    public static StagePuzzle Of(StageRow row) => new(LevelRule.Find(row.Level)!, row.Blocks,
+    public static StagePuzzle Of(StageRow row) => new(LevelRule.Find(row.Level)!.Width, LevelRule.Find(row.Level)!.Height, row.Blocks,
         row.Blocks.Distinct().ToDictionary(b => b, ShapeCatalog.Shape));
 
     public static IReadOnlyList<string[]> GameRows(int block) => CsvText.GameRows(MaskFile.Write(ShapeCatalog.Shape(block)));

@@ -1,4 +1,5 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;

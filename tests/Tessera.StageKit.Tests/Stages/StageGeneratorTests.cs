@@ -1,3 +1,4 @@
+using Tessera.Puzzles.Stages;
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
 

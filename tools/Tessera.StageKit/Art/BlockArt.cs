@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Art;

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Art;
 

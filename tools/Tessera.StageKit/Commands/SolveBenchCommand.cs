@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tessera.StageKit.Solving;
+using Tessera.Puzzles.Solving;
 
 namespace Tessera.StageKit.Commands;
 

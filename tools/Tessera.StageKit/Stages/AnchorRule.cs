@@ -1,5 +1,6 @@
+using Tessera.Puzzles.Stages;
 using Tessera.Game.Play;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Stages;
 

@@ -1,4 +1,5 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Stages;
 
@@ -110,7 +111,7 @@ internal static class ContentVerifier
             Problem($"the blocks have {cells} cells, the {rule.Width} x {rule.Height} box {rule.Cells}");
             return;
         }
-        var puzzle = new StagePuzzle(rule, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
+        var puzzle = new StagePuzzle(rule.Width, rule.Height, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
         long solutions = puzzle.Count(rule.NeedsOneSolution ? 2 : 1).Solutions;
         if (solutions == 0)
         {

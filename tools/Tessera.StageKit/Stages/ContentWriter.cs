@@ -1,5 +1,5 @@
 using System.Text;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Stages;
 

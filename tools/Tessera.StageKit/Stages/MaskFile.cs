@@ -1,4 +1,4 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Stages;
 

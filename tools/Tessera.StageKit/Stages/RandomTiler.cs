@@ -1,4 +1,5 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Stages;
 

@@ -1,5 +1,6 @@
+using Tessera.Puzzles.Stages;
 using Tessera.Game.Play;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.StageKit.Stages;
 
@@ -99,7 +100,7 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
         random.Shuffle(solution);
         var blocks = solution.Select(b => b.Block).ToArray();
         var shapes = blocks.Distinct().ToDictionary(n => n, ShapeCatalog.Shape);
-        var puzzle = new StagePuzzle(rule, blocks, shapes);
+        var puzzle = new StagePuzzle(rule.Width, rule.Height, blocks, shapes);
         if (rule.NeedsOneSolution && puzzle.Count(2).Solutions != 1)
         {
             return null;

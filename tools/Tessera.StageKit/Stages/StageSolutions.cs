@@ -1,3 +1,6 @@
+using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Stages;
+
 namespace Tessera.StageKit.Stages;
 
 /// <summary>
@@ -14,7 +17,8 @@ public static class StageSolutions
         var row = reading.Rows.Select(r => r.Row).FirstOrDefault(r => r.Level == level && r.Stage == stage)
             ?? throw new InvalidDataException($"{ContentPaths.Table} has no readable row for level {level} stage {stage}");
         var masks = row.Blocks.Distinct().ToDictionary(b => b, b => ReadMask(contentFolder, b));
-        var puzzle = new StagePuzzle(LevelRule.Find(level)!, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
+        var rule = LevelRule.Find(level)!;
+        var puzzle = new StagePuzzle(rule.Width, rule.Height, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
         var hinted = row.Hints.Where(h => masks.ContainsKey(h.Block)).Select(h => AnchorRule.FromHint(h, masks[h.Block].GameRows));
         var solved = puzzle.CountWith(hinted, 1);
         if (solved is null || solved.Solutions == 0)
@@ -24,7 +28,7 @@ public static class StageSolutions
         return puzzle.InTrayOrder(solved.First);
     }
 
-    private static (Shapes.Polyomino Shape, IReadOnlyList<string[]> GameRows) ReadMask(string contentFolder, int block)
+    private static (Polyomino Shape, IReadOnlyList<string[]> GameRows) ReadMask(string contentFolder, int block)
     {
         string text = File.ReadAllText(ContentPaths.Full(contentFolder, ContentPaths.Mask(block)));
         var shape = MaskFile.Read(text, out string? problem)

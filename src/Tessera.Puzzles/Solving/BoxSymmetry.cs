@@ -1,6 +1,6 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Solving;
+namespace Tessera.Puzzles.Solving;
 
 /// <summary>
 /// The turns and mirrors of a box that map every kind of piece onto itself. Under such a map a

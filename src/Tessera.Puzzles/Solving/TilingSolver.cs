@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Solving;
+namespace Tessera.Puzzles.Solving;
 
 /// <summary>
 /// Counts the ways to fill a box of at most 64 cells exactly with a given set of pieces.
@@ -15,7 +15,7 @@ namespace Tessera.StageKit.Solving;
 /// once per orbit of one piece's placements (<see cref="BoxSymmetry"/>). An instance keeps its
 /// search state in fields: one search at a time.
 /// </summary>
-internal sealed class TilingSolver
+public sealed class TilingSolver
 {
     private const int MaxKinds = 64;
 

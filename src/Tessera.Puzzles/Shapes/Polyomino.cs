@@ -1,11 +1,11 @@
-namespace Tessera.StageKit.Shapes;
+namespace Tessera.Puzzles.Shapes;
 
 /// <summary>
 /// A fixed polyomino: a set of cells pushed against the top and left edges of its bounding
 /// rectangle. Two shapes are equal only when they have the same cells in the same orientation,
 /// because the game never turns or flips a block.
 /// </summary>
-internal sealed class Polyomino : IEquatable<Polyomino>
+public sealed class Polyomino : IEquatable<Polyomino>
 {
     // Shapes of up to 8 × 8 cells are keyed by one bit per cell, row * 8 + column.
     public const int MaxSide = 8;
@@ -59,6 +59,12 @@ internal sealed class Polyomino : IEquatable<Polyomino>
         }
         return new Polyomino(moved);
     }
+
+    /// <summary>A shape written as mask rows joined by "/", as <see cref="ToString"/> prints it ("111/010").</summary>
+    public static Polyomino Parse(string rows) => From(rows.Split('/')
+        .SelectMany((line, row) => line.Select((entry, column) => (entry, column, row)))
+        .Where(e => e.entry == '1')
+        .Select(e => new Cell(e.column, e.row)));
 
     public bool Contains(Cell cell) => cell.Column is >= 0 and < MaxSide
         && cell.Row is >= 0 and < MaxSide

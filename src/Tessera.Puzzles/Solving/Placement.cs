@@ -1,7 +1,7 @@
-namespace Tessera.StageKit.Solving;
+namespace Tessera.Puzzles.Solving;
 
 /// <summary>
 /// One piece put into the box: which kind, in which orientation, with the top-left corner of the
 /// orientation's bounding rectangle on box column <see cref="Column"/> and row <see cref="Row"/> (from 0).
 /// </summary>
-internal readonly record struct Placement(int Kind, int Orientation, int Column, int Row);
+public readonly record struct Placement(int Kind, int Orientation, int Column, int Row);

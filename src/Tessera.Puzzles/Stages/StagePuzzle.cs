@@ -1,28 +1,33 @@
-using Tessera.StageKit.Shapes;
-using Tessera.StageKit.Solving;
+using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Solving;
 
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Stages;
 
 /// <summary>
 /// One stage as a tiling problem: its box, and its blocks as fixed pieces, blocks of the same
 /// number being one kind of interchangeable pieces.
 /// </summary>
-internal sealed class StagePuzzle
+public sealed class StagePuzzle
 {
     private readonly int[] _numbers;
     private readonly TilingSolver _solver;
 
+    /// <param name="width">The box's columns.</param>
+    /// <param name="height">The box's rows.</param>
     /// <param name="shapes">The shape of every block number the stage uses.</param>
-    public StagePuzzle(LevelRule rule, IReadOnlyList<int> blocks, IReadOnlyDictionary<int, Polyomino> shapes)
+    public StagePuzzle(int width, int height, IReadOnlyList<int> blocks, IReadOnlyDictionary<int, Polyomino> shapes)
     {
-        Rule = rule;
+        Width = width;
+        Height = height;
         Blocks = blocks;
         _numbers = [.. blocks.Distinct().Order()];
         var kinds = _numbers.Select(n => PieceKind.Fixed(shapes[n], blocks.Count(b => b == n))).ToArray();
-        _solver = new TilingSolver(rule.Width, rule.Height, kinds);
+        _solver = new TilingSolver(width, height, kinds);
     }
 
-    public LevelRule Rule { get; }
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>The block numbers in tray order.</summary>
     public IReadOnlyList<int> Blocks { get; }

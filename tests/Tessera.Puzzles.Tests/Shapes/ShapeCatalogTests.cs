@@ -1,6 +1,6 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Tests.Shapes;
+namespace Tessera.Puzzles.Tests.Shapes;
 
 public sealed class ShapeCatalogTests
 {
@@ -32,7 +32,7 @@ public sealed class ShapeCatalogTests
     public void NumbersAreFixedBySizeThenReadingOrder(int number, string mask)
     {
         Assert.Equal(mask, ShapeCatalog.Shape(number).ToString());
-        Assert.Equal(number, ShapeText.Number(mask));
+        Assert.Equal(number, ShapeCatalog.NumberOf(Polyomino.Parse(mask)));
     }
 
     [Fact]
@@ -61,6 +61,6 @@ public sealed class ShapeCatalogTests
     [Fact]
     public void NumberOf_IsZeroForAShapeTooLarge()
     {
-        Assert.Equal(0, ShapeText.Number("1111111"));
+        Assert.Equal(0, ShapeCatalog.NumberOf(Polyomino.Parse("1111111")));
     }
 }

@@ -1,12 +1,12 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Solving;
+namespace Tessera.Puzzles.Solving;
 
 /// <summary>
 /// Pieces that cannot be told apart: the orientations each may take and how many there are.
 /// Swapping two of them never makes a new solution.
 /// </summary>
-internal sealed record PieceKind(IReadOnlyList<Polyomino> Orientations, int Count)
+public sealed record PieceKind(IReadOnlyList<Polyomino> Orientations, int Count)
 {
     /// <summary>A game block: one orientation, since blocks are never turned.</summary>
     public static PieceKind Fixed(Polyomino shape, int count) => new([shape], count);

@@ -1,6 +1,6 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Tests.Shapes;
+namespace Tessera.Puzzles.Tests.Shapes;
 
 public sealed class PolyominoTests
 {
@@ -20,7 +20,7 @@ public sealed class PolyominoTests
     [InlineData("11/10", 0)]
     public void Anchor_IsTheTopCellOfTheLeftmostColumn(string mask, int row)
     {
-        Assert.Equal(new Cell(0, row), ShapeText.Parse(mask).Anchor);
+        Assert.Equal(new Cell(0, row), Polyomino.Parse(mask).Anchor);
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class PolyominoTests
     [InlineData("11/11", 1)]
     public void AllOrientations_CountsDistinctTurnsAndMirrors(string mask, int count)
     {
-        var orientations = ShapeText.Parse(mask).AllOrientations();
+        var orientations = Polyomino.Parse(mask).AllOrientations();
 
         Assert.Equal(count, orientations.Count);
         Assert.Equal(mask, orientations[0].ToString());
@@ -40,7 +40,7 @@ public sealed class PolyominoTests
     [Fact]
     public void FourQuarterTurns_GiveTheShapeBack()
     {
-        var shape = ShapeText.Parse("011/110/010");
+        var shape = Polyomino.Parse("011/110/010");
 
         Assert.Equal(shape, shape.Rotated().Rotated().Rotated().Rotated());
         Assert.NotEqual(shape, shape.Rotated());
@@ -53,6 +53,6 @@ public sealed class PolyominoTests
     [InlineData("10/01", false)]
     public void IsConnected_FollowsSharedEdgesOnly(string mask, bool connected)
     {
-        Assert.Equal(connected, ShapeText.Parse(mask).IsConnected());
+        Assert.Equal(connected, Polyomino.Parse(mask).IsConnected());
     }
 }

@@ -1,4 +1,4 @@
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Stages;
 
 /// <summary>
 /// A block lying in the box: grid column and row, from 0, of the cell under mask entry (0, 0),

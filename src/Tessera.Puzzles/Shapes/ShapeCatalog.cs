@@ -1,4 +1,4 @@
-namespace Tessera.StageKit.Shapes;
+namespace Tessera.Puzzles.Shapes;
 
 /// <summary>
 /// Every fixed polyomino of 1 to <see cref="MaxCells"/> cells with its block number. The numbers
@@ -6,7 +6,7 @@ namespace Tessera.StageKit.Shapes;
 /// (the upper cell first, on the same row the left one first). Number 1 is the single cell,
 /// 2 the lying domino, 3 the standing one.
 /// </summary>
-internal static class ShapeCatalog
+public static class ShapeCatalog
 {
     public const int MaxCells = 6;
 

@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Tessera.StageKit.Shapes;
-using Tessera.StageKit.Solving;
+using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Solving;
 
-namespace Tessera.StageKit.Tests.Solving;
+namespace Tessera.Puzzles.Tests.Solving;
 
 public sealed class TilingSolverTests
 {
@@ -124,7 +124,7 @@ public sealed class TilingSolverTests
     public void Count_UsesTheBoxSymmetryWithoutChangingTheCount()
     {
         // Four L trominoes in every turn and a single cell: a square box maps onto itself.
-        var kinds = new[] { new PieceKind(ShapeText.Parse("11/10").AllOrientations(), 1), PieceKind.Fixed(ShapeText.Parse("1"), 1) };
+        var kinds = new[] { new PieceKind(Polyomino.Parse("11/10").AllOrientations(), 1), PieceKind.Fixed(Polyomino.Parse("1"), 1) };
 
         Assert.Equal(4, new TilingSolver(2, 2, kinds).Count(long.MaxValue).Solutions);
         Assert.Equal(4, PlainCount(2, 2, kinds));
@@ -133,7 +133,7 @@ public sealed class TilingSolverTests
     // "11/10:2 1:1" = two pieces of the mask 11/10 and one single cell.
     private static PieceKind[] Fixed(string pieces) => [.. pieces.Split(' ')
         .Select(p => p.Split(':'))
-        .Select(p => PieceKind.Fixed(ShapeText.Parse(p[0]), int.Parse(p[1], CultureInfo.InvariantCulture)))];
+        .Select(p => PieceKind.Fixed(Polyomino.Parse(p[0]), int.Parse(p[1], CultureInfo.InvariantCulture)))];
 
     // Pieces cut from a random tiling of the box, with repeats merged into counts.
     [SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]

@@ -1,12 +1,12 @@
-using Tessera.StageKit.Shapes;
+using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Solving;
+namespace Tessera.Puzzles.Solving;
 
 /// <summary>
 /// Pieces that may be turned and mirrored, as in the classic puzzles the solver is checked on.
 /// Built from the catalogue of fixed shapes, so the two can never disagree.
 /// </summary>
-internal static class FreePieces
+public static class FreePieces
 {
     /// <summary>One kind per free polyomino of the given size, each with all its orientations.</summary>
     public static IReadOnlyList<PieceKind> OfSize(int cells)

@@ -1,4 +1,4 @@
-namespace Tessera.StageKit.Shapes;
+namespace Tessera.Puzzles.Shapes;
 
 /// <summary>A square of a shape or a box: column from the left, row from the top, both from 0.</summary>
-internal readonly record struct Cell(int Column, int Row);
+public readonly record struct Cell(int Column, int Row);
