@@ -37,6 +37,7 @@ public sealed class KeyValueStore
         }
         _file = new StoreFile(full, clock ?? TimeProvider.System);
         _log = log;
+        SetAsidePlantedFolders();
         RemoveLeftover();
         Load();
     }
@@ -143,11 +144,12 @@ public sealed class KeyValueStore
         if (current.Document is { } document)
         {
             Take(document);
-            if (document.Dropped.Count > 0)
+            if (document.Dropped.Count > 0 || document.HasRepeats)
             {
-                _log.Warning($"The preferences file '{_file.CurrentPath}' held values that cannot be used ({Told(document.Dropped)}); kept every other entry and {SetAside(_file.CurrentPath)}.");
-                // The file was moved aside: the entries kept must be written again, or the next start takes the older backup.
+                _log.Warning($"The preferences file '{_file.CurrentPath}' {Salvaged(document)} and {SetAside(_file.CurrentPath)}.");
+                // The file was moved aside: the entries kept are written again now, or a crash before the next save would start from the older backup.
                 HasUnsavedChanges = true;
+                Save();
             }
             return;
         }
@@ -171,6 +173,24 @@ public sealed class KeyValueStore
             story += $"; its backup is damaged{(current.IsMissing ? "" : " too")} ({backup.Problem}); {SetAside(_file.BackupPath)}";
         }
         _log.Error($"{story}; starting with empty preferences.");
+    }
+
+    private static string Salvaged(StoreDocument document)
+    {
+        var repeats = document.HasRepeats ? "gave a key or a section more than once" : null;
+        var dropped = document.Dropped.Count > 0 ? $"held values that cannot be used ({Told(document.Dropped)})" : null;
+        return dropped is null
+            ? $"{repeats}; took each entry once"
+            : $"{(repeats is null ? "" : repeats + " and ")}{dropped}; kept every other entry";
+    }
+
+    /// <summary>A folder where the store keeps a file would make every save fail at the end of the run; it is moved aside, whole, at once.</summary>
+    private void SetAsidePlantedFolders()
+    {
+        foreach (var path in _file.PlantedFolders())
+        {
+            _log.Warning($"'{path}' is a folder where the preferences keep a file; {SetAside(path)}.");
+        }
     }
 
     private string SetAside(string path)

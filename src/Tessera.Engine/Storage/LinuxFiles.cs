@@ -25,6 +25,7 @@ internal static partial class LinuxFiles
     private const int NoFollowLink = 0x100;
     private const int EmptyPath = 0x1000;
     private const uint TypeWanted = 0x1;
+    private const uint LinkCountWanted = 0x4;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
 
@@ -42,7 +43,8 @@ internal static partial class LinuxFiles
 
     public static FileStream CreateNew(string path) => Open(path, WriteOnly | Create | Exclusive, FileAccess.Write);
 
-    public static FileStream OpenAppend(string path) => Open(path, WriteOnly | Create | Append, FileAccess.Write);
+    /// <summary>A file added to in place must be ours alone: a hard link planted under its name would make it grow someone else's file.</summary>
+    public static FileStream OpenAppend(string path) => Open(path, WriteOnly | Create | Append, FileAccess.Write, soleName: true);
 
     public static FileStream OpenForLock(string path) => Open(path, ReadWrite | Create, FileAccess.ReadWrite);
 
@@ -71,7 +73,7 @@ internal static partial class LinuxFiles
         return error == TryAgain ? false : throw Failure(error, file.Name);
     }
 
-    private static FileStream Open(string path, int flags, FileAccess access)
+    private static FileStream Open(string path, int flags, FileAccess access, bool soleName = false)
     {
         // Never blocking: a named pipe put in a file's place opens at once (and is then refused) instead of waiting for a writer.
         var descriptor = OpenFile(path, flags | NoFollow | NonBlocking | CloseOnExec, OwnerReadWrite);
@@ -84,11 +86,11 @@ internal static partial class LinuxFiles
 #pragma warning restore CA2000
         try
         {
-            if (Statx(descriptor, "", EmptyPath, TypeWanted, out var status) != 0)
+            if (Statx(descriptor, "", EmptyPath, TypeWanted | LinkCountWanted, out var status) != 0)
             {
                 throw Failure(Marshal.GetLastPInvokeError(), path);
             }
-            if ((status.Mode & TypeMask) != RegularType)
+            if ((status.Mode & TypeMask) != RegularType || (soleName && status.LinkCount > 1))
             {
                 throw new NotRegularFileException(path);
             }
@@ -123,10 +125,13 @@ internal static partial class LinuxFiles
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(SafeFileHandle file, int operation);
 
-    /// <summary>The kernel's <c>struct statx</c>, the same on every Linux architecture; only the type is read.</summary>
+    /// <summary>The kernel's <c>struct statx</c>, the same on every Linux architecture; only the link count and the type are read.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct StatxBuffer
     {
+        [FieldOffset(16)]
+        public uint LinkCount;
+
         [FieldOffset(28)]
         public ushort Mode;
     }

@@ -15,4 +15,7 @@ internal sealed class StoreDocument
 
     /// <summary>The entries left out, each in a few words.</summary>
     public List<string> Dropped { get; } = [];
+
+    /// <summary>A key or a section was given more than once; the entries were merged.</summary>
+    public bool HasRepeats { get; set; }
 }

@@ -131,7 +131,14 @@ internal sealed class StoreFile
             }
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (IsFolder(path))
+                {
+                    Directory.Move(path, target);
+                }
+                else
+                {
+                    File.Move(path, target, overwrite: false);
+                }
                 return target;
             }
             catch (IOException) when (RegularFile.KindOf(target) != FileKind.Missing)
@@ -140,6 +147,11 @@ internal sealed class StoreFile
             }
         }
     }
+
+    /// <summary>Those of the store's three names that a folder holds (a link to one is not a folder: it is removed or replaced like any link).</summary>
+    public IEnumerable<string> PlantedFolders() => new[] { CurrentPath, BackupPath, TemporaryPath }.Where(IsFolder);
+
+    private static bool IsFolder(string path) => Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
 
     /// <summary>The current file gets the backup's name as a second name, so it never stops being the current one.</summary>
     private void KeepAsBackup()

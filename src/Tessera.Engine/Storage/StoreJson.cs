@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
+using System.Text.Unicode;
 using System.Text.Json;
 
 namespace Tessera.Engine.Storage;
@@ -38,6 +39,11 @@ internal static class StoreJson
         {
             bytes = bytes[ByteOrderMark.Length..];
         }
+        // The parser lets such bytes through inside strings and fails only when one is read, halfway through the entries.
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            return StoreReadResult.Damaged("it holds bytes that are not UTF-8 text");
+        }
         try
         {
             using var json = JsonDocument.Parse(bytes);
@@ -46,6 +52,11 @@ internal static class StoreJson
         catch (JsonException e)
         {
             return StoreReadResult.Damaged($"it is not a valid store document: {e.Message.ReplaceLineEndings(" ")}");
+        }
+        catch (InvalidOperationException)
+        {
+            // What reading a key or a string gives when a \u escape stands for half a character.
+            return StoreReadResult.Damaged("it holds an escape that is half a character, not text");
         }
     }
 
@@ -107,40 +118,60 @@ internal static class StoreJson
         {
             return StoreReadResult.Damaged($"it holds {Describe(root)}, not a store document");
         }
-        var version = root.TryGetProperty("version", out var field) && field.ValueKind == JsonValueKind.Number && field.TryGetInt32(out var number)
-            ? number
-            : 0;
+        // Every field is looked at, a repeated one included: a parser's "the last one wins" would drop entries unseen.
+        var versions = new List<JsonElement>();
+        var ints = new List<JsonElement>();
+        var strings = new List<JsonElement>();
+        foreach (var field in root.EnumerateObject())
+        {
+            var list = field.Name switch
+            {
+                "version" => versions,
+                "ints" => ints,
+                "strings" => strings,
+                _ => null,
+            };
+            list?.Add(field.Value);
+        }
+        var version = versions.Select(VersionOf).FirstOrDefault(v => v != StoreDocument.CurrentVersion, versions.Count == 0 ? 0 : StoreDocument.CurrentVersion);
         if (version != StoreDocument.CurrentVersion)
         {
             return StoreReadResult.Damaged($"its version is {version}, not {StoreDocument.CurrentVersion}");
         }
-        if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("strings", out var strings) || strings.ValueKind != JsonValueKind.Object)
+        if (ints.Count == 0 || strings.Count == 0 || ints.Concat(strings).Any(section => section.ValueKind != JsonValueKind.Object))
         {
             return StoreReadResult.Damaged("it lacks the \"ints\" or the \"strings\" section");
         }
         var document = new StoreDocument();
-        foreach (var entry in ints.EnumerateObject())
+        var conflicting = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = 0;
+        foreach (var entry in ints.SelectMany(section => section.EnumerateObject()))
         {
             if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
             {
-                document.Ints[entry.Name] = value;
+                Merge(document.Ints, entry.Name, value, conflicting, ref repeated);
             }
             else
             {
                 document.Dropped.Add($"the int \"{Shown(entry.Name)}\" held {Describe(entry.Value)}");
             }
         }
-        foreach (var entry in strings.EnumerateObject())
+        foreach (var entry in strings.SelectMany(section => section.EnumerateObject()))
         {
             if (entry.Value.ValueKind == JsonValueKind.String)
             {
-                document.Strings[entry.Name] = entry.Value.GetString()!;
+                Merge(document.Strings, entry.Name, entry.Value.GetString()!, conflicting, ref repeated);
             }
             else
             {
                 document.Dropped.Add($"the string \"{Shown(entry.Name)}\" held {Describe(entry.Value)}");
             }
+        }
+        foreach (var key in conflicting)
+        {
+            document.Ints.Remove(key);
+            document.Strings.Remove(key);
+            document.Dropped.Add($"\"{Shown(key)}\" was given two different values");
         }
         // Which of the two was meant cannot be told, so neither is taken.
         foreach (var key in document.Ints.Keys.Where(document.Strings.ContainsKey).ToList())
@@ -149,8 +180,29 @@ internal static class StoreJson
             document.Strings.Remove(key);
             document.Dropped.Add($"\"{Shown(key)}\" held both an int and a string");
         }
+        // Our writer never repeats a name: such a file is not as it was saved, though merging lost nothing.
+        document.HasRepeats = repeated > 0 || ints.Count > 1 || strings.Count > 1 || versions.Count > 1;
         return StoreReadResult.Read(document);
     }
+
+    /// <summary>
+    /// A key given twice with one value is taken once; given two different values, it is noted so that
+    /// neither is taken, as neither can be told to be the one meant.
+    /// </summary>
+    private static void Merge<T>(Dictionary<string, T> entries, string key, T value, HashSet<string> conflicting, ref int repeated)
+    {
+        if (!entries.TryAdd(key, value))
+        {
+            repeated++;
+            if (!EqualityComparer<T>.Default.Equals(entries[key], value))
+            {
+                conflicting.Add(key);
+            }
+        }
+    }
+
+    private static int VersionOf(JsonElement field) =>
+        field.ValueKind == JsonValueKind.Number && field.TryGetInt32(out var number) ? number : 0;
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {

@@ -167,6 +167,9 @@ public sealed class KeyValueStoreTests : IDisposable
         { "unknown version", "{\"version\":9,\"ints\":{},\"strings\":{}}" },
         { "no version", "{\"ints\":{},\"strings\":{}}" },
         { "sections of the wrong kind", "{\"version\":1,\"ints\":[],\"strings\":\"\"}" },
+        { "half a character in a value", "{\"version\":1,\"ints\":{},\"strings\":{\"s\":\"a\\ud800\"}}" },
+        { "half a character in a key", "{\"version\":1,\"ints\":{\"\\udc00\":1},\"strings\":{}}" },
+        { "a second version that differs", "{\"version\":1,\"version\":2,\"ints\":{},\"strings\":{}}" },
     };
 
     [Theory]
@@ -219,10 +222,80 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains("\"a\"", line, StringComparison.Ordinal);
         Assert.Contains("prefs.json.damaged-20250304T050607Z", line, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
-        // What was kept is written at the next save even if nothing changes, so the next start finds it.
-        Assert.True(store.Save());
+        AssertWrittenBackAtOnce(store);
+    }
+
+    /// <summary>
+    /// Not one byte can be trusted to mean what was saved: the file is damaged as a whole, set aside,
+    /// and the backup taken. Each damage in the current file, or in a backup that is all there is.
+    /// </summary>
+    [Theory]
+    [InlineData("a byte that is no UTF-8 in a value", "prefs.json")]
+    [InlineData("a byte that is no UTF-8 in a key", "prefs.json")]
+    [InlineData("a byte that is no UTF-8 in a value", "prefs.json.bak")]
+    [InlineData("half a character in a value", "prefs.json.bak")]
+    public void TextThatIsNoText_TheFileIsSetAside_AndTheBackupTaken(string damage, string where)
+    {
+        SaveTwoVersions();
+        byte[] bad = damage switch
+        {
+            "a byte that is no UTF-8 in a value" => [.. "{\"version\":1,\"ints\":{\"v\":2},\"strings\":{\"name\":\"A"u8, 0xFF, .. "n\"}}"u8],
+            "a byte that is no UTF-8 in a key" => [.. "{\"version\":1,\"ints\":{\"v"u8, 0xC3, .. "\":2},\"strings\":{}}"u8],
+            _ => "{\"version\":1,\"ints\":{\"v\":2},\"strings\":{\"name\":\"\\ud800\"}}"u8.ToArray(),
+        };
+        if (where == "prefs.json")
+        {
+            File.WriteAllBytes(_folder.File("prefs.json"), bad);
+        }
+        else
+        {
+            File.Delete(_folder.File("prefs.json"));
+            File.WriteAllBytes(_folder.File("prefs.json.bak"), bad);
+        }
+
+        var store = Open(new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero)));
+
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains(where == "prefs.json" ? "prefs.json' is damaged" : "its backup is damaged", line, StringComparison.Ordinal);
+        Assert.Contains($"{where}.damaged-20250304T050607Z", line, StringComparison.Ordinal);
+        Assert.Equal(bad, File.ReadAllBytes(_folder.File($"{where}.damaged-20250304T050607Z")));
+        Assert.Equal(where == "prefs.json" ? 1 : 0, store.GetInt("v"));
+    }
+
+    /// <summary>
+    /// A name given twice in a file our writer never made: every entry is taken (sections merged, a key
+    /// given twice with one value once), a key given two different values is told and left out as
+    /// neither can be told to be the one meant, and the file is set aside and the merge written back.
+    /// </summary>
+    [Theory]
+    [InlineData("a second ints section", "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3},\"strings\":{},\"ints\":{\"LEVEL_1_2_KEY\":2}}", null)]
+    [InlineData("a second strings section", "{\"version\":1,\"strings\":{\"s\":\"x\"},\"ints\":{\"LEVEL_1_1_KEY\":3,\"LEVEL_1_2_KEY\":2},\"strings\":{}}", null)]
+    [InlineData("a key twice with one value", "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3,\"LEVEL_1_2_KEY\":2,\"LEVEL_1_1_KEY\":3},\"strings\":{}}", null)]
+    [InlineData("a key twice with two values", "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3,\"LEVEL_1_2_KEY\":2,\"a\":1,\"a\":2},\"strings\":{}}", "\"a\" was given two different values")]
+    public void RepeatedNames_AreMerged_NothingIsLostUnsaid(string what, string content, string? told)
+    {
+        SaveTwoVersions();
+        File.WriteAllText(_folder.File("prefs.json"), content);
+
+        var store = Open(new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero)));
+
+        Assert.True(store.GetInt("LEVEL_1_1_KEY") == 3, what);
+        Assert.Equal(2, store.GetInt("LEVEL_1_2_KEY"));
+        Assert.False(store.HasKey("a"));
+        var line = Assert.Single(_log.Recent);
+        Assert.Contains("more than once", line, StringComparison.Ordinal);
+        Assert.Contains(told ?? "took each entry once", line, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
+        AssertWrittenBackAtOnce(store);
+    }
+
+    /// <summary>What a salvage kept is on disk before anything else happens: a crash next must not start from the older backup.</summary>
+    private void AssertWrittenBackAtOnce(KeyValueStore store)
+    {
+        Assert.False(store.HasUnsavedChanges);
         var later = new Log();
-        Assert.Equal(3, new KeyValueStore(_folder.Path, later).GetInt("LEVEL_1_1_KEY"));
+        var reopened = new KeyValueStore(_folder.Path, later);
+        Assert.Equal(3, reopened.GetInt("LEVEL_1_1_KEY"));
         Assert.Empty(later.Recent);
     }
 

@@ -6,8 +6,9 @@ using Tessera.Testing;
 namespace Tessera.Engine.Tests.Storage;
 
 /// <summary>
-/// Someone with a hand in the data folder puts a link or a named pipe where the store's files go. The
-/// store neither writes through the link nor waits on the pipe: it says so in a line, and saves.
+/// Someone with a hand in the data folder puts a link, a named pipe or a folder where the store's files
+/// go. The store neither writes through the link nor waits on the pipe nor fails its saves on the
+/// folder: it says so in a line at start, and saves.
 /// </summary>
 public sealed class PlantedFileTests : IDisposable
 {
@@ -32,6 +33,9 @@ public sealed class PlantedFileTests : IDisposable
         { "prefs.json.bak", "pipe" },
         { "prefs.json.tmp", "link" },
         { "prefs.json.tmp", "pipe" },
+        { "prefs.json", "folder" },
+        { "prefs.json.bak", "folder" },
+        { "prefs.json.tmp", "folder" },
     };
 
     [LinuxTheory]
@@ -52,7 +56,15 @@ public sealed class PlantedFileTests : IDisposable
 
         Assert.Equal("someone else's file", File.ReadAllText(victim));
         Assert.Equal(3, WithinGuard(() => new KeyValueStore(_folder.Path, new Log())).GetInt("v"));
-        if (name != "prefs.json.bak")
+        if (kind == "folder")
+        {
+            // Set aside whole, with what it holds: it is not ours to remove. (Without a current file the backup's taking is told too.)
+            Assert.Single(_log.Recent, l => l.Contains($"'{_folder.File(name)}' is a folder", StringComparison.Ordinal));
+            Assert.Equal(name == "prefs.json" ? 2 : 1, _log.Recent.Count);
+            var aside = Assert.Single(Directory.GetDirectories(_folder.Path, name + ".damaged-*"));
+            Assert.Equal("someone's", File.ReadAllText(Path.Combine(aside, "inside")));
+        }
+        else if (name != "prefs.json.bak")
         {
             var line = Assert.Single(_log.Recent);
             Assert.Contains("a link or a special file", line, StringComparison.Ordinal);
@@ -81,6 +93,29 @@ public sealed class PlantedFileTests : IDisposable
         Assert.Equal(2, new KeyValueStore(_folder.Path, new Log()).GetInt("v"));
     }
 
+    /// <summary>A file added to in place is opened only while it has no other name: a hard link planted there would grow the file it shares.</summary>
+    [LinuxTheory]
+    [InlineData("error.log")]
+    public void AppendOpen_RefusesAHardLink(string name)
+    {
+        var victim = _elsewhere.File("victim");
+        File.WriteAllText(victim, "someone else's file");
+        var path = _folder.File(name);
+        using (var ln = Process.Start("ln", [victim, path]))
+        {
+            ln.WaitForExit();
+        }
+
+        Assert.Throws<NotRegularFileException>(() => RegularFile.OpenAppend(path));
+        Assert.Equal("someone else's file", File.ReadAllText(victim));
+        File.Delete(path);
+        using (var own = RegularFile.OpenAppend(path))
+        {
+            own.WriteByte((byte)'x');
+        }
+        Assert.Equal("x", File.ReadAllText(path));
+    }
+
     [LinuxTheory]
     [InlineData("link")]
     [InlineData("pipe")]
@@ -104,6 +139,12 @@ public sealed class PlantedFileTests : IDisposable
         if (kind == "link")
         {
             File.CreateSymbolicLink(path, victim);
+            return;
+        }
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside"), "someone's");
             return;
         }
         using var mkfifo = Process.Start("mkfifo", [path]);
