@@ -15,11 +15,18 @@ internal sealed class ConsoleLog(TextWriter errors, bool debug)
             return;
         }
         var line = PrintableText.Of(message);
-        errors.WriteLine(level switch
+        try
         {
-            LogLevel.Warning => $"warning: {line}",
-            LogLevel.Error => $"error: {line}",
-            _ => line,
-        });
+            errors.WriteLine(level switch
+            {
+                LogLevel.Warning => $"warning: {line}",
+                LogLevel.Error => $"error: {line}",
+                _ => line,
+            });
+        }
+        catch (IOException)
+        {
+            // The terminal was closed under the running game: the line has nowhere to go, and must not cost the run its save.
+        }
     }
 }

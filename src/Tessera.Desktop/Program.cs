@@ -1,6 +1,8 @@
 using Tessera.Desktop;
 using Tessera.Engine.Core;
 
+// Taken before anything else, so that no stop signal in the whole run ends it without its quit save.
+using var signals = new StopSignals();
 try
 {
     var options = HostOptions.Parse(args);
@@ -25,7 +27,7 @@ try
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
     var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground(options.Debug));
-    using var game = new TesseraGame(options, host, folders.Data);
+    using var game = new TesseraGame(options, host, folders.Data, signals);
     DisplayCheck.RequireReached();
     game.Run();
     if (game.Unsaved is { } unsaved)

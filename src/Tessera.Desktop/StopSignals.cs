@@ -4,8 +4,15 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Ctrl+C, a polite kill, a closed terminal (SIGHUP) and Ctrl+\ (SIGQUIT) end the run like closing
-/// the window, so progress is saved and the screenshot written. A second one, should the first not be answered, ends the process at once.
+/// the window, so progress is saved and the screenshot written. Listened to from the start of the
+/// run to its end: one that comes while the game is starting ends it at its first frame.
 /// </summary>
+/// <remarks>
+/// Every one is taken, however many come and however close: stop signals come in twos as a matter of
+/// course (a closed terminal hangs up the game and its shell passes the hang-up on; a launcher passes
+/// on the kill its process group got), and a second one must not cut the quit save short. A run
+/// that does not answer is ended with SIGKILL, which no program can catch.
+/// </remarks>
 internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -32,7 +39,7 @@ internal sealed class StopSignals : IDisposable
         PosixSignalRegistration.Create(signal, context =>
         {
             // The game loop notices at its next frame; the process is not torn down under it.
-            context.Cancel = !_requested;
+            context.Cancel = true;
             _requested = true;
         });
 }

@@ -23,7 +23,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 #pragma warning restore CA2213
     private readonly HostOptions _options;
     private readonly Task<EngineHost> _hostStart;
-    private readonly StopSignals _signals = new();
+    private readonly StopSignals _signals;
     private readonly HotKeys _hotKeys;
     private readonly WindowMemory? _memory;
     private readonly FrameStats? _stats;
@@ -37,10 +37,11 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private bool _shownOnce;
     private int _presentsDue = PresentsForAChange;
 
-    public TesseraGame(HostOptions options, Task<EngineHost> hostStart, string dataFolder)
+    public TesseraGame(HostOptions options, Task<EngineHost> hostStart, string dataFolder, StopSignals signals)
     {
         _options = options;
         _hostStart = hostStart;
+        _signals = signals;
         // A counted run (a test, a screenshot) opens where a first run does and leaves the user's place alone.
         _memory = options.Frames is null ? new WindowMemory(dataFolder) : null;
         _windowedSize = _memory?.Size(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode) ?? InitialWindowSize(options.Screen);
@@ -174,10 +175,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _memory?.Save(_graphics.IsFullScreen ? _windowedBounds : CurrentBounds(), _graphics.IsFullScreen);
-        if (_stats is not null)
-        {
-            Console.Out.WriteLine(_stats.Line());
-        }
         if (_host is not null)
         {
             if (!_host.Engine.Quit())
@@ -189,6 +186,11 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
                 _host.Renderer.SavePng(path);
             }
         }
+        // After the save: with the terminal closed this line cannot be written.
+        if (_stats is not null)
+        {
+            Console.Out.WriteLine(_stats.Line());
+        }
         base.OnExiting(sender, args);
     }
 
@@ -197,7 +199,6 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _host?.Dispose();
-            _signals.Dispose();
             _exposures?.Dispose();
         }
         base.Dispose(disposing);

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Tessera.Game.Services;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
@@ -48,23 +50,91 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         Assert.True(next.ExitCode == 0, next.ToString());
     }
 
+    /// <summary>
+    /// However many stop signals come and however close (one call of a shell's kill after another, well
+    /// inside one frame), the run ends with its quit save and exit 0: the sound toggled on the title is
+    /// kept only by that save.
+    /// </summary>
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
     [InlineData("QUIT")]
-    public void PoliteSignals_SaveOnTheWayOut(string signal)
+    [InlineData("TERM TERM")]
+    [InlineData("INT HUP")]
+    [InlineData("HUP TERM INT QUIT HUP")]
+    public void PoliteSignals_SaveOnTheWayOut(string signals)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("prefs.json"), SaveWithABadEntry);
-        using var running = Start(folder);
+        var data = folder.File("data");
+        using var session = StartWithAChange(folder, data);
 
-        running.Signal(signal);
-        var result = running.WaitForExit();
+        session.Program.Signal(signals.Split(' '));
+        var result = session.Program.WaitForExit();
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.True(File.Exists(folder.File("prefs.json")), $"SIG{signal} ended the run without its save.\n{result}");
-        Assert.Equal(3, Load(folder).GetInt("LEVEL_1_1_KEY"));
+        Assert.True(Load(data).GetInt(PrefsManager.SOUND_MUTE_KEY) == 1, $"SIG{signals} ended the run without its save.\n{result}");
+    }
+
+    /// <summary>
+    /// The terminal the game was started from is closed: the system hangs up the game, and the shell,
+    /// hung up too, passes it on (as an interactive shell does with its jobs). Its output, gone with the
+    /// terminal, must cost nothing: the run saves on its way out and exits 0.
+    /// </summary>
+    [WindowFact]
+    public void TheTerminalClosed_TheRunSavesOnItsWayOut()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var exit = folder.File("exit");
+        var pid = folder.File("pid");
+        var game = string.Join(' ', TesseraProgram.CommandLine(["--screen", "200x300", "--data-dir", data]).Select(a => $"'{a}'"));
+        // The game's parent outlives the hang-up only to tell how the game ended.
+        var parent = folder.File("parent.sh");
+        File.WriteAllText(parent, $"""
+            trap '' HUP
+            env --default-signal {game} &
+            echo $! > '{pid}'
+            echo "game $!"
+            wait $!
+            echo $? > '{exit}'
+            """);
+        // The terminal's shell, hung up, passes it on to its job and ends; its end hangs up the job once more.
+        var shell = folder.File("terminal.sh");
+        File.WriteAllText(shell, $"""
+            trap 'kill -HUP "$(cat '{pid}')"; exit 129' HUP
+            sh '{parent}' &
+            wait
+            """);
+        var start = new ProcessStartInfo("script", ["-qfc", $"sh '{shell}'", "/dev/null"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.Apply(display.Environment());
+        using var terminal = Process.Start(start)!;
+        try
+        {
+            var first = terminal.StandardOutput.ReadLine() ?? "";
+            Assert.StartsWith("game ", first, StringComparison.Ordinal);
+            new XSession(display.Environment()).FindWindow(int.Parse(first["game ".Length..], CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            // The terminal's window closed: its end of the terminal goes, and the system hangs up the other.
+            terminal.Kill();
+            terminal.WaitForExit();
+        }
+
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(exit) && waited.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            Thread.Sleep(100);
+        }
+        Assert.Equal("0", File.ReadAllText(exit).Trim());
+        Assert.True(File.Exists(Path.Combine(data, "window.json")), "the run ended without its way out");
+        Load(data);
     }
 
     [WindowFact]
@@ -72,14 +142,11 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), SaveWithABadEntry);
-        using var running = TesseraProgram.Start(["--screen", "200x300", "--data-dir", data], display.Environment());
-        new XSession(display.Environment()).FindWindow(running.Id);
+        using var session = StartWithAChange(folder, data);
 
         Directory.Delete(data, recursive: true);
-        running.Terminate();
-        var result = running.WaitForExit();
+        session.Program.Terminate();
+        var result = session.Program.WaitForExit();
 
         Assert.Equal(1, result.ExitCode);
         var line = Assert.Single(result.OwnErrors, l => l.StartsWith("tessera: ", StringComparison.Ordinal));
@@ -112,10 +179,23 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         return running;
     }
 
-    private static KeyValueStore Load(TempFolder folder)
+    /// <summary>The real program on the title, with the sound toggled: a change that only the save at the end of the run keeps.</summary>
+    private PlaySession StartWithAChange(TempFolder folder, string data)
+    {
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
+        var session = PlaySession.Start(environment, folder, data, seed: 1);
+        session.Player.Boot().Wait();
+        session.Player.ToggleSound();
+        return session;
+    }
+
+    private static KeyValueStore Load(TempFolder folder) => Load(folder.Path);
+
+    private static KeyValueStore Load(string folder)
     {
         var log = new Log();
-        var store = new KeyValueStore(folder.Path, log);
+        var store = new KeyValueStore(folder, log);
         Assert.Empty(log.Recent);
         return store;
     }

@@ -1,5 +1,4 @@
 using Tessera.Desktop.Tests.Support;
-using Tessera.Game.Services;
 using Tessera.Game.Title;
 using Tessera.Testing;
 
@@ -25,25 +24,15 @@ public sealed class WindowStillSceneTests(VirtualDisplay display)
         var player = session.Player;
         player.Boot().Wait();
 
-        ToggleSound(player);
+        player.ToggleSound();
         // Wider than the screen: bars to the left and right, the picture smaller.
         player.Resize(800, 500).Wait();
-        ToggleSound(player);
+        player.ToggleSound();
         // Taller than the screen: bars above and below.
         player.Resize(500, 900).Wait();
 
         session.Program.Terminate();
         var result = session.Program.WaitForExit();
         Assert.True(result.ExitCode == 0, result.ToString());
-    }
-
-    // The pointer leaves the button after the click, so that the probes on its picture are looked at;
-    // not at once, as the window reads the pointer once a frame and would see the release elsewhere.
-    private static void ToggleSound(TwinPlayer player)
-    {
-        var toggled = player.Click(SoundButton.ObjectName, TitleManager.SceneName);
-        Thread.Sleep(PlayerWindow.HoldStill);
-        player.Window.Point((2, player.Window.Size.Height - 2));
-        toggled.Wait();
     }
 }

@@ -55,11 +55,12 @@ internal sealed class RunningProgram : IDisposable
     /// <summary>Asks the program to quit the way a desktop session does when it logs out.</summary>
     public void Terminate() => Signal("TERM");
 
-    /// <summary>Sends the named signal (TERM, HUP, QUIT...) as `kill` does.</summary>
-    public void Signal(string name)
+    /// <summary>Sends the named signals (TERM, HUP, QUIT...) one right after another, as a shell's kill does, back to back.</summary>
+    public void Signal(params string[] names)
     {
-        using var kill = Process.Start("kill", ["-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
+        var pid = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var shell = Process.Start("sh", ["-c", string.Join("; ", names.Select(name => $"kill -{name} {pid}"))]);
+        shell.WaitForExit();
     }
 
     /// <summary>Ends the program at once with SIGKILL, as a power cut or the system's out-of-memory killer would.</summary>

@@ -23,9 +23,8 @@ internal static class TesseraProgram
 
     public static RunningProgram Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingFolder = null)
     {
-        // A managed build runs under dotnet; a native release runs by itself.
-        var managed = program.EndsWith(".dll", StringComparison.Ordinal);
-        var start = new ProcessStartInfo(managed ? "dotnet" : program)
+        var line = CommandLine(args, program);
+        var start = new ProcessStartInfo(line[0])
         {
             WorkingDirectory = workingFolder ?? "",
             RedirectStandardOutput = true,
@@ -33,16 +32,27 @@ internal static class TesseraProgram
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        if (managed)
+        if (OperatingSystem.IsLinux())
         {
-            start.ArgumentList.Add(program);
+            // Started as from a desktop or a terminal, whatever started the tests: a signal the tests'
+            // shell ignores (nohup, a background job) would be ignored by the game too, and never reach it.
+            start.ArgumentList.Add("--default-signal");
+            start.ArgumentList.Add(start.FileName);
+            start.FileName = "env";
         }
-        foreach (var arg in args)
+        foreach (var arg in line.Skip(1))
         {
             start.ArgumentList.Add(arg);
         }
         start.Apply(environment);
         return new RunningProgram(Process.Start(start)!);
+    }
+
+    /// <summary>The program and its arguments as a shell would be given them: a managed build runs under dotnet, a native release by itself.</summary>
+    public static IReadOnlyList<string> CommandLine(IEnumerable<string> args, string? program = null)
+    {
+        program ??= Path;
+        return program.EndsWith(".dll", StringComparison.Ordinal) ? ["dotnet", program, .. args] : [program, .. args];
     }
 
     /// <summary>Runs to the end in the given working folder; for runs that quit by themselves.</summary>

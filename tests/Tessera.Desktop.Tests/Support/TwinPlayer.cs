@@ -3,6 +3,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
+using Tessera.Game.Services;
 using Tessera.Game.Title;
 
 namespace Tessera.Desktop.Tests.Support;
@@ -38,6 +39,19 @@ internal sealed class TwinPlayer
     /// <summary>A click on a UI element found by name; taken when the scene is shown and still.</summary>
     public PlayStep Click(string uiName, string scene) =>
         Click(GameTwin.CentreOf(uiName), () => _twin.SceneIsShown(scene), $"'{scene}' after a click on {uiName}");
+
+    /// <summary>
+    /// The title's sound button clicked: a change to the saved preferences that only a save at the end
+    /// of the run keeps. The pointer leaves the button after the click, so that the probes on its picture
+    /// are looked at; not at once, as the window reads the pointer once a frame and would see the release elsewhere.
+    /// </summary>
+    public void ToggleSound()
+    {
+        var toggled = Click(SoundButton.ObjectName, TitleManager.SceneName);
+        Thread.Sleep(PlayerWindow.HoldStill);
+        _window.Point((2, _window.Size.Height - 2));
+        toggled.Wait();
+    }
 
     /// <summary>
     /// The window resized with the twin's screen unchanged: taken once the new letterbox shows the whole
