@@ -153,6 +153,52 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         Assert.Equal($"tessera: The progress of this run could not be saved in '{data}', so it is lost.", line);
     }
 
+    /// <summary>A folder planted where a save goes is set aside whole at start, in one line, so the save at the end of the run works.</summary>
+    [WindowTheory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    public void FolderInASavesPlace_IsSetAsideAtStart_AndTheQuitSaveWorks(string name)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(Path.Combine(data, name));
+        File.WriteAllText(Path.Combine(data, name, "inside"), "someone's");
+        if (name != "prefs.json")
+        {
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3},\"strings\":{}}");
+        }
+        using var session = StartWithAChange(folder, data);
+
+        session.Program.Terminate();
+        var result = session.Program.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(result.OwnErrors, l => l.Contains("is a folder where the preferences keep a file", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetDirectories(data, name + ".damaged-*"));
+        Assert.Equal("someone's", File.ReadAllText(Path.Combine(aside, "inside")));
+        Assert.Equal(1, Load(data).GetInt(PrefsManager.SOUND_MUTE_KEY));
+    }
+
+    /// <summary>A save whose text is not all UTF-8: the run starts on the backup, says so in one line, and keeps the file.</summary>
+    [WindowTheory]
+    [InlineData("--seed", "1")]
+    [InlineData("--stage", "1-1")]
+    public void TextThatIsNoTextInTheSave_TheBackupIsTaken_InOneLine(string option, string value)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json.bak"), "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3},\"strings\":{}}");
+        File.WriteAllBytes(folder.File("prefs.json"), [.. "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":3},\"strings\":{\"PlayData\":\""u8, 0xFF, .. "\"}}"u8]);
+
+        var result = TesseraProgram.Run([option, value, "--frames", "5", "--data-dir", folder.Path], display.Environment());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(result.OwnErrors, l => l.Contains("prefs.json", StringComparison.Ordinal));
+        Assert.Contains("is damaged (it holds bytes that are not UTF-8 text)", line, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(3, Load(folder).GetInt("LEVEL_1_1_KEY"));
+    }
+
     [WindowTheory]
     [InlineData("prefs.json")]
     [InlineData("prefs.json.bak")]

@@ -166,6 +166,9 @@ public sealed class KeyValueStore
             Take(fallback);
             var dropped = fallback.Dropped.Count > 0 ? $", leaving out {Told(fallback.Dropped)}" : "";
             _log.Warning($"{story}; loaded the previous version from '{Path.GetFileName(_file.BackupPath)}'{dropped}.");
+            // The backup becomes the current file again at once, so the next start finds a whole current file and has nothing to say.
+            HasUnsavedChanges = true;
+            Save();
             return;
         }
         if (!backup.IsMissing)

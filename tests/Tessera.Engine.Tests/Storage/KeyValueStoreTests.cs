@@ -187,7 +187,11 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains("prefs.json.damaged-20250304T050607Z", line, StringComparison.Ordinal);
         Assert.Contains("prefs.json.bak", line, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.damaged-20250304T050607Z")));
-        Assert.Equal(["prefs.json.bak", "prefs.json.damaged-20250304T050607Z"], _folder.Names());
+        // The backup's entries are the current file again at once: the next start has nothing to say.
+        Assert.Equal(["prefs.json", "prefs.json.bak", "prefs.json.damaged-20250304T050607Z"], _folder.Names());
+        var later = new Log();
+        Assert.Equal(1, new KeyValueStore(_folder.Path, later).GetInt("v"));
+        Assert.Empty(later.Recent);
     }
 
     /// <summary>A bad entry beside good ones: its section's text, with "ints" or "strings" first.</summary>
