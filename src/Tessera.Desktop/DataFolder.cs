@@ -15,7 +15,7 @@ internal static class DataFolder
         // The XDG rules say a relative value is to be ignored.
         if (!OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, "tessera");
+            return Path.Combine(Exact(xdg, "XDG_DATA_HOME"), "tessera");
         }
         var home = UsableHome();
         return OperatingSystem.IsMacOS()
@@ -26,7 +26,7 @@ internal static class DataFolder
     /// <summary>Makes the folder (the default one unless another is asked for) and gives its full path.</summary>
     public static string Create(string? requested)
     {
-        var folder = Path.GetFullPath(requested ?? DefaultPath());
+        var folder = Path.GetFullPath(requested is null ? DefaultPath() : Exact(requested, "--data-dir"));
         try
         {
             Directory.CreateDirectory(folder);
@@ -52,16 +52,12 @@ internal static class DataFolder
         }
     }
 
-    /// <summary>Proves the folder can be written, so a save never fails later in the run.</summary>
+    /// <summary>Proves the folder can be written and holds room for a save, so a save never fails later in the run.</summary>
     public static void ProveWritable(string folder)
     {
-        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
         try
         {
-            // Whatever an earlier run or anyone else left under this name goes: removing a name never follows it.
-            File.Delete(probe);
-            RegularFile.CreateNew(probe).Dispose();
-            File.Delete(probe);
+            KeyValueStore.ProveRoom(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,12 +69,23 @@ internal static class DataFolder
     private static string UsableHome()
     {
         var home = Environment.GetEnvironmentVariable("HOME");
-        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)
+        return !string.IsNullOrEmpty(home) && Exact(home, "HOME").Length > 0 && Path.IsPathRooted(home) && Directory.Exists(home)
             ? home
             : throw new HostException(
                 "There is no usable home folder (HOME is unset or names no folder) to keep progress in; set HOME or XDG_DATA_HOME, or pick a folder with --data-dir.",
                 HostException.BadOption);
     }
+
+    /// <summary>
+    /// The name as given, or the run ends. Bytes that are not UTF-8 reach the program as U+FFFD: the
+    /// name would then lead to another folder, a new empty one, and the progress in the one meant would go unseen.
+    /// </summary>
+    private static string Exact(string name, string givenBy) =>
+        name.Contains('\uFFFD', StringComparison.Ordinal)
+            ? throw new HostException(
+                $"The data folder named by {givenBy} holds bytes that are not UTF-8 text in its name, so it cannot be used exactly as given; rename it, or pick another folder with --data-dir.",
+                HostException.BadOption)
+            : name;
 
     private static HostException Unwritable(string folder, Exception e) =>
         new($"The data folder '{folder}' cannot be written ({e.Message.TrimEnd('.')}); pick another with --data-dir.");

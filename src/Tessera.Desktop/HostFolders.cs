@@ -29,6 +29,7 @@ internal sealed class HostFolders : IDisposable
         try
         {
             DataFolder.ProveWritable(data);
+            WindowSettingsFile.RemoveLeftovers(data);
         }
         catch
         {

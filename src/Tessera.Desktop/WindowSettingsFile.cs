@@ -82,6 +82,25 @@ internal static class WindowSettingsFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that runs killed while saving left behind. Called with the data
+    /// folder's lock held, so no other run is writing one. Removing a name never follows it.
+    /// </summary>
+    public static void RemoveLeftovers(string dataFolder)
+    {
+        foreach (var leftover in Directory.EnumerateFileSystemEntries(dataFolder, $"{FileName}.*.tmp"))
+        {
+            try
+            {
+                File.Delete(leftover);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder (File.Delete removes none), or a name that cannot go now: in nobody's way, and the next run tries again.
+            }
+        }
+    }
+
     public static void Warn(string message) => new ConsoleLog(Console.Error, debug: false).Write(LogLevel.Warning, message);
 }
 

@@ -135,6 +135,36 @@ public sealed class CommandLineTests
         Assert.Empty(Directory.GetFileSystemEntries(work.Path));
     }
 
+    /// <summary>
+    /// A folder whose name holds a byte that is not UTF-8 ("caf" and Latin-1's é), given each way a data
+    /// folder is given: refused in one sentence, and no folder with the byte replaced is made in its stead.
+    /// </summary>
+    [Theory]
+    [InlineData("--data-dir", "exec \"$@\" --data-dir \"$BASE/$(printf 'caf\\351')\"")]
+    [InlineData("XDG_DATA_HOME", "XDG_DATA_HOME=\"$BASE/$(printf 'caf\\351')\" exec \"$@\"")]
+    [InlineData("HOME", "mkdir \"$BASE/$(printf 'caf\\351')\" && HOME=\"$BASE/$(printf 'caf\\351')\" exec \"$@\"")]
+    public void FolderNameThatIsNotUtf8_IsRefusedInOneSentence_NeverSwappedForAnother(string givenBy, string shell)
+    {
+        using var work = new TempFolder();
+        // Only a shell can hand the program such a name: .NET's own strings cannot hold the byte.
+        var environment = new Dictionary<string, string?>(NoDisplay) { ["BASE"] = work.Path, ["XDG_DATA_HOME"] = null };
+
+        using var running = TesseraProgram.Start("sh", ["-c", shell, "sh", .. TesseraProgram.CommandLine([])], environment);
+        var result = running.WaitForExit();
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        AssertOneSentence(result);
+        Assert.Contains($"named by {givenBy} holds bytes that are not UTF-8", result.OwnErrors[0], StringComparison.Ordinal);
+        // Only what the shell made: the home folder, still empty (rmdir removes nothing else), which .NET could not even name.
+        Assert.Equal(givenBy == "HOME" ? 1 : 0, Directory.GetFileSystemEntries(work.Path).Length);
+        if (givenBy == "HOME")
+        {
+            using var rmdir = System.Diagnostics.Process.Start("sh", ["-c", "rmdir \"$0\"/caf*", work.Path]);
+            rmdir.WaitForExit();
+            Assert.Equal(0, rmdir.ExitCode);
+        }
+    }
+
     [Fact]
     public void MissingContent_IsSaidPlainly()
     {

@@ -153,6 +153,39 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         Assert.Equal($"tessera: The progress of this run could not be saved in '{data}', so it is lost.", line);
     }
 
+    /// <summary>
+    /// A save with one unusable value: what was kept is on disk before the run goes on, so a kill right
+    /// after the window opens loses none of it to the older backup.
+    /// </summary>
+    [WindowFact]
+    public void SalvagedSave_IsWrittenBackAtOnce_SoAKillRightAfterLosesNothing()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json.bak"), "{\"version\":1,\"ints\":{\"LEVEL_1_1_KEY\":1},\"strings\":{}}");
+        File.WriteAllText(folder.File("prefs.json"), SaveWithABadEntry);
+        using (var killed = Start(folder))
+        {
+            killed.Kill();
+        }
+
+        Assert.Equal(3, Load(folder).GetInt("LEVEL_1_1_KEY"));
+    }
+
+    /// <summary>The window settings' temporary files of runs killed while saving them go at the next start; a folder under such a name stays.</summary>
+    [WindowFact]
+    public void StaleWindowSettingsTemporaryFiles_AreRemovedAtStart()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("window.json.4242.tmp"), "{\"X\":1");
+        File.WriteAllText(folder.File("window.json.99999999.tmp"), "");
+        Directory.CreateDirectory(folder.File("window.json.7.tmp"));
+
+        var result = TesseraProgram.Run(["--frames", "2", "--data-dir", folder.Path], display.Environment());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(["window.json.7.tmp"], Directory.GetFileSystemEntries(folder.Path, "window.json.*").Select(Path.GetFileName));
+    }
+
     /// <summary>A folder planted where a save goes is set aside whole at start, in one line, so the save at the end of the run works.</summary>
     [WindowTheory]
     [InlineData("prefs.json")]

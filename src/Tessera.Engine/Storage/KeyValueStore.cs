@@ -10,6 +10,9 @@ namespace Tessera.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>Far more than the entries one run adds; a disk with less free is full for the game's purposes.</summary>
+    private const int RoomToGrow = 64 * 1024;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
@@ -40,6 +43,39 @@ public sealed class KeyValueStore
         SetAsidePlantedFolders();
         RemoveLeftover();
         Load();
+    }
+
+    /// <summary>
+    /// Proves that a save fits in the folder, so that a full disk is told when the run starts instead of
+    /// when its progress is lost: writes as many bytes as the current file holds, and room for a run's
+    /// new entries, forces them to disk, and removes them.
+    /// </summary>
+    /// <exception cref="IOException">The bytes cannot be written (a full disk, a folder that is read-only).</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static void ProveRoom(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var current = Path.Combine(folder, StoreFile.FileName);
+        var needed = RoomToGrow + (RegularFile.KindOf(current) == FileKind.Regular ? new FileInfo(current).Length : 0);
+        var probe = Path.Combine(folder, $".room-test-{Environment.ProcessId}");
+        // Whatever an earlier run or anyone else left under this name goes: removing a name never follows it.
+        File.Delete(probe);
+        try
+        {
+            using var stream = RegularFile.CreateNew(probe);
+            // Not zeros, which a compressing file system would keep in no room at all.
+            var chunk = new byte[64 * 1024];
+            System.Security.Cryptography.RandomNumberGenerator.Fill(chunk);
+            for (var left = needed; left > 0; left -= chunk.Length)
+            {
+                stream.Write(chunk, 0, (int)Math.Min(left, chunk.Length));
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
     }
 
     /// <summary>The file the store saves to.</summary>

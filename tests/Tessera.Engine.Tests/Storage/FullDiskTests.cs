@@ -39,4 +39,29 @@ public sealed class FullDiskTests : IDisposable
         Assert.Contains($"cannot be saved in the data folder '{data}'", line, StringComparison.Ordinal);
         Assert.Contains("No space left on device", line, StringComparison.Ordinal);
     }
+
+    /// <summary>The start check on the same nearly full disk: it fails at once, saying why, and leaves nothing behind; on a disk with room it passes.</summary>
+    [MountNamespaceFact]
+    public void StartCheck_OnAFullDisk_FailsAtOnce_AndLeavesNothing()
+    {
+        var seed = _folder.File("seed.json");
+        File.WriteAllText(seed, "{\"version\":1,\"ints\":{\"counter\":5},\"strings\":{\"counter-text\":\"5\"}}");
+        var data = Directory.CreateDirectory(_folder.File("data")).FullName;
+        const string Script = """
+            mount -t tmpfs -o size=256k tmpfs "$1" || exit 90
+            cp "$2" "$1/prefs.json"
+            "$3" "$4" --prove-room "$1"
+            echo "exit $?"
+            dd if=/dev/zero of="$1/filler" bs=4096 count=56 2>/dev/null
+            "$3" "$4" --prove-room "$1"
+            echo "exit $?"
+            ls -A "$1"
+            """;
+
+        var (exit, output, errors) = StoreChild.Run(HangGuard, "unshare", "-rm", "sh", "-c", Script, "sh", data, seed, StoreChild.DotnetHost, StoreChild.Program);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(["room", "exit 0", "exit 1", "filler", "prefs.json"], output);
+        Assert.Contains("No space left on device", Assert.Single(errors), StringComparison.Ordinal);
+    }
 }
