@@ -1,5 +1,6 @@
 using R3;
 using Tessera.Engine.Core;
+using Tessera.Desktop.Tests.Support;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
@@ -67,6 +68,25 @@ public sealed class FrameGuardTests
         var log = File.ReadAllText(data.File(FrameGuard.LogFileName));
         Assert.Contains("System.IndexOutOfRangeException", log, StringComparison.Ordinal);
         Assert.Contains(nameof(AnyOtherFailure_NamesItsKind_AndLeavesItsDetailsInTheDataFolder), log, StringComparison.Ordinal);
+    }
+
+    /// <summary>A hard link planted as the log would make the details grow the file it shares: they are not written, and the sentence says so.</summary>
+    [LinuxFact]
+    public void HardLinkPlantedAsTheLog_IsNotWrittenThrough()
+    {
+        using var data = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var victim = elsewhere.File("victim");
+        File.WriteAllText(victim, "someone else's file");
+        using (var ln = System.Diagnostics.Process.Start("ln", [victim, data.File(FrameGuard.LogFileName)]))
+        {
+            ln.WaitForExit();
+        }
+
+        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, new InvalidOperationException("a bug")));
+
+        Assert.Contains("could not be written", error.Message, StringComparison.Ordinal);
+        Assert.Equal("someone else's file", File.ReadAllText(victim));
     }
 
     [Fact]

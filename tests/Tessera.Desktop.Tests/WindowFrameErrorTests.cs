@@ -1,4 +1,5 @@
 using Tessera.Desktop.Tests.Support;
+using Tessera.Game.Board;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.StageSelect;
@@ -83,25 +84,20 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
         Assert.DoesNotContain(result.Output.Concat(result.Errors), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
+    /// <summary>A block mask with no cell in it stops the stage with one sentence that names the file, not an error of unknown kind.</summary>
     [WindowFact]
-    public void UnexpectedFailure_IsOneSentenceNamingItsKind_WithTheDetailsInTheDataFolder()
+    public void EmptyBlockMask_IsOneSentenceNamingIt()
     {
         using var folder = new TempFolder();
-        var data = folder.File("data");
-        var environment = display.Environment();
-        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
+        // Block 27 is the first of stage 1-1.
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(BlockObject.MaskPath(27) + ".csv", []);
 
-        // The result screen with no stage played before it has no stage number to show.
-        var result = TesseraProgram.Run(["--scene", "Result", "--frames", "30", "--data-dir", data], environment);
+        var result = RunStageOne(copy, folder);
 
         Assert.Equal(1, result.ExitCode);
         var line = AssertOneSentence(result);
-        Assert.Contains("IndexOutOfRangeException", line, StringComparison.Ordinal);
-        var log = Path.Combine(data, FrameGuard.LogFileName);
-        Assert.Contains(log, line, StringComparison.Ordinal);
-        var details = File.ReadAllText(log);
-        Assert.Contains("System.IndexOutOfRangeException", details, StringComparison.Ordinal);
-        Assert.Contains("ResultManager.Start", details, StringComparison.Ordinal);
+        Assert.Contains(BlockObject.MaskPath(27), line, StringComparison.Ordinal);
+        Assert.Contains("holds no cell", line, StringComparison.Ordinal);
     }
 
     private ProgramResult RunStageOne(ProgramCopy copy, TempFolder folder)

@@ -104,6 +104,17 @@ public sealed partial class BlockObject : Behaviour
 
     public static string MaskPath(int blockNum) => "csv/" + blockNum + "_data";
 
+    /// <summary>The block's mask from the content: rows of "1" (a cell) and anything else.</summary>
+    /// <exception cref="InvalidDataException">The mask holds no cell: a broken content file, named so it can be told.</exception>
+    public static List<string[]> LoadMask(ResourceCache resources, int blockNum)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var mask = Utility.CsvBlockRead(resources.LoadText(MaskPath(blockNum)).Text);
+        return mask.Exists(row => row.Contains("1"))
+            ? mask
+            : throw new InvalidDataException($"{MaskPath(blockNum)}: the mask of block {blockNum} holds no cell; install the game again.");
+    }
+
     /// <summary>
     /// Sets the block up at its own tray place (z 1) and tray scale, which the stage's tray layout
     /// chose for it, and builds its cells from the mask of <paramref name="blockNum"/>.
@@ -118,7 +129,7 @@ public sealed partial class BlockObject : Behaviour
         Transform.Position = new Vector3(trayPlace, 1f);
         fieldPosition = Transform.Position;
         inBoxPosition = Transform.Position;
-        maskDatas = Utility.CsvBlockRead(Engine.Resources.LoadText(MaskPath(blockNum)).Text);
+        maskDatas = LoadMask(Engine.Resources, blockNum);
         var template = Engine.Resources.LoadTemplate(CellTemplatePath);
         var origin = GetLeftTopMassPos();
         var rows = maskDatas.Count;

@@ -47,7 +47,7 @@ public sealed partial class GameManager
         hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
         // In the colour of its block, as the template leaves it half seen.
         hintRenderer.Color = TintOf(b).WithAlpha(hintRenderer.Color.A);
-        var mask = Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(b)).Text);
+        var mask = BlockObject.LoadMask(Engine.Resources, b);
         var w = mask[0].Length;
         var hRows = mask.Count;
         // The triple names the row of the mask's anchor cell; the top edge lies above it by the

@@ -188,7 +188,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var masks = new List<IReadOnlyList<string[]>>();
         foreach (var n in numbers)
         {
-            masks.Add(Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text));
+            masks.Add(BlockObject.LoadMask(Engine.Resources, n));
         }
         var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
         var tray = SceneObject.Find(TrayObjectName)!.Transform;
