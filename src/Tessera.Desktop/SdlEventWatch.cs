@@ -5,7 +5,7 @@ namespace Tessera.Desktop;
 /// <summary>
 /// A look at every event of the window system as SDL queues it, on the thread that pumps them.
 /// MonoGame reads some events only as state once a frame and passes others on to no one; a watch
-/// sees each of them as it comes. The SDL library is the one MonoGame has loaded already.
+/// sees each of them as it comes.
 /// </summary>
 internal sealed class SdlEventWatch : IDisposable
 {
@@ -34,10 +34,7 @@ internal sealed class SdlEventWatch : IDisposable
     /// <summary>The watch, or none where SDL cannot be reached.</summary>
     public static SdlEventWatch? Start(Action<nint> onEvent)
     {
-        var file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (NativeLibrary.TryLoad(file, typeof(SdlEventWatch).Assembly, null, out var sdl)
-            && NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var add)
-            && NativeLibrary.TryGetExport(sdl, "SDL_DelEventWatch", out var remove))
+        if (SdlLibrary.TryExport("SDL_AddEventWatch", out var add) && SdlLibrary.TryExport("SDL_DelEventWatch", out var remove))
         {
             return new SdlEventWatch(
                 onEvent,

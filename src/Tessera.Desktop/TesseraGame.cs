@@ -77,7 +77,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (_memory?.Last is { } last)
         {
-            Window.Position = new Point(last.X, last.Y);
+            Window.Position = last.PositionOn(DisplayBounds.All());
             if (last.FullScreen)
             {
                 SetFullScreen(true);

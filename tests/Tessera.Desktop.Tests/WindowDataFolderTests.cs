@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
@@ -169,6 +170,25 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         }
 
         Assert.Equal(3, Load(folder).GetInt("LEVEL_1_1_KEY"));
+    }
+
+    /// <summary>Remembered on a second monitor that is gone: the window opens on the display there is, and is remembered there.</summary>
+    [WindowFact]
+    public void WindowRememberedOffEveryDisplay_OpensOnTheNearestOne()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("window.json"), "{\"X\":3000,\"Y\":2000,\"Width\":300,\"Height\":400,\"FullScreen\":false}");
+        using var running = Start(folder);
+
+        running.Terminate();
+        Assert.True(running.WaitForExit().ExitCode == 0);
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(folder.File("window.json")));
+        var x = saved.RootElement.GetProperty("X").GetInt32();
+        var y = saved.RootElement.GetProperty("Y").GetInt32();
+        // The virtual display is 1280 × 1024; the window manager may nudge it, never off the display.
+        Assert.InRange(x, 0, 1280 - 300);
+        Assert.InRange(y, 0, 1024 - 400);
     }
 
     /// <summary>The window settings' temporary files of runs killed while saving them go at the next start; a folder under such a name stays.</summary>
