@@ -8,7 +8,7 @@ internal sealed record HostOptions
     public const string Usage = """
         usage: Tessera [options]
 
-          --screen WxH       size of the virtual screen in pixels (default 720x1280)
+          --screen WxH       size of the virtual screen in pixels, each side 240 to 8192 (default 720x1280)
           --data-dir DIR     where progress and settings are saved
           --debug            enable the debug panel (F12)
           --frames N         run N frames, then quit
@@ -98,18 +98,18 @@ internal sealed record HostOptions
         ScreenSize.TryParse(text, out var size)
             ? size
             : throw new HostException(
-                $"The option --screen wants WIDTHxHEIGHT in pixels (each 1 to {ScreenSize.MaxSide}), such as 720x1280, not '{text}'.",
+                $"The option --screen wants WIDTHxHEIGHT in pixels (each from {ScreenSize.MinSide} to {ScreenSize.MaxSide}), such as 720x1280, not '{text}'.",
                 HostException.BadOption);
 
     private static int ParseFrames(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
-            : throw new HostException($"The option --frames wants a whole number of frames above 0, not '{text}'.", HostException.BadOption);
+            : throw new HostException($"The option --frames wants a whole number of frames from 1 to {int.MaxValue}, not '{text}'.", HostException.BadOption);
 
     private static int ParseSeed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
-            : throw new HostException($"The option --seed wants a whole number, such as 42, not '{text}'.", HostException.BadOption);
+            : throw new HostException($"The option --seed wants a whole number from {int.MinValue} to {int.MaxValue}, such as 42, not '{text}'.", HostException.BadOption);
 
     private static (int Level, int Number) ParseStage(string text)
     {
@@ -118,6 +118,6 @@ internal sealed record HostOptions
             && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0
             && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
             ? (level, number)
-            : throw new HostException($"The option --stage wants LEVEL-NUMBER, such as 7-40 for stage 40 of the ultimate level, not '{text}'.", HostException.BadOption);
+            : throw new HostException($"The option --stage wants LEVEL-NUMBER (a level from 1 to 7, a stage from 1 on), such as 7-40 for stage 40 of the ultimate level, not '{text}'.", HostException.BadOption);
     }
 }

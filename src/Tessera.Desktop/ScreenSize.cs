@@ -8,6 +8,9 @@ internal readonly record struct ScreenSize(int Width, int Height)
     // Larger render targets than this are not available on every GPU.
     public const int MaxSide = 8192;
 
+    // Below this the screens' texts and buttons no longer fit, and the window, which keeps a usable smallest size, would only show them scaled up blurred.
+    public const int MinSide = 240;
+
     public static ScreenSize Default => new(720, 1280);
 
     public static bool TryParse(string text, out ScreenSize size)
@@ -17,8 +20,8 @@ internal readonly record struct ScreenSize(int Width, int Height)
         if (x <= 0
             || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < 1 or > MaxSide
-            || height is < 1 or > MaxSide)
+            || width is < MinSide or > MaxSide
+            || height is < MinSide or > MaxSide)
         {
             return false;
         }

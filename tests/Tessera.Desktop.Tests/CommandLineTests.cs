@@ -38,6 +38,8 @@ public sealed class CommandLineTests
     [InlineData("The scene Result shows the stage just cleared, so a run cannot start in it; start a stage with --stage LEVEL-NUMBER and clear it instead.", "--scene", "Result")]
     [InlineData("(it is a folder)", "--screenshot", "/")]
     [InlineData("(there is no folder '/no/such/folder')", "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("The stage table holds no stage 9-1; --stage wants LEVEL-NUMBER of a shipped stage (levels 1 to 7, stages 1 to 40), such as 7-40.", "--stage", "9-1")]
+    [InlineData("(each from 240 to 8192)", "--screen", "10x10")]
     public void OptionMistake_IsToldBeforeAnyDisplayIsLookedFor(string said, params string[] args)
     {
         // Without a display, a check made later would end with the display's sentence instead.

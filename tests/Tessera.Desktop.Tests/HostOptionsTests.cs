@@ -53,6 +53,8 @@ public sealed class HostOptionsTests
     [InlineData("--screen", "0x1280")]
     [InlineData("--screen", "-720x1280")]
     [InlineData("--screen", "720x99999")]
+    [InlineData("--screen", "10x10")]
+    [InlineData("--screen", "239x1280")]
     [InlineData("--screen", "720 x 1280")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
@@ -101,11 +103,21 @@ public sealed class HostOptionsTests
     [Theory]
     [InlineData("720x1280", 720, 1280)]
     [InlineData("1125X2436", 1125, 2436)]
-    [InlineData("1x1", 1, 1)]
+    [InlineData("240x240", 240, 240)]
     [InlineData("8192x8192", 8192, 8192)]
     public void ScreenSizes_Parse(string text, int width, int height)
     {
         Assert.True(ScreenSize.TryParse(text, out var size));
         Assert.Equal(new ScreenSize(width, height), size);
     }
+
+    /// <summary>A mistake's sentence says what would have been right: the range of the value, not only that this one is wrong.</summary>
+    [Theory]
+    [InlineData("each from 240 to 8192", "--screen", "10x10")]
+    [InlineData("each from 240 to 8192", "--screen", "720x99999")]
+    [InlineData("from 1 to 2147483647", "--frames", "0")]
+    [InlineData("from -2147483648 to 2147483647", "--seed", "2147483648")]
+    [InlineData("a level from 1 to 7, a stage from 1 on", "--stage", "seven")]
+    public void Mistakes_NameTheValidRange(string range, params string[] args) =>
+        Assert.Contains(range, Assert.Throws<HostException>(() => HostOptions.Parse(args)).Message, StringComparison.Ordinal);
 }

@@ -89,7 +89,7 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         var data = folder.File("data");
         var exit = folder.File("exit");
         var pid = folder.File("pid");
-        var game = string.Join(' ', TesseraProgram.CommandLine(["--screen", "200x300", "--data-dir", data]).Select(a => $"'{a}'"));
+        var game = string.Join(' ', TesseraProgram.CommandLine(["--screen", "240x400", "--data-dir", data]).Select(a => $"'{a}'"));
         // The game's parent outlives the hang-up only to tell how the game ended.
         var parent = folder.File("parent.sh");
         File.WriteAllText(parent, $"""
@@ -273,7 +273,7 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
 
     private RunningProgram Start(TempFolder folder)
     {
-        var running = TesseraProgram.Start(["--screen", "200x300", "--data-dir", folder.Path], display.Environment());
+        var running = TesseraProgram.Start(["--screen", "240x400", "--data-dir", folder.Path], display.Environment());
         new XSession(display.Environment()).FindWindow(running.Id);
         return running;
     }

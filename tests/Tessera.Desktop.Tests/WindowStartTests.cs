@@ -67,7 +67,7 @@ public sealed class WindowStartTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         using var running = TesseraProgram.Start(
-            ["--screen", "200x300", "--screenshot", folder.File("shot.png"), "--data-dir", folder.Path], display.Environment());
+            ["--screen", "240x400", "--screenshot", folder.File("shot.png"), "--data-dir", folder.Path], display.Environment());
         new XSession(display.Environment()).FindWindow(running.Id);
 
         running.Terminate();
@@ -75,7 +75,7 @@ public sealed class WindowStartTests(VirtualDisplay display)
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var shot = PngImage.Load(folder.File("shot.png"));
-        Assert.Equal((200, 300), (shot.Width, shot.Height));
+        Assert.Equal((240, 400), (shot.Width, shot.Height));
     }
 
     [WindowFact]
