@@ -61,6 +61,21 @@ public sealed partial class WindowIdleLoopTests(VirtualDisplay display)
         }
     }
 
+    [WindowFact]
+    public void StillTitle_KeepsItsMusicPlaying_WhileTheLoopWaits()
+    {
+        using var folder = new TempFolder();
+        var recorder = new WaveRecorder(folder);
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = recorder.Config;
+
+        // Six seconds of a title that stands still after its first frames: the loop waits nearly all of them.
+        var result = TesseraProgram.Run(["--frames", "360", "--data-dir", folder.File("data")], environment);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(WavPeak.Of(recorder.Recording, lastSeconds: 2) > 0.02, "The music was not heard in the last seconds of the still title.");
+    }
+
     private static double SeenAt(string line)
     {
         var match = SeenPattern().Match(line);
