@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# CPU of still scenes against the empty window of the same size clearing itself: 600 frames (10 s at
-# 60 Hz) each, past their first second. The title, the stage select and a stage before any move,
-# or the scenes named as arguments.
+# CPU of still scenes: 600 frames' time (10 s at 60 Hz) each, past their first second, as a share of
+# one core and against the empty window of the same size clearing itself. The title, the stage select
+# and a stage before any move on the default screen, and the title and the stage on 1125x2436; or the
+# scenes named as arguments, on the default screen.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -9,15 +10,22 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 . bench/Tessera.EmptyWindow/window-bench.sh
 build_both
-read -r width height < <(window_for 720x1280)
 frames=600
-scenes=("$@")
-[ "${#scenes[@]}" -gt 0 ] || scenes=(Title StageSelect game)
+runs_of=("720x1280 Title" "720x1280 StageSelect" "720x1280 game" "1125x2436 Title" "1125x2436 game")
+if [ "$#" -gt 0 ]; then
+  runs_of=()
+  for scene in "$@"; do runs_of+=("720x1280 $scene"); done
+fi
 
-empty_cpu="$(frames_cpu "$frames" dotnet "$empty" "$width" "$height")"
-echo "empty window ${width}x${height}: $empty_cpu CPU-s for $frames frames"
-for scene in "${scenes[@]}"; do
-  scene_cpu="$(frames_cpu "$frames" dotnet "$game" --data-dir "$data" --scene "$scene" --frames)"
-  awk -v s="$scene" -v g="$scene_cpu" -v e="$empty_cpu" \
-    'BEGIN { printf "%-12s %6.2f CPU-s, ratio %.2f (goal at most 0.5)\n", s, g, g / e }'
+declare -A empty_cpu
+for run in "${runs_of[@]}"; do
+  read -r screen scene <<<"$run"
+  if [ -z "${empty_cpu[$screen]:-}" ]; then
+    read -r width height < <(window_for "$screen")
+    empty_cpu[$screen]="$(frames_cpu "$frames" dotnet "$empty" "$width" "$height")"
+    echo "empty window ${width}x${height}: ${empty_cpu[$screen]} CPU-s for $frames frames"
+  fi
+  scene_cpu="$(frames_cpu "$frames" dotnet "$game" --data-dir "$data" --screen "$screen" --scene "$scene" --frames)"
+  awk -v s="$scene" -v r="$screen" -v g="$scene_cpu" -v e="${empty_cpu[$screen]}" -v n="$frames" \
+    'BEGIN { printf "%-12s %-9s %6.3f CPU-s, %5.2f %% of a core (goal at most 1 %%), ratio %.3f to the empty window\n", s, r, g, 100 * g / (n / 60), g / e }'
 done

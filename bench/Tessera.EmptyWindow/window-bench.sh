@@ -11,6 +11,13 @@ build_both() {
   trap 'rm -rf "$data"' EXIT
 }
 
+# The floor: the empty window compiled ahead of time, as the Linux release is, into FOLDER; run it with
+# "WIDTH HEIGHT FRAMES sprite" to draw one sprite a frame.
+publish_floor() {
+  dotnet publish -c Release -r linux-x64 -v q -nologo bench/Tessera.EmptyWindow -o "$1" >/dev/null
+  floor="$1/Tessera.EmptyWindow"
+}
+
 # The window the game opens for a virtual screen WxH: 85 % of the display at most, shape kept.
 window_for() {
   local display

@@ -109,6 +109,9 @@ internal sealed class EngineHost : IDisposable
     /// <summary>The updated frame handed to the renderer, and the frame's end.</summary>
     public void Render() => _guard.Run(_renderFrame);
 
+    /// <summary>Real seconds until the engine, or the host's own warming of a new scene's texts, has work that no input brings.</summary>
+    public double SecondsUntilDue => _warmer.IsDue ? 0.0 : Engine.SecondsUntilDue();
+
     /// <summary>The updated frame would draw the picture the window already shows.</summary>
     public bool FrameUnchanged => Renderer.Shows(Engine.Drawing.List);
 

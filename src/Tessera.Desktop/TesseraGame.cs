@@ -7,7 +7,8 @@ namespace Tessera.Desktop;
 /// <summary>
 /// The window. Each update feeds the pointer and runs the engine's update of one frame; each draw
 /// renders the last updated frame into the window, scaled and letterboxed. A frame that would show
-/// the picture already on the screen is neither drawn nor presented.
+/// the picture already on the screen is neither drawn nor presented, and when the engine has nothing
+/// due either, the loop waits for an input or that time instead of stepping (<see cref="FramePacer"/>).
 /// </summary>
 internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 {
@@ -28,6 +29,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly WindowMemory? _memory;
     private readonly FrameStats? _stats;
     private readonly WindowExposures? _exposures;
+    private readonly FramePacer _pacer;
     private EngineHost? _host;
     private KeyFeed? _keys;
     private Point _windowedSize;
@@ -56,7 +58,9 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         Window.Title = "Tessera";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // The pacer keeps the beat: MonoGame's fixed step polls the clock between frames.
+        IsFixedTimeStep = false;
+        _pacer = new FramePacer(SdlEventWait.Find(), () => _signals.Requested);
         _hotKeys = new HotKeys(Window);
         _stats = options.Stats ? new FrameStats() : null;
         _exposures = WindowExposures.Watch();
@@ -116,14 +120,14 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         HandleKeys(_host);
         var client = Window.ClientBounds;
         _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
-        _host.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _host.Update(_pacer.FrameSeconds);
         SyncFrameRate(_host);
         _frames++;
-        // A scene's first frame is slow with loading; running the missed frames at once would
-        // only jolt its start, so the clock goes on from now.
+        // A scene's first frame is slow with loading; hurrying the next ones would only jolt its
+        // start, so the beat goes on from now.
         if (_host.SceneJustStarted)
         {
-            ResetElapsedTime();
+            _pacer.Restart();
         }
     }
 
@@ -138,6 +142,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         if (_host is not null && _presentsDue == 0 && _frames != _options.Frames && _host.FrameUnchanged)
         {
             _stats?.FrameSkipped();
+            Rest(_host);
             return false;
         }
         _presentsDue = Math.Max(0, _presentsDue - 1);
@@ -157,7 +162,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             // Start-up's time is not game time: the clock goes on from the first frame shown.
             _shownOnce = true;
-            ResetElapsedTime();
+            _pacer.Restart();
         }
         // A run of N frames ends once the last one is on the screen.
         if (_frames == _options.Frames)
@@ -170,6 +175,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _stats?.FrameShown();
+        _pacer.SleepOutFrame();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -218,7 +224,28 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         if (rate > 0 && rate != _frameRate)
         {
             _frameRate = rate;
-            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+            _pacer.SetFrameRate(rate);
+        }
+    }
+
+    // The frame showed nothing new: the loop waits until the engine has something due or an input
+    // comes; a counted run still ends on time, the waited frames counted as run.
+    private void Rest(EngineHost host)
+    {
+        var due = host.SecondsUntilDue;
+        if (_options.Frames is { } frames)
+        {
+            due = Math.Min(due, (frames - 1 - _frames) * (double)_pacer.FrameSeconds);
+        }
+        var idle = _pacer.Idle(due);
+        if (idle <= 0.0)
+        {
+            return;
+        }
+        host.Engine.PassIdleTime(idle);
+        if (_options.Frames is { } last)
+        {
+            _frames = Math.Min(_frames + (int)(idle / _pacer.FrameSeconds), last - 1);
         }
     }
 

@@ -48,6 +48,8 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
         var down = running.WaitForError("window check: pointer down");
         mouse.MouseUp();
         running.WaitForError("window check: button clicked");
+        // The clicked text fades in; the screenshot is of the last frame, once it is all there.
+        running.WaitForError("window check: fade 1 done");
         running.Terminate();
         var result = running.WaitForExit();
 

@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 
 namespace Tessera.Desktop.Checks;
@@ -11,10 +13,22 @@ namespace Tessera.Desktop.Checks;
 /// <summary>
 /// The check scene's behaviour. It says on the log what happens (ready, pointer down and up, the
 /// click), so a test can follow the window without guessing at timing, and after the first frame it
-/// copies the tiles from the drawn screen into the mirror image.
+/// copies the tiles from the drawn screen into the mirror image. Each press says when it was seen on
+/// the system's monotonic clock, and each click fades the clicked text in and says how many frames
+/// and how much real time the fade took, so a test can see the loop wake for a press and then step
+/// every frame.
 /// </summary>
 internal sealed class WindowCheck : Behaviour
 {
+    public const float FadeSeconds = 0.25f;
+
+    private int _presses;
+    private int _clicks;
+    private int _fadeFrames;
+    private long _fadeFrameAt;
+    private double _longestFadeGap;
+    private bool _fading;
+
     public Button? Button { get; set; }
 
     public Image? ButtonImage { get; set; }
@@ -45,7 +59,8 @@ internal sealed class WindowCheck : Behaviour
         var pointer = Engine.Input.Pointer;
         if (pointer.WentDown)
         {
-            Say($"pointer down at {Point(pointer.Position)}");
+            _presses++;
+            Say($"pointer down at {Point(pointer.Position)}, press {_presses}, seen at {Milliseconds(Stopwatch.GetTimestamp())} ms");
         }
         if (pointer.WentUp)
         {
@@ -54,6 +69,10 @@ internal sealed class WindowCheck : Behaviour
         if (pointer.WasCanceled)
         {
             Say("pointer canceled");
+        }
+        if (_fading)
+        {
+            CountFadeFrame();
         }
     }
 
@@ -81,10 +100,40 @@ internal sealed class WindowCheck : Behaviour
         {
             ButtonImage.Color = ClickedColor;
         }
-        ClickedText?.SceneObject.SetActive(true);
         Sound?.Play();
         Say("button clicked");
+        if (ClickedText is { } text)
+        {
+            text.SceneObject.SetActive(true);
+            text.Color = text.Color.WithAlpha(0f);
+            var click = ++_clicks;
+            var started = Stopwatch.GetTimestamp();
+            (_fadeFrames, _fadeFrameAt, _longestFadeGap) = (0, 0, 0.0);
+            text.TweenAlpha(1f, FadeSeconds).OnComplete(() =>
+            {
+                Say(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"fade {click} done in {_fadeFrames} frames, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms, longest frame {_longestFadeGap:0.#} ms"));
+                _fading = false;
+            });
+            _fading = true;
+        }
     }
+
+    // Clicks come before Update and tweens after it, so this counts the click's frame and every one up to the fade's last.
+    private void CountFadeFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_fadeFrames > 0)
+        {
+            _longestFadeGap = Math.Max(_longestFadeGap, Stopwatch.GetElapsedTime(_fadeFrameAt, now).TotalMilliseconds);
+        }
+        _fadeFrameAt = now;
+        _fadeFrames++;
+    }
+
+    private static string Milliseconds(long timestamp) =>
+        (timestamp * 1000.0 / Stopwatch.Frequency).ToString("0.###", CultureInfo.InvariantCulture);
 
     private void Say(string what) => Engine.Log.Info($"window check: {what}");
 

@@ -72,7 +72,10 @@ public sealed class AudioChannel : Component
         Voice?.Stop();
     }
 
-    /// <summary>Called by the mixer once a frame.</summary>
+    /// <summary>Real seconds until a clip that does not loop ends; infinity for a looping or stopped channel.</summary>
+    internal double SecondsLeft => IsPlaying && !_looping && _clip is not null ? Math.Max(0.0, _clip.Length - Time) : double.PositiveInfinity;
+
+    /// <summary>Called by the mixer once a frame, and with the time the host waited.</summary>
     internal void Advance(float unscaledDeltaTime)
     {
         SendVolume();

@@ -28,6 +28,17 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Real seconds until a playing clip ends by itself; infinity when none will.</summary>
+    internal double SecondsUntilDue()
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < _channels.Count; i++)
+        {
+            due = Math.Min(due, _channels[i].SecondsLeft);
+        }
+        return due;
+    }
+
     private void Track(Component component)
     {
         if (component is AudioChannel channel)

@@ -22,6 +22,13 @@ public sealed class FrameClock
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Real seconds went by with no frame (the host waited while nothing was due): the times move on, the frame's delta stays.</summary>
+    internal void Pass(double seconds)
+    {
+        Time += seconds * TimeScale;
+        UnscaledTime += seconds;
+    }
+
     internal void Advance(float deltaSeconds)
     {
         UnscaledDeltaTime = deltaSeconds;

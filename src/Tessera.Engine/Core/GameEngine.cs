@@ -22,6 +22,7 @@ public sealed class GameEngine
     private KeyValueStore? _store;
     // Updated and not yet ended: its draw list is built and waits for Render.
     private bool _frameOpen;
+    private bool _frameRequested;
 
     public GameEngine(EnginePlatform platform)
     {
@@ -112,6 +113,7 @@ public sealed class GameEngine
     public void Update(float deltaSeconds)
     {
         s_current = this;
+        _frameRequested = false;
         if (_frameOpen)
         {
             EndFrame(rendered: false);
@@ -158,6 +160,45 @@ public sealed class GameEngine
         Routines.ResumeEndOfFrame();                                        // 10. end of frame
         Objects.ApplyDestroys();                                            // 11. destroys, scene load
         Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>
+    /// Asks for the next frame: for a behaviour whose look changes with time alone (a pulse, a
+    /// countdown in its own Update), which the engine cannot see coming. Ask in every frame that needs
+    /// a next one.
+    /// </summary>
+    public void RequestFrame() => _frameRequested = true;
+
+    /// <summary>
+    /// Real seconds from now until the engine has work that no input brings: 0 when the next frame
+    /// has some (a tween, a routine that waits a frame, a fade, a held pointer, a pending load, a
+    /// frame asked for), the time of the next timer, timed routine or ending sound, or infinity. A
+    /// host whose last frame drew nothing new may wait that long for an input instead of stepping.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        if (_frameRequested || Tweens.Count > 0 || Fader.IsTransitioning || Kits.IsBusy || !Input.IsSettled
+            || Scenes.HasPendingLoad || Objects.HasFrameWork())
+        {
+            return 0.0;
+        }
+        var scaled = Routines.SecondsUntilDue(Clock.Time);
+        var due = Clock.TimeScale > 0f ? scaled / Clock.TimeScale : scaled == 0.0 ? 0.0 : double.PositiveInfinity;
+        return Math.Min(due, Math.Min(TimeProvider.SecondsUntilDue(), Audio.SecondsUntilDue()));
+    }
+
+    /// <summary>
+    /// The host waited this many real seconds with no frame, nothing being due: the clocks and the
+    /// sounds' own time move on by it, so timers and timed routines fall due when they would have.
+    /// </summary>
+    public void PassIdleTime(double seconds)
+    {
+        if (seconds <= 0.0)
+        {
+            return;
+        }
+        Clock.Pass(seconds);
+        Audio.Step((float)seconds);
     }
 
     /// <summary>The application is closing: every behaviour hears it once, then the store is saved.</summary>

@@ -88,6 +88,25 @@ public sealed class ObjectRegistry
         _pendingStarts.RemoveAll(static b => b.IsStarted || b.IsDestroyed);
     }
 
+    /// <summary>The next frame has Starts to run or destroys to apply.</summary>
+    internal bool HasFrameWork()
+    {
+        if (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            return true;
+        }
+        // Behaviours on inactive objects wait here until they are enabled; they are no work yet.
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var b = _pendingStarts[i];
+            if (!b.IsStarted && b.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void RunUpdates()
     {
         var count = _updaters.Count;

@@ -61,6 +61,29 @@ public sealed class RoutineScheduler
         _resuming.Clear();
     }
 
+    /// <summary>Scaled seconds from <paramref name="now"/> until a routine resumes: 0 for one that waits a frame, infinity for none.</summary>
+    internal double SecondsUntilDue(double now)
+    {
+        if (_endOfFrame.Count > 0)
+        {
+            return 0.0;
+        }
+        var due = double.PositiveInfinity;
+        foreach (var routine in _waiting)
+        {
+            if (routine.IsDone)
+            {
+                continue;
+            }
+            if (routine.Wait != RoutineWait.Seconds)
+            {
+                return 0.0;
+            }
+            due = Math.Min(due, Math.Max(0.0, routine.ResumeAt - now));
+        }
+        return due;
+    }
+
     /// <summary>Some routine waits for the end of this frame.</summary>
     internal bool WaitsForEndOfFrame => _endOfFrame.Count > 0;
 

@@ -13,6 +13,9 @@ public sealed class SceneDirector(GameEngine engine)
 
     public event Action<string>? Loaded;
 
+    /// <summary>A load waits for the end of the frame.</summary>
+    internal bool HasPendingLoad => _pending is not null;
+
     public void Register(string name, Action setup) => _setups[name] = setup;
 
     public bool IsRegistered(string name) => _setups.ContainsKey(name);

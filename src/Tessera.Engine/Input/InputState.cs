@@ -35,6 +35,10 @@ public sealed class InputState
     /// <summary>Set by overlays each frame before sampling; it holds the keys too.</summary>
     public bool PointerHeldByOverlay { get; set; }
 
+    /// <summary>Nothing is held or waits for a frame: no button down, no key or release queued.</summary>
+    internal bool IsSettled =>
+        !_rawDown && !_wasDown && !_releasePending && !_cancelRequested && !_wentDownSinceSample && !_wentUpSinceSample && _waitingKeys.Count == 0;
+
     /// <summary>The host reports a key going down; presses between frames wait their turn, one a frame.</summary>
     public void PressKey(Key key, KeyModifiers modifiers)
     {

@@ -63,6 +63,8 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 
     public void OpenMoreGames() => LogPage("more games");
 
+    bool IKitFrame.IsBusy => _card.IsOpen;
+
     void IKitFrame.Step(float unscaledDeltaSeconds)
     {
         if (_card.Advance(unscaledDeltaSeconds) is { } reward)

@@ -42,6 +42,9 @@ public sealed class EngineKits
 
     public LocalNotifications Notifications { get; } = new();
 
+    /// <summary>The next kit step has work: a callback waits, or the publisher counts down.</summary>
+    internal bool IsBusy => _mailbox.HasWaiting || _publisher is IKitFrame { IsBusy: true };
+
     /// <summary>Frame step 6: callbacks the kits owe are delivered, then the publisher advances.</summary>
     internal void Step(float unscaledDeltaSeconds)
     {

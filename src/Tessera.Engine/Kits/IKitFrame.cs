@@ -5,4 +5,7 @@ internal interface IKitFrame
 {
     /// <summary>Frame step 6, beside the timers.</summary>
     void Step(float unscaledDeltaSeconds);
+
+    /// <summary>Its next step has work with no input: a countdown runs, a reward is due.</summary>
+    bool IsBusy { get; }
 }

@@ -8,6 +8,8 @@ internal sealed class KitMailbox
 
     public void Post(Action callback) => _waiting.Add(callback);
 
+    public bool HasWaiting => _waiting.Count > 0;
+
     /// <summary>Frame step 6. What a callback posts in turn waits for the next step.</summary>
     public void Deliver()
     {

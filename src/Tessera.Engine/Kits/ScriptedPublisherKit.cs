@@ -78,6 +78,9 @@ public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
 
     public void OpenMoreGames() => _requests.Add(new KitRequest(KitRequest.OpenMoreGames, []));
 
+    // A reward left for GrantPending waits on the test, not on frames.
+    bool IKitFrame.IsBusy => _pending.Exists(static p => p.FramesLeft is not null);
+
     void IKitFrame.Step(float unscaledDeltaSeconds)
     {
         if (_pending.Count == 0)

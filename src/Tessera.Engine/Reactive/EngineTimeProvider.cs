@@ -56,6 +56,21 @@ public sealed class EngineTimeProvider : TimeProvider
         }
     }
 
+    /// <summary>Real seconds until the next timer fires; infinity when none is set.</summary>
+    internal double SecondsUntilDue()
+    {
+        if (_scheduled.Count == 0)
+        {
+            return double.PositiveInfinity;
+        }
+        var due = long.MaxValue;
+        for (var i = 0; i < _scheduled.Count; i++)
+        {
+            due = Math.Min(due, _scheduled[i].Due);
+        }
+        return due == long.MaxValue ? double.PositiveInfinity : Math.Max(0, due - Now) / (double)TimeSpan.TicksPerSecond;
+    }
+
     internal void Schedule(EngineTimer timer, TimeSpan dueTime, TimeSpan period)
     {
         if (dueTime == Timeout.InfiniteTimeSpan)

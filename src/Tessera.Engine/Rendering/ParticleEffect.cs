@@ -93,7 +93,19 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
 
     protected internal override void Awake() => _particles = new Particle[_count];
 
-    protected internal override void Update() => Advance(Engine.Clock.DeltaTime);
+    protected internal override void Update()
+    {
+        if (_alive == 0)
+        {
+            return;
+        }
+        Advance(Engine.Clock.DeltaTime);
+        // Particles fly on their own: the next frame is due while one is left.
+        if (_alive > 0)
+        {
+            Engine.RequestFrame();
+        }
+    }
 
     private void Advance(float deltaTime)
     {

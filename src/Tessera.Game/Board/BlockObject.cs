@@ -258,6 +258,8 @@ public sealed partial class BlockObject : Behaviour
         {
             var phase = (float)(Time.Now % HintPulseSeconds / HintPulseSeconds);
             Renderer.Color = Renderer.Color.WithAlpha(0.7f + (0.3f * MathF.Cos(phase * MathF.Tau)));
+            // The pulse goes on with time alone, so the next frame is due.
+            Engine.RequestFrame();
         }
     }
 

@@ -145,6 +145,11 @@ public sealed class KeyboardPlay : Behaviour
             Release();
             controller.DropByKeys(block);
         }
+        else if (dropWanted)
+        {
+            // The drop waits for the block to settle, which takes frames and time but no key.
+            Engine.RequestFrame();
+        }
     }
 
     private void MoveTo(int newColumn, int newRow)

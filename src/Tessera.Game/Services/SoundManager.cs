@@ -69,6 +69,10 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
         {
             playSeImpl(seRequestQueue.Dequeue());
         }
+        if (seRequestQueue.Count > 0)
+        {
+            Engine.RequestFrame();
+        }
     }
 
     public void PlaySe(string name) => PlaySe(GetSeIndex(name));
@@ -79,6 +83,8 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
         {
             seRequestQueue.Enqueue(index);
         }
+        // Served in an Update, maybe the next frame's: that frame is due even when nothing moves.
+        Engine.RequestFrame();
     }
 
     public void PlayBgm(string name) => PlayBgm(GetBgmIndex(name));

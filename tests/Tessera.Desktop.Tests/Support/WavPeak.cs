@@ -2,18 +2,19 @@ using System.Buffers.Binary;
 
 namespace Tessera.Desktop.Tests.Support;
 
-/// <summary>The loudest sample of a recorded WAV, 0..1, whatever sample format the recorder chose.</summary>
+/// <summary>The loudest sample of a recorded WAV, 0..1, whatever sample format the recorder chose; of all of it or of its last seconds.</summary>
 internal static class WavPeak
 {
     private const ushort Pcm = 1;
     private const ushort Float = 3;
     private const ushort Extensible = 0xFFFE;
 
-    public static double Of(string path)
+    public static double Of(string path, double lastSeconds = double.PositiveInfinity)
     {
         var bytes = File.ReadAllBytes(path);
         ushort format = 0;
         var bits = 0;
+        var bytesPerSecond = 0;
         var at = 12;
         while (at + 8 <= bytes.Length)
         {
@@ -24,6 +25,7 @@ internal static class WavPeak
             {
                 format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body));
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 14));
+                bytesPerSecond = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(body + 8));
                 if (format == Extensible)
                 {
                     format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 24));
@@ -33,7 +35,8 @@ internal static class WavPeak
             {
                 // A recorder killed before it closed leaves the size unwritten: read to the end.
                 var end = size <= 0 || body + size > bytes.Length ? bytes.Length : body + size;
-                return Peak(bytes.AsSpan(body, end - body), format, bits);
+                var tail = double.IsPositiveInfinity(lastSeconds) ? end - body : Math.Min(end - body, (int)(lastSeconds * bytesPerSecond) & ~7);
+                return Peak(bytes.AsSpan(end - tail, tail), format, bits);
             }
             at = body + size + (size & 1);
         }
