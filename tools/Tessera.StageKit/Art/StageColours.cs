@@ -2,6 +2,7 @@ using System.Globalization;
 using SkiaSharp;
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Stages;
 
 namespace Tessera.StageKit.Art;
 

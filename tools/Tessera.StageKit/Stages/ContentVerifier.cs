@@ -1,5 +1,6 @@
 using Tessera.Puzzles.Stages;
 using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Stages;
 

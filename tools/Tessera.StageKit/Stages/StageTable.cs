@@ -1,4 +1,6 @@
 using Tessera.Game.Play;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Stages;
 

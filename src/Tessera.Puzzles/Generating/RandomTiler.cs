@@ -1,14 +1,14 @@
 using Tessera.Puzzles.Stages;
 using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// Cuts a box into random fixed shapes of given sizes: the first empty cell, in reading order,
 /// takes a random shape of a size still wanted, and a dead end steps back. A tiling that takes
 /// too long is given up, so the caller can draw other sizes instead.
 /// </summary>
-internal sealed class RandomTiler(int width, int height, StageRandom random)
+public sealed class RandomTiler(int width, int height, StageRandom random)
 {
     private const int StepBudget = 4000;
 

@@ -1,8 +1,7 @@
 using Tessera.Puzzles.Stages;
-using Tessera.Game.Play;
 using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// Makes every level's stages from one seed. For each level it makes a pool of distinct candidate
@@ -11,7 +10,7 @@ namespace Tessera.StageKit.Stages;
 /// takes stages spread evenly over it. Difficulty thus rises with the stage number and from level
 /// to level. The same seed always gives the same stages.
 /// </summary>
-internal sealed class StageGenerator(int seed, int stagesPerLevel)
+public sealed class StageGenerator(int seed, int stagesPerLevel)
 {
     public const int DefaultStagesPerLevel = 40;
 
@@ -93,7 +92,7 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
 
     private static GeneratedStage? TryStage(LevelRule rule, List<BlockPlacement> solution, StageRandom random)
     {
-        if (solution.Select(b => b.Block).Distinct().Count() < StageFields.HintCount)
+        if (solution.Select(b => b.Block).Distinct().Count() < StageRow.HintCount)
         {
             return null;
         }

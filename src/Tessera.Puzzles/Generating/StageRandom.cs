@@ -1,11 +1,11 @@
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// A small random source of our own (SplitMix64), so a seed gives the same stages on every
 /// machine and every runtime version. Each candidate stage gets its own stream, which lets
 /// candidates be made in parallel without changing the result.
 /// </summary>
-internal sealed class StageRandom
+public sealed class StageRandom
 {
     private ulong _state;
 

@@ -1,9 +1,9 @@
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>What every stage of one difficulty level looks like.</summary>
 /// <param name="Number">The level number of the table, 1..7.</param>
 /// <param name="BoxPicture">The box picture's name under Textures/game/.</param>
-internal sealed record LevelRule(
+public sealed record LevelRule(
     int Number, string Name, int Width, int Height, int MinPieces, int MaxPieces, bool NeedsOneSolution, string BoxPicture)
 {
     // Blocks have at most six cells, so easy (20 cells) needs at least four and normal (25) five.
