@@ -47,6 +47,18 @@ public sealed class ShippedContentTests
         }
     }
 
+    // The stages made at play time keep to these bands; they must stay the shipped levels' middle.
+    [Fact]
+    public void EveryLevelsBand_IsItsShippedStagesTenthToNinetiethPercentile()
+    {
+        foreach (var rule in LevelRule.All)
+        {
+            var level = _rows.Value.Where(r => r.Level == rule.Number).Select(r => Difficulty.Of(Puzzles.Of(r))).Order().ToList();
+
+            Assert.Equal(new DifficultyBand(level[level.Count / 10], level[level.Count - 1 - level.Count / 10]), rule.Band);
+        }
+    }
+
     [Fact]
     public void EveryMask_BelongsToABlockThatAStageUses()
     {
