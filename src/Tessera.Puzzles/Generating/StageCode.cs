@@ -4,7 +4,7 @@ namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// The short code a made stage is passed on by: its level, a dash, its seed in five symbols and one
-/// check symbol, such as "7-K3F9Q2". The symbols are the digits 2–9 and the capital letters but I
+/// check symbol, such as "7-4DR6GX". The symbols are the digits 2–9 and the capital letters but I
 /// and O, so none is mistaken for another. The check is the step x∘y = αx + y over the field of 32
 /// elements, folded over the level and the seed's symbols and closed by the symbol that brings the
 /// fold to zero: any one symbol changed, or any two neighbours swapped, leaves a fold that is not zero.
@@ -24,7 +24,7 @@ public readonly record struct StageCode(int Level, int Seed)
     /// <summary>Seeds run from 0 up to but not including this: what the five symbols carry.</summary>
     public const int SeedCount = 1 << (SeedSymbols * SymbolBits);
 
-    /// <summary>The code's text, such as "7-K3F9Q2".</summary>
+    /// <summary>The code's text, such as "7-4DR6GX".</summary>
     public override string ToString()
     {
         Span<char> text = stackalloc char[Length];

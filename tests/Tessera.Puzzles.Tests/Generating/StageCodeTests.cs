@@ -86,7 +86,7 @@ public sealed class StageCodeTests
     [InlineData("7")]
     [InlineData("7-")]
     [InlineData("7-K3F9Q")]
-    [InlineData("7-K3F9Q22")]
+    [InlineData("7-4DR6GX2")]
     [InlineData("7_K3F9Q2")]
     [InlineData("0-K3F9Q2")]
     [InlineData("8-K3F9Q2")]
