@@ -19,6 +19,7 @@ internal static class StageMakerRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{seeds} seeds a level"));
         output.WriteLine($"{"level",-9} {"band",12} {"median ms",9} {"p95 ms",7} {"max ms",7} {"difficulty median",17} {"problems",8} {"out of band",11} {"repeats",7}");
         int failures = 0;
+        var blocks = ShippedBlocks.Read(Path.Combine(AppContext.BaseDirectory, "Content"));
         foreach (var rule in LevelRule.All.Where(r => levels.Count == 0 || levels.Contains(r.Number)))
         {
             var times = new List<double>(seeds);
@@ -28,7 +29,7 @@ internal static class StageMakerRun
             for (int seed = 0; seed < seeds; seed++)
             {
                 var clock = Stopwatch.StartNew();
-                var stage = StageMaker.Make(rule, seed);
+                var stage = StageMaker.Make(rule, seed, blocks);
                 times.Add(clock.Elapsed.TotalMilliseconds);
                 var row = stage.Row;
                 problems += ContentVerifier.CheckStage(row).Count > 0 ? 1 : 0;

@@ -40,6 +40,8 @@ public sealed class EndlessManager : Behaviour
     private readonly bool[] open = new bool[7];
     private Task<MadeStage>? making;
     private double madeSince;
+    // The scene to fade to once a stage is made, until the fader takes it.
+    private string? fadeTo;
     private bool leaving;
 
     /// <summary>True while a stage is being made.</summary>
@@ -70,6 +72,15 @@ public sealed class EndlessManager : Behaviour
 
     protected override void Update()
     {
+        // The fader turns a fade down while the arrival's veil still lifts; a quick stage waits for it.
+        if (fadeTo is { } scene)
+        {
+            if (Engine.Fader.Transition(scene, 0.4f))
+            {
+                fadeTo = null;
+            }
+            return;
+        }
         if (making is null)
         {
             TakeKeys();
@@ -92,7 +103,7 @@ public sealed class EndlessManager : Behaviour
             return;
         }
         leaving = true;
-        Engine.Fader.Transition(MadeStages.Play(task.Result), 0.4f);
+        fadeTo = MadeStages.Play(task.Result);
     }
 
     /// <summary>Makes a new stage of an open level.</summary>
@@ -133,8 +144,9 @@ public sealed class EndlessManager : Behaviour
         }
         messageText.Value = "";
         madeSince = Time.Now;
-        // The worker gets only the code: it touches no engine object, and the frame loop picks the stage up.
-        making = Task.Run(() => MadeStage.Make(code, day));
+        // The worker gets only the code and the blocks: it touches no engine object, and the frame loop picks the stage up.
+        var blocks = MadeStages.ShippedBlocks();
+        making = MadeStages.OffFrame(() => MadeStage.Make(code, day, blocks));
     }
 
     private void TakeKeys()

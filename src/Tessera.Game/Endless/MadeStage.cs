@@ -12,5 +12,6 @@ public sealed record MadeStage(StageCode Code, string[] Row, DateOnly? Day)
     public string Label => (Day is null ? EndlessTexts.CodeLabel : EndlessTexts.DailyLabel) + Code;
 
     /// <summary>Makes the stage: the generator's work, on whatever thread calls it; it touches nothing of the engine.</summary>
-    public static MadeStage Make(StageCode code, DateOnly? day) => new(code, StageMaker.Make(code).Row.Fields(), day);
+    /// <param name="blocks">The block numbers the game ships (<see cref="MadeStages.ShippedBlocks"/>).</param>
+    public static MadeStage Make(StageCode code, DateOnly? day, IReadOnlySet<int> blocks) => new(code, StageMaker.Make(code, blocks).Row.Fields(), day);
 }

@@ -30,7 +30,7 @@ public static class DirectStart
         }
         StageRecords.CountBases();
         DifficultManager.isStageCount = true;
-        return MadeStages.Play(MadeStage.Make(code, null));
+        return MadeStages.Play(MadeStage.Make(code, null, MadeStages.ShippedBlocks()));
     }
 
     /// <summary>Sets the run up as if the stage had been chosen in the stage select; returns the scene to load.</summary>

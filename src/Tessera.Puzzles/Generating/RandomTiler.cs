@@ -34,13 +34,16 @@ public sealed class RandomTiler
     private int _steps;
 
     /// <param name="drawnOrder">Draw each step's shapes one at a time instead of shuffling them all first.</param>
-    public RandomTiler(int width, int height, StageRandom random, bool drawnOrder = false)
+    /// <param name="blocks">The block numbers the tiling may use; every shape when null.</param>
+    public RandomTiler(int width, int height, StageRandom random, bool drawnOrder = false, IReadOnlySet<int>? blocks = null)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(width * height, 64);
         (_width, _height, _random, _drawnOrder) = (width, height, random, drawnOrder);
         _budget = drawnOrder ? DrawnStepBudget : StepBudget;
         _shapesBySize = [.. Enumerable.Range(0, ShapeCatalog.MaxCells + 1)
-            .Select(size => ShapeCatalog.All.Where(s => s.Size == size && s.Width <= width && s.Height <= height).ToArray())];
+            .Select(size => ShapeCatalog.All
+                .Where(s => s.Size == size && s.Width <= width && s.Height <= height && (blocks?.Contains(ShapeCatalog.NumberOf(s)) ?? true))
+                .ToArray())];
         foreach (var shape in _shapesBySize.SelectMany(s => s))
         {
             _masks[shape] = shape.Cells.Aggregate(0UL, (mask, c) => mask | 1UL << (c.Row * width + c.Column));

@@ -6,13 +6,15 @@ namespace Tessera.Puzzles.Tests.Generating;
 
 public sealed class StageMakerTests
 {
+    private static readonly IReadOnlySet<int> AnyBlock = Enumerable.Range(1, ShapeCatalog.Count).ToHashSet();
+
     [Fact]
     public void TheSameCode_GivesTheSameStage()
     {
         var code = new StageCode(7, 4_242_424);
 
-        var once = StageMaker.Make(code);
-        var again = StageMaker.Make(code);
+        var once = StageMaker.Make(code, AnyBlock);
+        var again = StageMaker.Make(code, AnyBlock);
 
         Assert.Equal(Text(once.Row), Text(again.Row));
         Assert.Equal(once.Difficulty, again.Difficulty);
@@ -25,7 +27,7 @@ public sealed class StageMakerTests
     [InlineData(7, 33_554_431, "3,188,27,19,46,8,38,177,4,128,15;188,2,1;46,3,1;8,8,1")]
     public void ACode_MakesThePinnedStage(int level, int seed, string row)
     {
-        Assert.Equal(row, Text(StageMaker.Make(new StageCode(level, seed)).Row));
+        Assert.Equal(row, Text(StageMaker.Make(new StageCode(level, seed), AnyBlock).Row));
     }
 
     [Fact]
@@ -35,7 +37,7 @@ public sealed class StageMakerTests
         {
             for (int seed = 0; seed < 5; seed++)
             {
-                var stage = StageMaker.Make(rule, seed);
+                var stage = StageMaker.Make(rule, seed, AnyBlock);
                 var row = stage.Row;
                 var puzzle = new StagePuzzle(rule.Width, rule.Height, row.Blocks, row.Blocks.Distinct().ToDictionary(b => b, ShapeCatalog.Shape));
 
@@ -50,12 +52,23 @@ public sealed class StageMakerTests
         }
     }
 
+    [Fact]
+    public void AStage_UsesOnlyTheBlocksItIsGiven()
+    {
+        var some = Enumerable.Range(1, ShapeCatalog.Count).Where(n => n % 3 != 0).ToHashSet();
+
+        for (int seed = 0; seed < 5; seed++)
+        {
+            Assert.All(StageMaker.Make(LevelRule.All[6], seed, some).Row.Blocks, b => Assert.Contains(b, some));
+        }
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(StageCode.SeedCount)]
     public void ASeedNoCodeCarries_IsRefused(int seed)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => StageMaker.Make(LevelRule.All[0], seed));
+        Assert.Throws<ArgumentOutOfRangeException>(() => StageMaker.Make(LevelRule.All[0], seed, AnyBlock));
     }
 
     private static string Text(StageRow row) =>

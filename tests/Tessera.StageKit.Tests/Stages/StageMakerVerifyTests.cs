@@ -11,14 +11,16 @@ public sealed class StageMakerVerifyTests
     [Fact]
     public void MadeStages_PassTheVerifiersCheckAndDifferFromOneAnother()
     {
+        var blocks = ShippedBlocks.Read(RepositoryContent.Root);
         foreach (var rule in LevelRule.All)
         {
             var keys = new HashSet<string>();
             for (int seed = 0; seed < SeedsPerLevel; seed++)
             {
-                var row = StageMaker.Make(rule, seed).Row;
+                var row = StageMaker.Make(rule, seed, blocks).Row;
 
                 Assert.Empty(ContentVerifier.CheckStage(row).Select(p => p.ToString()));
+                Assert.All(row.Blocks, b => Assert.Contains(b, blocks));
                 Assert.True(keys.Add(StageGenerator.Key(row)), $"{rule.Name} seed {seed} repeats an earlier stage");
             }
         }
