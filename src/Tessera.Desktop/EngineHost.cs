@@ -40,6 +40,7 @@ internal sealed class EngineHost : IDisposable
             ScreenHeight = options.Screen.Height,
             DataFolder = folders.Data,
             RandomSeed = options.Seed ?? Environment.TickCount,
+            Clipboard = SdlClipboard.Open(),
         });
         _renderFrame = Engine.Render;
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
@@ -61,7 +62,9 @@ internal sealed class EngineHost : IDisposable
         }
         var scene = options.Stage is { } stage
             ? DirectStart.Prepare(Engine, stage.Level, stage.Number)
-            : options.Scene ?? GameRegistration.FirstScene;
+            : options.StageCode is { } code
+                ? DirectStart.PrepareMade(Engine, code)
+                : options.Scene ?? GameRegistration.FirstScene;
         if (options.DragSweep)
         {
             _sweep = DragSweep.Prepare(Engine);

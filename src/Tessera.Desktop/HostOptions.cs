@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tessera.Game.Endless;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.Desktop;
 
@@ -16,6 +18,7 @@ internal sealed record HostOptions
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
           --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
+          --stage CODE       start straight in the play scene of a made stage by its code, such as 7-4DR6GX
           --version          show the version
           --stats            print frames drawn and skipped, frame times and CPU time when the run ends
           --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
@@ -41,6 +44,9 @@ internal sealed record HostOptions
     /// <summary>The stage to open straight away: its level (1..7) and its number within the level.</summary>
     public (int Level, int Number)? Stage { get; init; }
 
+    /// <summary>The made stage to open straight away, by its code.</summary>
+    public StageCode? StageCode { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
@@ -65,13 +71,13 @@ internal sealed record HostOptions
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i)) },
-                "--stage" => options with { Stage = ParseStage(Value(args, ref i)) },
+                "--stage" => WithStage(options, Value(args, ref i)),
                 "--stats" => options with { Stats = true },
                 "--drag-sweep" => options with { DragSweep = true },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
         }
-        if (options.Stage is not null && options.Scene is not null)
+        if ((options.Stage is not null || options.StageCode is not null) && options.Scene is not null)
         {
             throw new HostException("The options --stage and --scene each choose where the game starts; give one of them.", HostException.BadOption);
         }
@@ -111,13 +117,20 @@ internal sealed record HostOptions
             ? seed
             : throw new HostException($"The option --seed wants a whole number from {int.MinValue} to {int.MaxValue}, such as 42, not '{text}'.", HostException.BadOption);
 
-    private static (int Level, int Number) ParseStage(string text)
+    // A code is tried first: a level and a number of six digits could read both ways, and no shipped level has that many stages.
+    private static HostOptions WithStage(HostOptions options, string text)
     {
+        if (Tessera.Puzzles.Generating.StageCode.TryParse(text, MadeStages.Levels, out var code))
+        {
+            return options with { StageCode = code, Stage = null };
+        }
         var dash = text.IndexOf('-', StringComparison.Ordinal);
         return dash > 0
             && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0
             && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
-            ? (level, number)
-            : throw new HostException($"The option --stage wants LEVEL-NUMBER (a level from 1 to 7, a stage from 1 on), such as 7-40 for stage 40 of the ultimate level, not '{text}'.", HostException.BadOption);
+            ? options with { Stage = (level, number), StageCode = null }
+            : throw new HostException(
+                $"The option --stage wants LEVEL-NUMBER of a shipped stage (a level from 1 to 7, a stage from 1 on), such as 7-40, or the code of a made stage, such as 7-4DR6GX (a code's last symbol catches a typo), not '{text}'.",
+                HostException.BadOption);
     }
 }

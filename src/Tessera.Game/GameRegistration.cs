@@ -3,6 +3,7 @@ using Tessera.Engine.Kits;
 using Tessera.Game.Board;
 using Tessera.Game.Boot;
 using Tessera.Game.Difficult;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
@@ -25,6 +26,7 @@ public static class GameRegistration
         (StageSelectManager.SceneName, StageSelectSetup.Build),
         (GameManager.SceneName, PlaySetup.Build),
         (ResultManager.SceneName, ResultSetup.Build),
+        (EndlessManager.SceneName, EndlessSetup.Build),
     ];
 
     /// <summary>Every scene the game registers, in the order a player meets them.</summary>

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--stage", "seven")]
     [InlineData("--stage", "8-1")]  // no eighth level: the table is read before any window opens
     [InlineData("--stage", "7-41")] // the ultimate level has 40 stages
+    [InlineData("--stage", "7-4DR6GY")] // a stage code with a typo
     [InlineData("--stage", "1-1", "--scene", "Title")]
     public void BadOption_EndsWithOneSentence(params string[] args)
     {
@@ -34,7 +35,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("There is no scene named 'Nope'; the scenes are Splash, Title, Difficult, StageSelect, game, window-check.", "--scene", "Nope")]
+    [InlineData("There is no scene named 'Nope'; the scenes are Splash, Title, Difficult, StageSelect, game, Endless, window-check.", "--scene", "Nope")]
     [InlineData("The scene Result shows the stage just cleared, so a run cannot start in it; start a stage with --stage LEVEL-NUMBER and clear it instead.", "--scene", "Result")]
     [InlineData("(it is a folder)", "--screenshot", "/")]
     [InlineData("(there is no folder '/no/such/folder')", "--screenshot", "/no/such/folder/shot.png")]

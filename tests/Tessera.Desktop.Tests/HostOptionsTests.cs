@@ -39,6 +39,17 @@ public sealed class HostOptionsTests
     public void Stage_IsReadAsLevelAndNumber() => Assert.Equal((7, 40), HostOptions.Parse(["--stage", "7-40"]).Stage);
 
     [Theory]
+    [InlineData("7-4DR6GX")]
+    [InlineData("7-4dr6gx")]
+    public void Stage_IsReadAsAMadeStagesCode(string text)
+    {
+        var options = HostOptions.Parse(["--stage", text]);
+
+        Assert.Equal(new Tessera.Puzzles.Generating.StageCode(7, Tessera.Puzzles.Generating.DailyStage.For(new DateOnly(2026, 12, 27)).Seed), options.StageCode);
+        Assert.Null(options.Stage);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_IsAsked(string flag) => Assert.True(HostOptions.Parse([flag]).ShowHelp);
@@ -70,6 +81,9 @@ public sealed class HostOptionsTests
     [InlineData("--stage", "0-3")]
     [InlineData("--stage", "7-0")]
     [InlineData("--stage", "7-40x")]
+    [InlineData("--stage", "7-4DR6GY")] // a code with a typo
+    [InlineData("--stage", "7-4RD6GX")] // a code with two symbols swapped
+    [InlineData("--stage", "7-4DR6GX", "--scene", "Title")]
     [InlineData("--stage", "1-1", "--scene", "Title")]
     [InlineData("--fullscreen")]
     [InlineData("window-check")]

@@ -8,7 +8,7 @@ public static class GameTestRun
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7, string? contentFolder = null)
+    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7, string? contentFolder = null, IClipboard? clipboard = null)
     {
         RunState.ResetAll();
         var platform = new EnginePlatform
@@ -18,6 +18,7 @@ public static class GameTestRun
             ScreenHeight = height,
             DataFolder = dataFolder ?? NewDataFolder(),
             RandomSeed = seed,
+            Clipboard = clipboard ?? new NoClipboard(),
         };
         return new HeadlessRun(platform);
     }

@@ -7,13 +7,15 @@ using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;
 using Tessera.Game.Board;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
+using Tessera.Puzzles.Generating;
 using Tessera.StageKit.Stages;
 
 namespace Tessera.Testing;
 
 /// <summary>
-/// The real "game" scene on a stage of the shipped table, with a scripted publisher kit, and a
+/// The real "game" scene on a stage of the shipped table (or a made one), with a scripted publisher kit, and a
 /// player who drags blocks where the stage kit's solver puts them. <see cref="Start"/> opens a stage
 /// straight away; <see cref="Join"/> plays the stage a longer run has reached.
 /// </summary>
@@ -55,6 +57,19 @@ public sealed class PlayScene
         return new PlayScene(run, kit, level, stage);
     }
 
+    /// <summary>The real play scene on a made stage, as the endless screen hands it over.</summary>
+    public static PlayScene StartMade(StageCode code, DateOnly? day = null, string? dataFolder = null)
+    {
+        var run = GameTestRun.Start(dataFolder: dataFolder);
+        var kit = new ScriptedPublisherKit { Reward = ScriptedReward.GrantNow };
+        run.Engine.Kits.Publisher = kit;
+        GameRegistration.Register(run.Engine);
+        Utility.CsvRead(run.Engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        run.Engine.Scenes.LoadNow(MadeStages.Play(MadeStage.Make(code, day, MadeStages.ShippedBlocks())));
+        run.Step();
+        return new PlayScene(run, kit, code.Level, 0);
+    }
+
     /// <summary>The play scene a run has loaded, on the stage the stage select or the result screen chose.</summary>
     public static PlayScene Join(HeadlessRun run, ScriptedPublisherKit kit)
     {
@@ -74,7 +89,9 @@ public sealed class PlayScene
         ((Tessera.Engine.UI.RectTransform)(SceneObject.Find(uiName) ?? throw new InvalidOperationException($"No active '{uiName}' in the scene.")).Transform).ScreenCenter;
 
     /// <summary>Where the solver puts each block of the row, in row order.</summary>
-    public IReadOnlyList<BlockPlacement> Solution() => StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);
+    public IReadOnlyList<BlockPlacement> Solution() => MadeStages.Current is { } made
+        ? StageSolutions.Placements(StageMaker.Make(made.Code, MadeStages.ShippedBlocks()).Row)
+        : StageSolutions.Placements(GameTestRun.ContentFolder, Level, Stage);
 
     /// <summary>A point on one of the block's cells that the touch test gives to this block.</summary>
     public Vector2 GrabPoint(BlockObject block) =>

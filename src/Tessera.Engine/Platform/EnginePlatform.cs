@@ -21,4 +21,6 @@ public sealed record EnginePlatform
     public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), "tessera-headless");
 
     public int RandomSeed { get; init; } = Environment.TickCount;
+
+    public IClipboard Clipboard { get; init; } = new NoClipboard();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Storage;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Play;
@@ -115,9 +116,14 @@ public sealed class DifficultManager : Behaviour
         Engine.Scenes.Load(StageSelectManager.SceneName);
     }
 
+    private bool IsOpen(int level) => IsOpen(Engine.Store, level, stars[level - 2]);
+
     /// <summary>A level from super on opens by its release key or by 30 stars in the level before it.</summary>
-    private bool IsOpen(int level) =>
-        Engine.Store.GetInt(ReleaseKey(level), 0) > 0 || stars[level - 2] >= ReleaseStars;
+    public static bool IsOpen(KeyValueStore store, int level, int starsOfLevelBefore)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return level <= 3 || store.GetInt(ReleaseKey(level), 0) > 0 || starsOfLevelBefore >= ReleaseStars;
+    }
 
     private static string ReleaseKey(int level) => level switch
     {

@@ -1,12 +1,13 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Common;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Play;
 
-/// <summary>Leaves the stage for the stage select, unless the stage is cleared.</summary>
+/// <summary>Leaves the stage for the stage select (a made stage for the endless screen), unless the stage is cleared.</summary>
 public sealed class BackButton : Behaviour
 {
     protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY, PlayLocks.IsLocked);
@@ -18,6 +19,6 @@ public sealed class BackButton : Behaviour
             return;
         }
         SoundManager.Instance!.PlayBgm(GlobalParams.BGM_GAME_KEY);
-        Engine.Fader.Transition(StageSelectManager.SceneName, 0.5f);
+        Engine.Fader.Transition(MadeStages.Current is null ? StageSelectManager.SceneName : EndlessManager.SceneName, 0.5f);
     }
 }

@@ -1,7 +1,9 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Difficult;
+using Tessera.Game.Endless;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.Game.Play;
 
@@ -14,6 +16,22 @@ public static class DirectStart
     /// <summary>True when the stage table's text holds that level and stage.</summary>
     public static bool TableHolds(string tableText, int level, int stage) =>
         StageRecords.FindRow(Utility.CsvBlockRead(tableText), level, stage) >= 0;
+
+    /// <summary>
+    /// Makes the stage of a code before the first frame (no frame waits for it) and sets the run up
+    /// to play it, as the endless screen would; returns the scene to load.
+    /// </summary>
+    public static string PrepareMade(GameEngine engine, StageCode code)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (GlobalParams.StageDatas.Count == 0)
+        {
+            Utility.CsvRead(engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        }
+        StageRecords.CountBases();
+        DifficultManager.isStageCount = true;
+        return MadeStages.Play(MadeStage.Make(code, null, MadeStages.ShippedBlocks()));
+    }
 
     /// <summary>Sets the run up as if the stage had been chosen in the stage select; returns the scene to load.</summary>
     public static string Prepare(GameEngine engine, int level, int stage)
@@ -42,6 +60,7 @@ public static class DirectStart
             }
         }
         StageSelectManager.LevelNumber = level;
+        MadeStages.Current = null;
         GameManager.StageLevel = level;
         GameManager.StageNumber = stage;
         return GameManager.SceneName;

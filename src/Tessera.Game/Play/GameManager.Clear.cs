@@ -6,6 +6,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
+using Tessera.Game.Endless;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;
@@ -190,6 +191,12 @@ public sealed partial class GameManager
     private void RecordStars(int stars)
     {
         var store = Engine.Store;
+        // A made stage has records of its own and counts toward no shipped level.
+        if (MadeStages.Current is { } made)
+        {
+            MadeRecords.RecordClear(store, made, stars);
+            return;
+        }
         var old = StageRecords.Stars(store, StageLevel, StageNumber);
         if (old >= stars)
         {

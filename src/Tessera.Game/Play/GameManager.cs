@@ -9,6 +9,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Common;
+using Tessera.Game.Endless;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
@@ -170,6 +171,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private void SetStageData()
     {
+        if (MadeStages.Current is { } made)
+        {
+            stageData = made.Row;
+            stageRow = 0;
+            return;
+        }
         var i = StageRecords.FindRow(GlobalParams.StageDatas, StageLevel, StageNumber);
         if (i >= 0)
         {
@@ -197,7 +204,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var places = new Vector2[numbers.Count];
         var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
 
-        var tints = StageTints.For(Engine.Resources, StageLevel, StageNumber, numbers.Count);
+        var tints = MadeStages.Current is null
+            ? StageTints.For(Engine.Resources, StageLevel, StageNumber, numbers.Count)
+            : StageTints.ForMade(Engine.Resources, numbers);
 
         var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
         for (var i = 0; i < numbers.Count; i++)
@@ -214,6 +223,13 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private static void InitStageNumber(int number)
     {
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
+        if (MadeStages.Current is { } made)
+        {
+            // The code is what a player passes on; the bar between the buttons holds it only a size smaller.
+            label.Value = made.Code.ToString();
+            label.FontSize = MadeStage.CodeFontSize;
+            return;
+        }
         label.Value = "关卡" + (number + GlobalParams.BaseStageNum[StageLevel - 1]).ToString(CultureInfo.InvariantCulture);
     }
 

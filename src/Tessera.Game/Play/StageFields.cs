@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Puzzles.Stages;
 
 namespace Tessera.Game.Play;
 
@@ -16,8 +17,8 @@ public static class StageFields
     public const int LevelField = 0;
     public const int StageField = 1;
     public const int FirstBlockField = 2;
-    public const int BlockFields = 13;
-    public const int HintCount = 3;
+    public const int BlockFields = StageRow.BlockFields;
+    public const int HintCount = StageRow.HintCount;
     public const int FirstHintField = FirstBlockField + BlockFields;
 
     /// <summary>The fields of a whole row.</summary>

@@ -21,6 +21,21 @@ public static class StageRecords
     public static string StarKey(int level, int stage) =>
         string.Create(CultureInfo.InvariantCulture, $"LEVEL_{level}_{stage}_KEY");
 
+    /// <summary>The stars held in one level's shipped stages.</summary>
+    public static int LevelStars(KeyValueStore store, IReadOnlyList<string[]> rows, int level)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        var stars = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (IsStageRow(rows[i]) && StageFields.Level(rows[i], i) == level)
+            {
+                stars += Stars(store, level, StageFields.Stage(rows[i], i));
+            }
+        }
+        return stars;
+    }
+
     /// <summary>The stage number the player sees, running through all levels.</summary>
     public static int GlobalStageNumber(int level, int stage) => stage + GlobalParams.BaseStageNum[level - 1];
 

@@ -12,6 +12,9 @@ public static class StageTints
 {
     public const string TablePath = "csv/stagecolours";
 
+    /// <summary>The first field of the table's last row: the palette's tints in order, for stages made as the game runs.</summary>
+    public const string PaletteMark = "Palette";
+
     /// <summary>One tint per block of the stage, in row order.</summary>
     /// <exception cref="InvalidDataException">The table has no row for the stage, or a tint is missing or not RRGGBB.</exception>
     public static Rgba[] For(ResourceCache resources, int level, int stage, int blocks)
@@ -31,6 +34,35 @@ public static class StageTints
                 && uint.TryParse(rows[i][field], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb)
                 ? Rgba.FromHex(rgb)
                 : throw Broken($"row {i + 1} (level {level}, stage {stage}) has no RRGGBB tint for block {k + 1}");
+        }
+        return tints;
+    }
+
+    /// <summary>
+    /// One tint per block of a made stage, which has no row: as the table's rows do, the shapes take
+    /// the palette's tints in the order they first come, so identical blocks share one.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The table has no palette row, or a tint of it is not RRGGBB.</exception>
+    public static Rgba[] ForMade(ResourceCache resources, IReadOnlyList<int> blocks)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(blocks);
+        var rows = Utility.CsvBlockRead(resources.LoadText(TablePath).Text);
+        var palette = rows.FindLast(r => r.Length > 2 && r[0] == PaletteMark) ?? throw Broken("has no palette row");
+        var shapes = new List<int>();
+        var tints = new Rgba[blocks.Count];
+        for (var k = 0; k < blocks.Count; k++)
+        {
+            var shape = shapes.IndexOf(blocks[k]);
+            if (shape < 0)
+            {
+                shape = shapes.Count;
+                shapes.Add(blocks[k]);
+            }
+            var field = palette[2 + (shape % (palette.Length - 2))];
+            tints[k] = field.Length == 6 && uint.TryParse(field, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb)
+                ? Rgba.FromHex(rgb)
+                : throw Broken($"palette has '{field}' where an RRGGBB tint belongs");
         }
         return tints;
     }

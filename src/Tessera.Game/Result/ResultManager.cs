@@ -7,6 +7,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Difficult;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
@@ -53,8 +54,8 @@ public sealed class ResultManager : Behaviour
         var sound = SoundManager.Instance!;
         sound.StopBgm();
         sound.PlaySe(GlobalParams.CLEAR_SE_KEY);
-        SceneObject.Find("StageNumberText")!.RequireComponent<Text>().Value =
-            "关卡 " + StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage).ToString(CultureInfo.InvariantCulture);
+        SceneObject.Find("StageNumberText")!.RequireComponent<Text>().Value = MadeStages.Current?.Label
+            ?? "关卡 " + StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage).ToString(CultureInfo.InvariantCulture);
         ReviewDialog();
         RankWidgets.ShowStoredRank(Engine.Store);
         particle.Play();
@@ -135,9 +136,14 @@ public sealed class ResultManager : Behaviour
         var sound = SoundManager.Instance!;
         sound.PlaySe(GlobalParams.BUTTON_SE_KEY);
         sound.PlayBgm(GlobalParams.BGM_GAME_KEY);
-        GameManager.StageNumber++;
         var scene = GameManager.SceneName;
-        if (GameManager.StageNumber > StageSelectManager.MaxStage)
+        if (MadeStages.Current is { } made)
+        {
+            // After a made stage the next is a new one of its level, made by the endless screen.
+            MadeStages.Request = (MadeStages.NewCode(Engine.Random, made.Code.Level), null);
+            scene = EndlessManager.SceneName;
+        }
+        else if (++GameManager.StageNumber > StageSelectManager.MaxStage)
         {
             sound.volume.bgm = 0.8f;
             scene = DifficultManager.SceneName;

@@ -4,6 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 
@@ -45,6 +46,7 @@ public sealed class StageButton : Behaviour
         {
             return;
         }
+        MadeStages.Current = null;
         GameManager.StageNumber = StageNumber;
         GameManager.StageLevel = StageSelectManager.LevelNumber;
         Engine.Fader.Transition(GameManager.SceneName, 0.5f);

@@ -4,6 +4,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Endless;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Title;
@@ -30,6 +31,18 @@ public static class TitleSetup
         var start = Ui.Button("StartButton", ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(0f, -180f), Ui.SizeOf("Textures/Title/btn_start"));
         start.Clicked += start.SceneObject.AddComponent<StartButton>().OnClick;
         SceneKeys.MainAction(start.SceneObject);
+
+        var made = new SceneObject(nameof(MadeStageButtons)).AddComponent<MadeStageButtons>();
+        var ribbon = Ui.SizeOf("Textures/Common/ribbon") * 0.8f;
+        var endless = Ui.Button("EndlessButton", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, -320f), ribbon);
+        endless.Clicked += made.OpenEndless;
+        MadeStageButtons.Feedback(endless.SceneObject);
+        Ui.Text("EndlessText", endless.Transform, EndlessTexts.TitleButton, 34f, Palette.Paper, Ui.Centre, new Vector2(0f, 6f), new Vector2(300f, 56f));
+        var daily = Ui.Button("DailyButton", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, -440f), ribbon);
+        daily.Clicked += made.PlayDaily;
+        MadeStageButtons.Feedback(daily.SceneObject);
+        made.dailyText = Ui.Text("DailyText", daily.Transform, "", 30f, Palette.Paper, Ui.Centre, new Vector2(0f, 6f), new Vector2(300f, 56f));
+        made.dailyStatusText = Ui.Text("DailyStatusText", ui, "", 26f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -510f), new Vector2(520f, 40f));
 
         var controller = new SceneObject(nameof(TitleManager)).AddComponent<TitleManager>();
         controller.canvasScaler = scaler;

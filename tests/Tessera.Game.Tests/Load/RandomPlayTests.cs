@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Game.Boot;
 using Tessera.Game.Difficult;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
@@ -14,7 +15,8 @@ namespace Tessera.Game.Tests.Load;
 /// <summary>
 /// Long seeded runs of a random player from the boot scene on. The seed also chooses the run's
 /// set-up: every third on a tall screen, every even one with all levels unlocked (so the larger
-/// boxes are played too). A failure names its seed; set TESSERA_RANDOM_SEED to that number to run
+/// boxes are played too); seeds 5 and 6 play the endless screen's made stages, the others leave it at
+/// once. A failure names its seed; set TESSERA_RANDOM_SEED to that number to run
 /// that seed alone again.
 /// </summary>
 public sealed class RandomPlayTests
@@ -49,7 +51,10 @@ public sealed class RandomPlayTests
                 errors.Add(line);
             }
         });
-        var player = new RandomPlayer(flow, seed);
+        // Made stages at once, so the seed replays frame for frame; seeds 1 to 4 keep to the shipped levels.
+        MadeStages.OffFrame = static work => Task.FromResult(work());
+        var playsMade = seed >= 5;
+        var player = new RandomPlayer(flow, seed, playsMade);
         var visited = new HashSet<string>();
         var results = 0;
         string? previous = null;
@@ -81,7 +86,9 @@ public sealed class RandomPlayTests
             previous = flow.Scene;
             visited.Add(flow.Scene!);
         }
-        Assert.True(AllScenes.All(visited.Contains), $"Seed {seed} saw only {string.Join(", ", AllScenes.Where(visited.Contains))}");
+        // A run that plays made stages may loop through them for good; the others cover the shipped levels' scenes.
+        var scenes = playsMade ? [TitleManager.SceneName, EndlessManager.SceneName, GameManager.SceneName, ResultManager.SceneName] : AllScenes;
+        Assert.True(scenes.All(visited.Contains), $"Seed {seed} saw only {string.Join(", ", scenes.Where(visited.Contains))}");
         Assert.True(results >= 2, $"Seed {seed} reached the result screen {results} times");
     }
 

@@ -6,8 +6,11 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Kits;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Tests.Scenes;
+using Tessera.Game.Title;
+using Tessera.Puzzles.Generating;
 using Tessera.StageKit.Stages;
 using Tessera.Testing;
 
@@ -20,13 +23,15 @@ namespace Tessera.Game.Tests.Load;
 /// run clears stages and moves through every scene. The kit's reward script changes at random too.
 /// </summary>
 [SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]
-internal sealed class RandomPlayer(GameFlow flow, int seed)
+/// <param name="playsMade">Plays the endless screen too; otherwise leaves it at once, for the shipped levels.</param>
+internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
 {
     private const int RecentKept = 24;
 
     private readonly Random random = new(seed);
     private readonly Queue<(Vector2 At, bool Down)> gesture = new();
-    private readonly Dictionary<(int Level, int Stage), IReadOnlyList<BlockPlacement>> solutions = [];
+    // Made stages all have stage 0; their code tells them apart.
+    private readonly Dictionary<(int Level, int Stage, StageCode? Made), IReadOnlyList<BlockPlacement>> solutions = [];
     private readonly Queue<string> recent = new();
     private bool down;
     private Vector2 pointer;
@@ -40,6 +45,11 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
     {
         frame++;
         ScriptRewards();
+        if (!playsMade && flow.Scene == EndlessManager.SceneName && !flow.Engine.Fader.IsTransitioning)
+        {
+            flow.Run.PressKey(Engine.Input.Key.Escape);
+            return;
+        }
         if (gesture.TryDequeue(out var step))
         {
             Pointer(step.At, step.Down);
@@ -108,6 +118,11 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
         {
             return;
         }
+        if (playsMade && flow.Scene == TitleManager.SceneName && random.NextDouble() < 0.5)
+        {
+            Pointer(PlayScene.ScreenOf(random.Next(2) == 0 ? "EndlessButton" : "DailyButton"), true);
+            return;
+        }
         Pointer(Target(), true);
     }
 
@@ -172,7 +187,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed)
         {
             return false;
         }
-        var key = (play.Level, play.Stage);
+        var key = (play.Level, play.Stage, MadeStages.Current?.Code);
         if (!solutions.TryGetValue(key, out var solution))
         {
             solution = play.Solution();

@@ -1,6 +1,7 @@
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Testing;
+using Tessera.Puzzles.Stages;
 
 namespace Tessera.Game.Tests.Play;
 

@@ -2,6 +2,7 @@ using Tessera.Puzzles.Stages;
 using Tessera.Game.Play;
 using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Tests.Stages;
 

@@ -1,4 +1,6 @@
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Tests.Stages;
 

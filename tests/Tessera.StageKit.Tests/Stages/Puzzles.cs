@@ -1,6 +1,7 @@
 using Tessera.Puzzles.Stages;
 using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Tests.Stages;
 

@@ -1,6 +1,7 @@
 using Tessera.Puzzles.Stages;
 using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Tests.Stages;
 
@@ -43,6 +44,18 @@ public sealed class ShippedContentTests
             Assert.Equal(level.Order(), level);
             Assert.True(level[level.Count / 2] > previousMedian, $"the {rule.Name} median is not above the level before");
             previousMedian = level[level.Count / 2];
+        }
+    }
+
+    // The stages made at play time keep to these bands; they must stay the shipped levels' middle.
+    [Fact]
+    public void EveryLevelsBand_IsItsShippedStagesTenthToNinetiethPercentile()
+    {
+        foreach (var rule in LevelRule.All)
+        {
+            var level = _rows.Value.Where(r => r.Level == rule.Number).Select(r => Difficulty.Of(Puzzles.Of(r))).Order().ToList();
+
+            Assert.Equal(new DifficultyBand(level[level.Count / 10], level[level.Count - 1 - level.Count / 10]), rule.Band);
         }
     }
 

@@ -1,5 +1,6 @@
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Stages;
 
 namespace Tessera.StageKit.Tests.Stages;
 

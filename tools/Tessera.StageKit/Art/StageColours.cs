@@ -2,6 +2,7 @@ using System.Globalization;
 using SkiaSharp;
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Stages;
 
 namespace Tessera.StageKit.Art;
 
@@ -61,12 +62,16 @@ internal static class StageColours
         return tints;
     }
 
-    /// <summary>The file the game reads: a header, then per stage its level, number and one RRGGBB tint per block.</summary>
+    /// <summary>
+    /// The file the game reads: a header, then per stage its level, number and one RRGGBB tint per
+    /// block, and last the palette's tints in order, for the stages the game makes as it runs.
+    /// </summary>
     public static string Write(IEnumerable<StageRow> rows) => CsvText.Join(
         rows.Select(row => (IEnumerable<string>)[
             DecimalField.Format(row.Level), DecimalField.Format(row.Stage),
             .. ForBlocks(row.Blocks).Select(Hex)])
-            .Prepend([StageFields.HeaderMark, "Number", "Tints"]));
+            .Prepend([StageFields.HeaderMark, "Number", "Tints"])
+            .Append([StageTints.PaletteMark, "0", .. Faces.Select(f => Hex(Tint(f)))]));
 
     private static string Hex(SKColor c) => string.Create(CultureInfo.InvariantCulture, $"{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tessera.StageKit.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Commands;
 

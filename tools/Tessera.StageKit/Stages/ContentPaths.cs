@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Stages;
 

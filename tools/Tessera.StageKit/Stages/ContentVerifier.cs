@@ -1,5 +1,6 @@
 using Tessera.Puzzles.Stages;
 using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Stages;
 
@@ -54,6 +55,24 @@ internal static class ContentVerifier
             CheckPicture(contentFolder, ContentPaths.BoxPicture(rule), $"the {rule.Name} box", problems);
         }
         return new VerifyReport(problems, rows.Count, numbers.Count);
+    }
+
+    /// <summary>
+    /// The solution and hint checks of one stage whose blocks have the catalogue's shapes, read as
+    /// the game reads their masks: for stages made at play time, which have no file.
+    /// </summary>
+    public static IReadOnlyList<ContentProblem> CheckStage(StageRow row)
+    {
+        var masks = row.Blocks.Concat(row.Hints.Select(h => h.Block)).Distinct().Where(ShapeCatalog.IsNumber)
+            .ToDictionary(b => b, b => (ShapeCatalog.Shape(b), CsvText.GameRows(MaskFile.Write(ShapeCatalog.Shape(b)))));
+        var problems = new List<ContentProblem>();
+        if (masks.Count < row.Blocks.Concat(row.Hints.Select(h => h.Block)).Distinct().Count())
+        {
+            problems.Add(new(ProblemKind.Mask, ContentPaths.Table, 0, $"{row}: a block is not in the catalogue"));
+            return problems;
+        }
+        CheckSolutions(0, row, masks, problems);
+        return problems;
     }
 
     // Within a level the rows must carry 1, 2, 3, ... in table order, and every level needs stages.

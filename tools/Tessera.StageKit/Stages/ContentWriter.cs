@@ -1,5 +1,6 @@
 using System.Text;
 using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Stages;
 
 namespace Tessera.StageKit.Stages;
 

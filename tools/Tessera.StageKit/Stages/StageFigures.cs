@@ -1,3 +1,5 @@
+using Tessera.Puzzles.Generating;
+
 namespace Tessera.StageKit.Stages;
 
 /// <summary>Per level: how many stages, pieces per stage and difficulty (minimum, median, maximum).</summary>

@@ -1,5 +1,6 @@
 using Tessera.Puzzles.Shapes;
 using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Stages;
 
@@ -16,8 +17,20 @@ public static class StageSolutions
         var reading = StageTable.Read(File.ReadAllText(ContentPaths.Full(contentFolder, ContentPaths.Table)), ContentPaths.Table);
         var row = reading.Rows.Select(r => r.Row).FirstOrDefault(r => r.Level == level && r.Stage == stage)
             ?? throw new InvalidDataException($"{ContentPaths.Table} has no readable row for level {level} stage {stage}");
-        var masks = row.Blocks.Distinct().ToDictionary(b => b, b => ReadMask(contentFolder, b));
-        var rule = LevelRule.Find(level)!;
+        return Solve(row, row.Blocks.Distinct().ToDictionary(b => b, b => ReadMask(contentFolder, b)));
+    }
+
+    /// <summary>The same for a stage made as the game runs: its blocks have the catalogue's shapes, read as the game reads their masks.</summary>
+    /// <exception cref="InvalidDataException">The stage cannot be solved as its hints say.</exception>
+    public static IReadOnlyList<BlockPlacement> Placements(StageRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return Solve(row, row.Blocks.Distinct().ToDictionary(b => b, b => (ShapeCatalog.Shape(b), CsvText.GameRows(MaskFile.Write(ShapeCatalog.Shape(b))))));
+    }
+
+    private static IReadOnlyList<BlockPlacement> Solve(StageRow row, Dictionary<int, (Polyomino Shape, IReadOnlyList<string[]> GameRows)> masks)
+    {
+        var rule = LevelRule.Find(row.Level)!;
         var puzzle = new StagePuzzle(rule.Width, rule.Height, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
         var hinted = row.Hints.Where(h => masks.ContainsKey(h.Block)).Select(h => AnchorRule.FromHint(h, masks[h.Block].GameRows));
         var solved = puzzle.CountWith(hinted, 1);

@@ -1,4 +1,6 @@
 using Tessera.Game.Play;
+using Tessera.Puzzles.Stages;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Stages;
 
@@ -17,7 +19,7 @@ internal static class StageTable
         .. Enumerable.Range(1, StageFields.HintCount).SelectMany(i => new[] { $"H{i}Block", $"H{i}Column", $"H{i}Row" }),
     ];
 
-    public static string Write(IEnumerable<StageRow> rows) => CsvText.Join(rows.Select(Fields).Prepend(Header));
+    public static string Write(IEnumerable<StageRow> rows) => CsvText.Join(rows.Select(r => (IEnumerable<string>)r.Fields()).Prepend(Header));
 
     /// <summary>Reads every row it can; each line it cannot read gives one problem and no row.</summary>
     public static StageTableReading Read(string text, string file)
@@ -44,19 +46,6 @@ internal static class StageTable
             }
         }
         return new StageTableReading(rows, problems);
-    }
-
-    private static IEnumerable<string> Fields(StageRow row)
-    {
-        if (row.Blocks.Count is < 1 or > StageFields.BlockFields || row.Blocks.Any(b => b < 1) || row.Hints.Count != StageFields.HintCount)
-        {
-            throw new ArgumentException($"{row} needs 1 to {StageFields.BlockFields} block numbers and {StageFields.HintCount} hints");
-        }
-        var numbers = new List<int> { row.Level, row.Stage };
-        numbers.AddRange(row.Blocks);
-        numbers.AddRange(Enumerable.Repeat(0, StageFields.BlockFields - row.Blocks.Count));
-        numbers.AddRange(row.Hints.SelectMany(h => new[] { h.Block, h.Column, h.Row }));
-        return numbers.Select(DecimalField.Format);
     }
 
     // Returns the problem, or null with the row (null too for a line that holds no stage). The kit

@@ -1,8 +1,7 @@
 using Tessera.Puzzles.Stages;
-using Tessera.Game.Play;
 using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// Makes every level's stages from one seed. For each level it makes a pool of distinct candidate
@@ -11,7 +10,7 @@ namespace Tessera.StageKit.Stages;
 /// takes stages spread evenly over it. Difficulty thus rises with the stage number and from level
 /// to level. The same seed always gives the same stages.
 /// </summary>
-internal sealed class StageGenerator(int seed, int stagesPerLevel)
+public sealed class StageGenerator(int seed, int stagesPerLevel)
 {
     public const int DefaultStagesPerLevel = 40;
 
@@ -20,8 +19,6 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
 
     // Tilings tried for one candidate before it is given up.
     private const int AttemptsPerCandidate = 2000;
-
-    private const int SmallestPiece = 2;
 
     // Batches of candidates tried for one level before the generator gives up on it.
     private const int MaxBatches = 50;
@@ -75,15 +72,7 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
         var tiler = new RandomTiler(rule.Width, rule.Height, random);
         for (int attempt = 0; attempt < AttemptsPerCandidate; attempt++)
         {
-            var tiling = tiler.Tile(Sizes(rule, random));
-            if (tiling is null)
-            {
-                continue;
-            }
-            var blocks = tiling.Select(t => ShapeCatalog.NumberOf(t.Shape)).ToList();
-            var solution = tiling.Select((t, i) => t.Place with { Block = blocks[i] }).ToList();
-            var stage = TryStage(rule, solution, random);
-            if (stage is not null)
+            if (CandidateStage.Try(rule, tiler, random, static _ => true) is { } stage)
             {
                 return stage;
             }
@@ -91,38 +80,6 @@ internal sealed class StageGenerator(int seed, int stagesPerLevel)
         return null;
     }
 
-    private static GeneratedStage? TryStage(LevelRule rule, List<BlockPlacement> solution, StageRandom random)
-    {
-        if (solution.Select(b => b.Block).Distinct().Count() < StageFields.HintCount)
-        {
-            return null;
-        }
-        random.Shuffle(solution);
-        var blocks = solution.Select(b => b.Block).ToArray();
-        var shapes = blocks.Distinct().ToDictionary(n => n, ShapeCatalog.Shape);
-        var puzzle = new StagePuzzle(rule.Width, rule.Height, blocks, shapes);
-        if (rule.NeedsOneSolution && puzzle.Count(2).Solutions != 1)
-        {
-            return null;
-        }
-        var hints = HintPicker.Pick(puzzle, solution, ShapeCatalog.Shape);
-        return hints is null ? null : new GeneratedStage(new StageRow(rule.Number, 0, blocks, hints), Difficulty.Of(puzzle));
-    }
-
-    // Piece sizes that add up to the box: each piece starts at the smallest size and the spare
-    // cells go one by one to random pieces that can still grow.
-    private static int[] Sizes(LevelRule rule, StageRandom random)
-    {
-        int count = random.Between(rule.MinPieces, rule.MaxPieces);
-        var sizes = Enumerable.Repeat(SmallestPiece, count).ToArray();
-        for (int spare = rule.Cells - SmallestPiece * count; spare > 0; spare--)
-        {
-            var growing = Enumerable.Range(0, count).Where(i => sizes[i] < ShapeCatalog.MaxCells).ToArray();
-            sizes[growing[random.Next(growing.Length)]]++;
-        }
-        return sizes;
-    }
-
     // Two stages of a level are the same puzzle when they have the same blocks in any order.
-    private static string Key(StageRow row) => string.Join(',', row.Blocks.Order());
+    public static string Key(StageRow row) => string.Join(',', row.Blocks.Order());
 }

@@ -1,4 +1,4 @@
-namespace Tessera.Game.Play;
+namespace Tessera.Puzzles.Stages;
 
 /// <summary>
 /// Where a hint shows block <see cref="Block"/>: the box column and row, both from 1, of the cell

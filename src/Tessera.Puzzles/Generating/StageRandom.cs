@@ -1,11 +1,11 @@
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// A small random source of our own (SplitMix64), so a seed gives the same stages on every
 /// machine and every runtime version. Each candidate stage gets its own stream, which lets
 /// candidates be made in parallel without changing the result.
 /// </summary>
-internal sealed class StageRandom
+public sealed class StageRandom
 {
     private ulong _state;
 
@@ -23,6 +23,15 @@ internal sealed class StageRandom
     }
 
     public int Between(int min, int max) => min + Next(max - min + 1);
+
+    public void Shuffle<T>(Span<T> items)
+    {
+        for (int i = items.Length - 1; i > 0; i--)
+        {
+            int j = Next(i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
 
     public void Shuffle<T>(IList<T> items)
     {

@@ -1,22 +1,21 @@
 using Tessera.Puzzles.Stages;
-using Tessera.Game.Play;
 using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// Picks the three hints from one solution: each time the block, not yet hinted and of a number
 /// not yet hinted, that leaves the solver the least work once it lies in place. The most helpful
 /// hint thus comes first, and each later one helps most given the earlier ones.
 /// </summary>
-internal static class HintPicker
+public static class HintPicker
 {
     /// <returns>The hints, or null when the solution has fewer than three block numbers.</returns>
     public static IReadOnlyList<HintTriple>? Pick(StagePuzzle puzzle, IReadOnlyList<BlockPlacement> solution,
         Func<int, Polyomino> shapeOf)
     {
         var chosen = new List<BlockPlacement>();
-        for (int hint = 0; hint < StageFields.HintCount; hint++)
+        for (int hint = 0; hint < StageRow.HintCount; hint++)
         {
             var open = solution.Where(block => chosen.TrueForAll(c => c.Block != block.Block)).ToList();
             if (open.Count == 0)

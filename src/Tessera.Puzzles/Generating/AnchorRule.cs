@@ -1,15 +1,14 @@
 using Tessera.Puzzles.Stages;
-using Tessera.Game.Play;
 using Tessera.Puzzles.Shapes;
 
-namespace Tessera.StageKit.Stages;
+namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// Turns a block's place in the box into its hint triple and back. The triple names the cell under
 /// the anchor, the top cell of the mask's leftmost column; the game finds the mask's top edge by
 /// going up one row for each leading mask row whose first entry is "0".
 /// </summary>
-internal static class AnchorRule
+public static class AnchorRule
 {
     public static HintTriple ToHint(int block, Polyomino shape, BlockPlacement placement) =>
         new(block, placement.Column + shape.Anchor.Column + 1, placement.Row + shape.Anchor.Row + 1);

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Difficult;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Game.Title;
+using Tessera.Puzzles.Generating;
+
+namespace Tessera.Game.Endless;
+
+/// <summary>
+/// The endless screen's controller: each open level's button makes a new stage of it, the code
+/// field takes a stage code typed or pasted, and a stage asked for as the screen opens (the
+/// result's next, the daily stage) is made at once. The making runs on the thread pool; each frame
+/// looks whether it is done, and past <see cref="SpinnerDelay"/> the spinner shows.
+/// </summary>
+public sealed class EndlessManager : Behaviour
+{
+    public const string SceneName = "Endless";
+
+    /// <summary>A wait shorter than this shows nothing; a longer one shows the spinner.</summary>
+    public const double SpinnerDelay = 0.2;
+
+    private const float SpinnerDegreesPerSecond = 240f;
+
+    public readonly Button[] levelButtons = new Button[7];
+    public readonly Text[] recordTexts = new Text[7];
+    public readonly Image[] lockImages = new Image[7];
+    public Text codeText = null!;
+    public Text messageText = null!;
+    public SceneObject spinner = null!;
+    public Image spinnerStar = null!;
+    public CanvasScaler canvasScaler = null!;
+    public Camera mainCamera = null!;
+
+    private readonly CodeEntry entry = new();
+    private readonly bool[] open = new bool[7];
+    private Task<MadeStage>? making;
+    private double madeSince;
+    // The scene to fade to once a stage is made, until the fader takes it.
+    private string? fadeTo;
+    private bool leaving;
+
+    /// <summary>True while a stage is being made.</summary>
+    public bool IsMaking => making is not null;
+
+    protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
+
+    protected override void Start()
+    {
+        if (GlobalParams.StageDatas.Count == 0)
+        {
+            Utility.CsvRead(Engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        }
+        var store = Engine.Store;
+        for (var level = 1; level <= 7; level++)
+        {
+            var starsBefore = level == 1 ? 0 : StageRecords.LevelStars(store, GlobalParams.StageDatas, level - 1);
+            open[level - 1] = GlobalParams.isDebug || DifficultManager.IsOpen(store, level, starsBefore);
+            lockImages[level - 1].Enabled = !open[level - 1];
+            recordTexts[level - 1].Value = EndlessTexts.Record(MadeRecords.Cleared(store, level), MadeRecords.Stars(store, level));
+        }
+        if (MadeStages.Request is { } request)
+        {
+            MadeStages.Request = null;
+            Begin(request.Code, request.Day);
+        }
+    }
+
+    protected override void Update()
+    {
+        // The fader turns a fade down while the arrival's veil still lifts; a quick stage waits for it.
+        if (fadeTo is { } scene)
+        {
+            if (Engine.Fader.Transition(scene, 0.4f))
+            {
+                fadeTo = null;
+            }
+            return;
+        }
+        if (making is null)
+        {
+            TakeKeys();
+            return;
+        }
+        if (!making.IsCompleted)
+        {
+            var waited = Time.Now - madeSince;
+            spinner.SetActive(waited > SpinnerDelay);
+            spinnerStar.Transform.LocalEulerAngles = new Vector3(0f, 0f, (float)(-waited * SpinnerDegreesPerSecond % 360.0));
+            return;
+        }
+        var task = making;
+        making = null;
+        spinner.SetActive(false);
+        if (!task.IsCompletedSuccessfully)
+        {
+            Engine.Log.Error($"A stage could not be made: {task.Exception?.GetBaseException().Message}");
+            messageText.Value = EndlessTexts.MakeFailed;
+            return;
+        }
+        leaving = true;
+        fadeTo = MadeStages.Play(task.Result);
+    }
+
+    /// <summary>Makes a new stage of an open level.</summary>
+    public void MakeNew(int level)
+    {
+        if (open[level - 1])
+        {
+            Begin(MadeStages.NewCode(Engine.Random, level), null);
+        }
+    }
+
+    /// <summary>Makes the stage of the code in the field, or says in one sentence that it is none.</summary>
+    public void PlayTypedCode()
+    {
+        if (StageCode.TryParse(entry.Text, MadeStages.Levels, out var code))
+        {
+            Begin(code.Value, null);
+        }
+        else
+        {
+            messageText.Value = EndlessTexts.BadCode;
+        }
+    }
+
+    public void Back()
+    {
+        if (making is null && !leaving)
+        {
+            Engine.Scenes.Load(TitleManager.SceneName);
+        }
+    }
+
+    private void Begin(StageCode code, DateOnly? day)
+    {
+        if (making is not null || leaving)
+        {
+            return;
+        }
+        messageText.Value = "";
+        madeSince = Time.Now;
+        // The worker gets only the code and the blocks: it touches no engine object, and the frame loop picks the stage up.
+        var blocks = MadeStages.ShippedBlocks();
+        making = MadeStages.OffFrame(() => MadeStage.Make(code, day, blocks));
+    }
+
+    private void TakeKeys()
+    {
+        var press = Engine.Input.Keys.Press;
+        if (press.Is(Key.Enter))
+        {
+            PlayTypedCode();
+            return;
+        }
+        var changed = press.Is(Key.V, KeyModifiers.Control)
+            ? entry.Paste(Engine.Platform.Clipboard.ReadText())
+            : entry.Type(press);
+        if (changed)
+        {
+            messageText.Value = "";
+            codeText.Value = entry.Text.Length == 0 ? EndlessTexts.CodePrompt : entry.Text;
+        }
+    }
+}

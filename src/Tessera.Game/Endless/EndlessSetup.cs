@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Endless;
+
+/// <summary>
+/// The endless screen: one button a level that makes a new stage of it (with the level's record
+/// on it, locked levels grey), the stage-code field below, and the spinner that waits hidden.
+/// </summary>
+public static class EndlessSetup
+{
+    public const string CodeTextName = "CodeText";
+    public const string MessageTextName = "CodeMessage";
+    public const string SpinnerName = "Spinner";
+    public const string PlayCodeButtonName = "PlayCodeButton";
+
+    /// <summary>The level buttons' names, easy first.</summary>
+    public static readonly IReadOnlyList<string> LevelButtonNames = [.. Enumerable.Range(1, 7).Select(l => $"MadeLevel{l}Button")];
+
+    private static readonly string[] LevelPictures = ["easy", "normal", "hard", "super", "special", "god", "ultimate"];
+    private const float ButtonScale = 0.86f;
+    private const float ButtonPitch = 100f;
+    private const float FirstButtonY = 340f;
+    private const float ButtonX = -70f;
+    private const float RecordX = 215f;
+
+    public static void Build()
+    {
+        var (camera, scaler, ui, back) = MenuFrame.Build(EndlessTexts.Heading);
+        Ui.Text("Subtitle", ui, EndlessTexts.Subtitle, 26f, Palette.SoftInk, Ui.Top, new Vector2(0f, -140f), new Vector2(600f, 44f));
+
+        var controller = new SceneObject(nameof(EndlessManager)).AddComponent<EndlessManager>();
+        back.Clicked += controller.Back;
+        PressFeedback.Attach(back.SceneObject, 1.2f, GlobalParams.BUTTON_SE_KEY);
+        for (var i = 0; i < 7; i++)
+        {
+            var picture = "Textures/Difficult/btn_level_" + LevelPictures[i];
+            var level = i + 1;
+            var y = FirstButtonY - (ButtonPitch * i);
+            var button = Ui.Button(LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(ButtonX, y), Ui.SizeOf(picture) * ButtonScale);
+            button.Clicked += () => controller.MakeNew(level);
+            PressFeedback.Attach(button.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
+            controller.levelButtons[i] = button;
+            // Beside the button: the picture's own star leaves no room on it.
+            controller.recordTexts[i] = Ui.Text("MadeRecord" + level, ui, "", 24f, Palette.SoftInk, Ui.Centre, new Vector2(RecordX, y), new Vector2(200f, 44f), TextAlignment.MiddleLeft);
+            var overlay = Ui.Image("MadeLock" + level, button.Transform, "Textures/Difficult/level_lock", Ui.Centre, Vector2.Zero, Ui.SizeOf(picture) * ButtonScale);
+            overlay.Enabled = false;
+            controller.lockImages[i] = overlay;
+        }
+
+        const float fieldY = -400f;
+        Ui.Image("CodeField", ui, "Textures/Common/popup_panel", Ui.Centre, new Vector2(-70f, fieldY), new Vector2(360f, 90f));
+        controller.codeText = Ui.Text(CodeTextName, ui, EndlessTexts.CodePrompt, 36f, Palette.SoftInk, Ui.Centre, new Vector2(-70f, fieldY), new Vector2(340f, 70f));
+        var play = Ui.Button(PlayCodeButtonName, ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(190f, fieldY), Ui.SizeOf("Textures/Title/btn_start") * 0.5f);
+        play.Clicked += controller.PlayTypedCode;
+        PressFeedback.Attach(play.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
+        Ui.Text("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
+        controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));
+
+        // Over everything, hidden until a stage takes longer than a blink to make.
+        var (overlayCanvas, _) = Ui.Canvas("SpinnerCanvas", sortOrder: 5);
+        var spinner = Ui.Element(SpinnerName, overlayCanvas.Transform, Ui.Centre, Vector2.Zero, new Vector2(400f, 200f));
+        Ui.Image("SpinnerVeil", spinner.Transform, "Textures/Common/popup_panel", Ui.Centre, Vector2.Zero, new Vector2(400f, 200f));
+        controller.spinnerStar = Ui.Image("SpinnerStar", spinner.Transform, "Textures/Common/particle_star", Ui.Centre, new Vector2(0f, 30f), new Vector2(72f, 72f));
+        Ui.Text("SpinnerText", spinner.Transform, EndlessTexts.Making, 30f, Palette.Ink, Ui.Centre, new Vector2(0f, -50f), new Vector2(380f, 50f));
+        spinner.SetActive(false);
+        controller.spinner = spinner;
+
+        controller.canvasScaler = scaler;
+        controller.mainCamera = camera;
+    }
+}

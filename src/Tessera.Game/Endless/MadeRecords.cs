@@ -1,0 +1,54 @@
+using System.Globalization;
+using Tessera.Engine.Storage;
+
+namespace Tessera.Game.Endless;
+
+/// <summary>
+/// What the player has done with made stages, under keys of their own so the shipped levels'
+/// stars and unlocks never see them: per level the clears and the stars won, and the days in a
+/// row on which the daily stage was cleared.
+/// </summary>
+public static class MadeRecords
+{
+    public const string DailyLastKey = "DAILY_LAST_KEY";
+    public const string DailyStreakKey = "DAILY_STREAK_KEY";
+
+    public static string ClearedKey(int level) => string.Create(CultureInfo.InvariantCulture, $"MADE_{level}_CLEARED_KEY");
+
+    public static string StarsKey(int level) => string.Create(CultureInfo.InvariantCulture, $"MADE_{level}_STARS_KEY");
+
+    // A hand-edited save may hold anything; a count below zero reads as none.
+    public static int Cleared(KeyValueStore store, int level) => Math.Max(0, store.GetInt(ClearedKey(level), 0));
+
+    public static int Stars(KeyValueStore store, int level) => Math.Max(0, store.GetInt(StarsKey(level), 0));
+
+    public static bool DailyCleared(KeyValueStore store, DateOnly day) => store.GetInt(DailyLastKey, 0) == day.DayNumber;
+
+    /// <summary>The days in a row cleared, as of <paramref name="today"/>: a streak whose last day is before yesterday is over.</summary>
+    public static int Streak(KeyValueStore store, DateOnly today)
+    {
+        var last = store.GetInt(DailyLastKey, 0);
+        return last == today.DayNumber || last == today.DayNumber - 1 ? Math.Max(0, store.GetInt(DailyStreakKey, 0)) : 0;
+    }
+
+    /// <summary>Counts one clear of the stage and its stars; a daily stage cleared for the first time on its day carries the streak on.</summary>
+    public static void RecordClear(KeyValueStore store, MadeStage stage, int stars)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(stage);
+        var level = stage.Code.Level;
+        store.SetInt(ClearedKey(level), Cleared(store, level) + 1);
+        store.SetInt(StarsKey(level), Stars(store, level) + stars);
+        if (stage.Day is { } day)
+        {
+            var last = store.GetInt(DailyLastKey, 0);
+            if (day.DayNumber > last)
+            {
+                var streak = last == day.DayNumber - 1 ? Math.Max(0, store.GetInt(DailyStreakKey, 0)) + 1 : 1;
+                store.SetInt(DailyStreakKey, streak);
+                store.SetInt(DailyLastKey, day.DayNumber);
+            }
+        }
+        store.Save();
+    }
+}

@@ -1,0 +1,70 @@
+using Tessera.Engine.Core;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Puzzles.Generating;
+
+namespace Tessera.Game.Endless;
+
+/// <summary>
+/// The run's made stages: the one the play scene plays (none while it plays a shipped stage), and
+/// the one the endless screen is asked to make as it opens.
+/// </summary>
+public static class MadeStages
+{
+    /// <summary>The made stage being played; the play, result and back paths read it. Null for a shipped stage.</summary>
+    public static MadeStage? Current;
+
+    /// <summary>Made by the endless screen when it opens: the result's next and the title's daily stage set it.</summary>
+    public static (StageCode Code, DateOnly? Day)? Request;
+
+    /// <summary>How the endless screen runs the making: on the thread pool. A seeded test run makes it at once, so a seed replays frame for frame.</summary>
+    public static Func<Func<MadeStage>, Task<MadeStage>> OffFrame = Task.Run;
+
+    static MadeStages() => RunState.OnReset(static () =>
+    {
+        Current = null;
+        Request = null;
+        OffFrame = Task.Run;
+    });
+
+    /// <summary>The levels a code can name.</summary>
+    public static int Levels => LevelRule.All.Count;
+
+    /// <summary>A fresh stage of a level: a seed the player has most likely never met.</summary>
+    public static StageCode NewCode(EngineRandom random, int level)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return new StageCode(level, random.Range(0, StageCode.SeedCount));
+    }
+
+    /// <summary>The day whose stage is the daily one: the UTC date, so every player has the same one at the same moment.</summary>
+    public static DateOnly Today() => DateOnly.FromDateTime(DateTime.UtcNow);
+
+    /// <summary>
+    /// The block numbers of the shipped stages: the only ones with masks and pictures, so the only
+    /// ones a made stage may use. Read from the stage table on the main thread.
+    /// </summary>
+    public static IReadOnlySet<int> ShippedBlocks()
+    {
+        var rows = GlobalParams.StageDatas;
+        var blocks = new HashSet<int>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (StageRecords.IsStageRow(rows[i]))
+            {
+                blocks.UnionWith(StageFields.Blocks(rows[i], i));
+            }
+        }
+        return blocks;
+    }
+
+    /// <summary>Sets the run up to play the made stage in the play scene; returns that scene.</summary>
+    public static string Play(MadeStage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        Current = stage;
+        GameManager.StageLevel = stage.Code.Level;
+        GameManager.StageNumber = 0;
+        return GameManager.SceneName;
+    }
+}

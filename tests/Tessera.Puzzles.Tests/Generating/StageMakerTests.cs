@@ -1,0 +1,76 @@
+using Tessera.Puzzles.Generating;
+using Tessera.Puzzles.Shapes;
+using Tessera.Puzzles.Stages;
+
+namespace Tessera.Puzzles.Tests.Generating;
+
+public sealed class StageMakerTests
+{
+    private static readonly IReadOnlySet<int> AnyBlock = Enumerable.Range(1, ShapeCatalog.Count).ToHashSet();
+
+    [Fact]
+    public void TheSameCode_GivesTheSameStage()
+    {
+        var code = new StageCode(7, 4_242_424);
+
+        var once = StageMaker.Make(code, AnyBlock);
+        var again = StageMaker.Make(code, AnyBlock);
+
+        Assert.Equal(Text(once.Row), Text(again.Row));
+        Assert.Equal(once.Difficulty, again.Difficulty);
+    }
+
+    // Pinned: a code passed between two machines, or two versions, must make the same stage.
+    [Theory]
+    [InlineData(1, 0, "136,40,7,152;136,1,1;40,3,1;7,1,3")]
+    [InlineData(7, 0, "22,78,4,278,65,16,18,21,8,87,30;278,3,2;78,1,3;8,6,2")]
+    [InlineData(7, 33_554_431, "3,188,27,19,46,8,38,177,4,128,15;188,2,1;46,3,1;8,8,1")]
+    public void ACode_MakesThePinnedStage(int level, int seed, string row)
+    {
+        Assert.Equal(row, Text(StageMaker.Make(new StageCode(level, seed), AnyBlock).Row));
+    }
+
+    [Fact]
+    public void EveryLevel_MakesStagesOfItsBoxPiecesAndBand()
+    {
+        foreach (var rule in LevelRule.All)
+        {
+            for (int seed = 0; seed < 5; seed++)
+            {
+                var stage = StageMaker.Make(rule, seed, AnyBlock);
+                var row = stage.Row;
+                var puzzle = new StagePuzzle(rule.Width, rule.Height, row.Blocks, row.Blocks.Distinct().ToDictionary(b => b, ShapeCatalog.Shape));
+
+                Assert.Equal(rule.Number, row.Level);
+                Assert.InRange(row.Blocks.Count, rule.MinPieces, rule.MaxPieces);
+                Assert.Equal(rule.Cells, row.Blocks.Sum(b => ShapeCatalog.Shape(b).Size));
+                Assert.Equal(Difficulty.Of(puzzle), stage.Difficulty);
+                Assert.True(rule.Band.Contains(stage.Difficulty), $"{rule.Name} seed {seed}: {stage.Difficulty} is outside {rule.Band}");
+                Assert.Equal(rule.NeedsOneSolution ? 1 : Math.Min(2, puzzle.Count(2).Solutions), puzzle.Count(2).Solutions);
+                Assert.Equal(StageRow.HintCount, row.Hints.Select(h => h.Block).Distinct().Count());
+            }
+        }
+    }
+
+    [Fact]
+    public void AStage_UsesOnlyTheBlocksItIsGiven()
+    {
+        var some = Enumerable.Range(1, ShapeCatalog.Count).Where(n => n % 3 != 0).ToHashSet();
+
+        for (int seed = 0; seed < 5; seed++)
+        {
+            Assert.All(StageMaker.Make(LevelRule.All[6], seed, some).Row.Blocks, b => Assert.Contains(b, some));
+        }
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(StageCode.SeedCount)]
+    public void ASeedNoCodeCarries_IsRefused(int seed)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => StageMaker.Make(LevelRule.All[0], seed, AnyBlock));
+    }
+
+    private static string Text(StageRow row) =>
+        string.Join(',', row.Blocks) + ";" + string.Join(';', row.Hints.Select(h => $"{h.Block},{h.Column},{h.Row}"));
+}
