@@ -104,19 +104,24 @@ public sealed class PlayScene
         return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), Box.MassSize.Y, block.Rows), 0f));
     }
 
-    /// <summary>Drags a block so that its mask's top-left lies on a grid cell, holds it still, and lets go.</summary>
-    public void Place(BlockObject block, int column, int row, bool release = true)
+    /// <summary>
+    /// Drags a block over <paramref name="frames"/> frames so that its mask's top-left lies on a grid
+    /// cell, and lets go in the frame of the last move.
+    /// </summary>
+    public void Place(BlockObject block, int column, int row, bool release = true, int frames = 20)
     {
         var grab = GrabPoint(block);
         var target = DropPoint(block, column, row);
         Run.PointerDown(grab);
         Run.Step();
-        for (var i = 1; i <= 20; i++)
+        for (var i = 1; i <= frames; i++)
         {
-            Run.PointerMove(Vector2.Lerp(grab, target, i / 20f));
-            Run.Step();
+            Run.PointerMove(Vector2.Lerp(grab, target, (float)i / frames));
+            if (i < frames || !release)
+            {
+                Run.Step();
+            }
         }
-        Run.Step(3);
         if (release)
         {
             Run.PointerUp();
@@ -142,7 +147,6 @@ public sealed class PlayScene
                 throw new InvalidOperationException($"Every block left in stage {Level}-{Stage} lies wholly under others.");
             }
             Place(blocks[next], solution[next].Column, solution[next].Row);
-            Run.Step(2);
             left.Remove(next);
         }
         return (blocks[left[0]], solution[left[0]]);
@@ -186,15 +190,6 @@ public sealed class PlayScene
             Run.PressKey(Key.Up);
         }
         Run.PressKey(Key.Enter);
-        // The drop waits for the pick-up to settle; then the block snaps or flies home.
-        for (var frames = 0; Keys.Held is not null || block.IsMoving; frames++)
-        {
-            if (frames > 120)
-            {
-                throw new InvalidOperationException($"Block {block.BlockNum} is still held or moving two seconds after Enter.");
-            }
-            Run.Step();
-        }
     }
 
     /// <summary>The box cell under the held block's mask corner, read back from where it hangs.</summary>

@@ -10,29 +10,21 @@ namespace Tessera.Game.Play;
 /// <summary>
 /// A stage played with keys alone: Tab and Shift+Tab move a marker over the blocks, Enter lifts the
 /// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
-/// (the same drop test and snap as the pointer's) and Escape puts it back. Picking up and dropping go
-/// through the move log, so undo takes key moves back as it does pointer moves.
+/// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
+/// button as for a held pointer. Picking up and dropping go through the move log, so undo takes key
+/// moves back as it does pointer moves.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
-    // The pick-up tween and one physics step must be over before a drop reads the cells.
-    private const double SettleSeconds = 0.2;
-    private const int SettleFrames = 2;
     private const float MarkerGap = 0.25f;
 
     public GameManager controller = null!;
     public SpriteRenderer marker = null!;
 
-    /// <summary>Escape leaves the stage unless a block is held: then it puts the block back.</summary>
-    public KeyShortcut backShortcut = null!;
-
     private int focus = -1;
     private BlockObject? held;
     private int column;
     private int row;
-    private double liftTime;
-    private int movedFrame;
-    private bool dropWanted;
 
     public BlockObject? Focused => focus >= 0 && focus < controller.Blocks.Count ? controller.Blocks[focus] : null;
 
@@ -88,8 +80,8 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
         var box = BoxModel.Instance!;
-        (column, row) = block.IsPlaced
-            ? (block.Spot().Column, block.Spot().Row)
+        (column, row) = block.Piece.At is { } at
+            ? (at.Column, at.Row)
             : ((box.GridWidth - block.Columns) / 2, (box.GridHeight - block.Rows) / 2);
         controller.Moves.PickUp(block);
         if (!block.IsHeld)
@@ -97,9 +89,6 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
         held = block;
-        dropWanted = false;
-        liftTime = Engine.Clock.Time;
-        backShortcut.Enabled = false;
         MoveTo(column, row);
     }
 
@@ -108,7 +97,7 @@ public sealed class KeyboardPlay : Behaviour
         var block = held!;
         if (!block.IsHeld)
         {
-            // Taken away meanwhile (a pointer press on it, a lost focus): the keys let it go.
+            // Put back meanwhile (Escape through the back button): the keys let it go.
             Release();
             return;
         }
@@ -131,17 +120,6 @@ public sealed class KeyboardPlay : Behaviour
         }
         else if (keys.WentDown(Key.Enter))
         {
-            dropWanted = true;
-        }
-        else if (keys.WentDown(Key.Escape))
-        {
-            block.PutBack();
-            Release();
-            return;
-        }
-        if (dropWanted && Engine.Clock.Time - liftTime >= SettleSeconds && Engine.Clock.FrameCount - movedFrame >= SettleFrames)
-        {
-            block.CheckMassStatus();
             Release();
             controller.DropByKeys(block);
         }
@@ -151,15 +129,9 @@ public sealed class KeyboardPlay : Behaviour
     {
         (column, row) = (newColumn, newRow);
         held!.HoldAt(held.BoxPlace(column, row));
-        movedFrame = Engine.Clock.FrameCount;
     }
 
-    private void Release()
-    {
-        held = null;
-        dropWanted = false;
-        backShortcut.Enabled = true;
-    }
+    private void Release() => held = null;
 
     private void ShowMarker()
     {

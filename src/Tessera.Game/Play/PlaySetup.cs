@@ -50,7 +50,9 @@ public static class PlaySetup
         Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
         var hint = Ui.Button("HintButton", bar, "Textures/game/btn_hint_3", Ui.TopRight, new Vector2(-175f, -70f), new Vector2(100f, 100f));
         var retry = Ui.Button("RetryButton", bar, "Textures/game/btn_retry", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
-        retry.Clicked += retry.SceneObject.AddComponent<RetryButton>().OnClick;
+        var retryButton = retry.SceneObject.AddComponent<RetryButton>();
+        retryButton.controller = controller;
+        retry.Clicked += retryButton.OnClick;
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
@@ -61,7 +63,6 @@ public static class PlaySetup
         var keyboardPlay = keys.AddComponent<KeyboardPlay>();
         keyboardPlay.controller = controller;
         keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
-        keyboardPlay.backShortcut = back.SceneObject.RequireComponent<KeyShortcut>();
         keys.AddComponent<SoundKey>();
 
         controller.boxModel = boxModel;
@@ -69,7 +70,6 @@ public static class PlaySetup
         controller.hintButton = hint;
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
-        controller.retryButton = retry;
         controller.tapScreenText = clear.TapText;
     }
 

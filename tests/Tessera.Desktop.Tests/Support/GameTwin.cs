@@ -1,7 +1,6 @@
 using Tessera.Puzzles.Stages;
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
@@ -122,7 +121,7 @@ internal sealed class GameTwin
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
-            if (Physics2D.OverlapPoint(new Vector2(at.X, at.Y), BoardGeometry.BlockLayerMask)?.Transform.Parent?.SceneObject == block.SceneObject)
+            if (Play.BlockAt(new Vector2(at.X, at.Y)) == block)
             {
                 return ScreenOf(at);
             }

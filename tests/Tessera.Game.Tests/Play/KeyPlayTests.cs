@@ -77,6 +77,8 @@ public sealed class KeyPlayTests
         play.PlaceByKeys(a, solution[0].Column, solution[0].Row);
         Assert.True(a.IsPlaced);
         play.PlaceByKeys(b, solution[0].Column, solution[0].Row);
+        Assert.Equal(BlockObject.Status.AutoMove, b.currentStatus); // decided in the frame of Enter
+        play.Run.StepSeconds(0.25f);
         Assert.Equal(BlockObject.Status.Field, b.currentStatus);
         Assert.Equal(1, play.Controller.Moves.Count);
     }
