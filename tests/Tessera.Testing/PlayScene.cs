@@ -97,21 +97,39 @@ public sealed class PlayScene
         return false;
     }
 
-    /// <summary>Where the pointer lets go so that the block's mask's top-left lies on a grid cell: the block hangs above the pointer.</summary>
-    public Vector2 DropPoint(BlockObject block, int column, int row)
+    /// <summary>
+    /// Where the pointer lets go so that the block's mask's top-left lies on a grid cell, or
+    /// <paramref name="offCells"/> of a cell beside it (x right, y down): the block hangs above the pointer.
+    /// </summary>
+    public Vector2 DropPoint(BlockObject block, int column, int row, Vector2 offCells = default)
     {
-        var centre = block.BoxPlace(column, row);
+        var centre = block.BoxPlace(column + offCells.X, row + offCells.Y);
         return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), Box.MassSize.Y, block.Rows), 0f));
+    }
+
+    /// <summary>Every stage of the shipped table, as level and stage.</summary>
+    public static IReadOnlyList<(int Level, int Stage)> ShippedStages()
+    {
+        var rows = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(GameTestRun.ContentFolder, GameManager.StageTablePath + ".csv")));
+        var stages = new List<(int, int)>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (StageRecords.IsStageRow(rows[i]))
+            {
+                stages.Add((StageFields.Level(rows[i], i), StageFields.Stage(rows[i], i)));
+            }
+        }
+        return stages;
     }
 
     /// <summary>
     /// Drags a block over <paramref name="frames"/> frames so that its mask's top-left lies on a grid
-    /// cell, and lets go in the frame of the last move.
+    /// cell (or <paramref name="offCells"/> beside it), and lets go in the frame of the last move.
     /// </summary>
-    public void Place(BlockObject block, int column, int row, bool release = true, int frames = 20)
+    public void Place(BlockObject block, int column, int row, bool release = true, int frames = 20, Vector2 offCells = default)
     {
         var grab = GrabPoint(block);
-        var target = DropPoint(block, column, row);
+        var target = DropPoint(block, column, row, offCells);
         Run.PointerDown(grab);
         Run.Step();
         for (var i = 1; i <= frames; i++)
