@@ -32,6 +32,9 @@ public sealed class BoardBlock
     /// <summary>The box cell under mask entry (0, 0) while the block holds cells (flying there or placed); else null.</summary>
     public Cell? At { get; internal set; }
 
+    /// <summary>When the block last took cells, in the board's count of drops taken: later is larger.</summary>
+    public long TakenAt { get; internal set; }
+
     public bool IsPlaced => State == BlockState.Placed;
 
     public bool IsFlying => State is BlockState.ToTray or BlockState.ToBox;

@@ -12,6 +12,7 @@ public sealed class BoardModel
 {
     private readonly int[,] grid;
     private readonly List<BoardBlock> blocks = [];
+    private long takes;
 
     public BoardModel(int width, int height)
     {
@@ -98,9 +99,10 @@ public sealed class BoardModel
     /// <summary>Whether the block, its mask entry (0, 0) on (column, row), has every cell inside the box and on a free cell.</summary>
     public bool Fits(BoardBlock block, int column, int row)
     {
-        foreach (var cell in block.Cells)
+        var cells = block.Cells;
+        for (var i = 0; i < cells.Count; i++)
         {
-            var (c, r) = (column + cell.Column, row + cell.Row);
+            var (c, r) = (column + cells[i].Column, row + cells[i].Row);
             if (c < 0 || r < 0 || c >= Width || r >= Height || grid[c, r] != 0)
             {
                 return false;
@@ -116,9 +118,10 @@ public sealed class BoardModel
         {
             return MassStatus.TouchInbox;
         }
-        foreach (var cell in block.Cells)
+        var cells = block.Cells;
+        for (var i = 0; i < cells.Count; i++)
         {
-            var (c, r) = (column + cell.Column, row + cell.Row);
+            var (c, r) = (column + cells[i].Column, row + cells[i].Row);
             if (c >= 0 && r >= 0 && c < Width && r < Height && grid[c, r] != 0)
             {
                 return MassStatus.Overlap;
@@ -138,6 +141,20 @@ public sealed class BoardModel
             }
         }
         return null;
+    }
+
+    /// <summary>Whether a block other than <paramref name="except"/> holds any cell that a block of <paramref name="shape"/>'s cells covers with its mask entry (0, 0) on (column, row).</summary>
+    public bool IsCoveredByOther(BoardBlock shape, int column, int row, int except)
+    {
+        var cells = shape.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (OwnerOf(column + cells[i].Column, row + cells[i].Row) is { } owner && owner.Index != except)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Picks a block up from the tray or from its cells, which it frees; refused in flight or while another is held.</summary>
@@ -235,6 +252,7 @@ public sealed class BoardModel
         }
         block.At = new Cell(column, row);
         block.State = BlockState.ToBox;
+        block.TakenAt = ++takes;
     }
 
     private void Free(BoardBlock block)
@@ -252,9 +270,10 @@ public sealed class BoardModel
 
     private static bool Covers(BoardBlock block, Cell at, int column, int row)
     {
-        foreach (var cell in block.Cells)
+        var cells = block.Cells;
+        for (var i = 0; i < cells.Count; i++)
         {
-            if (at.Column + cell.Column == column && at.Row + cell.Row == row)
+            if (at.Column + cells[i].Column == column && at.Row + cells[i].Row == row)
             {
                 return true;
             }

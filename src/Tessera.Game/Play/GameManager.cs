@@ -109,6 +109,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             TransitionClearResult();
         }
+        ShowHintPictures();
         if (IsClear)
         {
             return;

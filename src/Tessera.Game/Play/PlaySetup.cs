@@ -58,6 +58,7 @@ public static class PlaySetup
         KeyShortcut.Attach(hint.SceneObject, Key.H);
 
         var clear = ClearScreen(canvas.Transform);
+        var (noHints, noHintsText) = NoHintsPopup(canvas.Transform);
 
         var keys = new SceneObject(nameof(KeyboardPlay));
         var keyboardPlay = keys.AddComponent<KeyboardPlay>();
@@ -68,6 +69,8 @@ public static class PlaySetup
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
         controller.hintButton = hint;
+        controller.noHintsPopup = noHints;
+        controller.noHintsText = noHintsText;
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
         controller.tapScreenText = clear.TapText;
@@ -102,6 +105,19 @@ public static class PlaySetup
         particle.Count = 40;
         particle.Scale = 0.6f;
         return (particle, tap);
+    }
+
+    /// <summary>The short popup a press of the hint button brings once no hints are left: over the box, hidden and letting presses through.</summary>
+    private static (Image Panel, Text Text) NoHintsPopup(Transform canvas)
+    {
+        var at = new Vector2(0f, BoxPosition.Y * CanvasUnitsPerWorldUnit);
+        var panel = Ui.Image("no_hints_popup", canvas, "Textures/Common/popup_panel", Ui.Centre, at, new Vector2(420f, 130f));
+        panel.RaycastTarget = false;
+        panel.Enabled = false;
+        panel.Color = panel.Color.WithAlpha(0f);
+        var text = Ui.Text("no_hints_text", canvas, "提示已用完", 40f, Palette.Ink, Ui.Centre, at, new Vector2(400f, 70f));
+        Fade(text);
+        return (panel, text);
     }
 
     private static void Fade(Text text)
