@@ -101,6 +101,13 @@ internal sealed class GameTwin
         _run.Step();
     }
 
+    /// <summary>The last move and the release in one frame.</summary>
+    public void ReleaseAt(Vector2 screen)
+    {
+        _run.PointerMove(screen);
+        Release();
+    }
+
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 CentreOf(string uiName) =>
         ((RectTransform)(SceneObject.Find(uiName) ?? throw new InvalidOperationException($"The twin has no active '{uiName}'.")).Transform).ScreenCenter;
