@@ -75,6 +75,7 @@ public sealed partial class BlockObject : Behaviour
     private const float HintPulseSeconds = 1.1f;
 
     private bool isHintMarked;
+    private bool isMarkedWrong;
     private Rgba tint = Rgba.White;
 
     public int BlockNum => blockNum;
@@ -104,6 +105,23 @@ public sealed partial class BlockObject : Behaviour
                 Renderer.Color = Renderer.Color.WithAlpha(1f);
             }
             isHintMarked = value;
+        }
+    }
+
+    /// <summary>
+    /// Set while a shown hint names this placed block as the one that must move: it then shows its
+    /// overlap picture, so it is not taken for the hint's picture of its right place.
+    /// </summary>
+    public bool IsMarkedWrong
+    {
+        get => isMarkedWrong;
+        set
+        {
+            if (isMarkedWrong != value)
+            {
+                isMarkedWrong = value;
+                ChangeSprite();
+            }
         }
     }
 
@@ -211,14 +229,15 @@ public sealed partial class BlockObject : Behaviour
 
     public void ChangeSprite()
     {
-        var path = massStatus switch
+        var shown = isMarkedWrong ? MassStatus.Overlap : massStatus;
+        var path = shown switch
         {
             MassStatus.TouchInbox => setPicture,
             MassStatus.Overlap => overlapPicture,
             _ => normalPicture,
         };
         Renderer.Sprite = Engine.Resources.LoadSprite(path);
-        var colour = massStatus == MassStatus.Overlap ? Rgba.White : tint;
+        var colour = shown == MassStatus.Overlap ? Rgba.White : tint;
         Renderer.Color = colour.WithAlpha(Renderer.Color.A);
     }
 

@@ -154,7 +154,7 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Each hint whose picture still shows marks a block, which then pulses: the block it names as lying
-    /// wrong while it still lies there, else the first block of its number not placed (another for a
+    /// wrong while it still lies there (in its warning picture, too), else the first block of its number not placed (another for a
     /// second hint of the same number).
     /// </summary>
     private void MarkHintedBlocks()
@@ -163,6 +163,7 @@ public sealed partial class GameManager
         {
             block.IsHintMarked = false;
         }
+        var wrong = -1;
         for (var i = 0; i < shownHints.Count; i++)
         {
             if (hintPictures[i] is null)
@@ -173,6 +174,7 @@ public sealed partial class GameManager
             if (hint.WrongBlock >= 0 && blocks[hint.WrongBlock].IsPlaced)
             {
                 blocks[hint.WrongBlock].IsHintMarked = true;
+                wrong = hint.WrongBlock;
                 continue;
             }
             foreach (var block in blocks)
@@ -183,6 +185,10 @@ public sealed partial class GameManager
                     break;
                 }
             }
+        }
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            blocks[i].IsMarkedWrong = i == wrong;
         }
     }
 }

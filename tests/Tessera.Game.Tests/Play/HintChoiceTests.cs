@@ -69,7 +69,7 @@ public sealed class HintChoiceTests
             var shown = Assert.Single(play.Controller.ShownHints);
             var name = $"stage {level}-{stage}, block {wrong} ({blocks[wrong].BlockNum}) on {at}";
             Assert.True(shown.WrongBlock == wrong, $"{name}: the hint marks block {shown.WrongBlock}");
-            Assert.True(blocks[wrong].IsHintMarked, $"{name}: the block does not pulse");
+            Assert.True(blocks[wrong].IsHintMarked && blocks[wrong].IsMarkedWrong, $"{name}: the block is not marked");
             Assert.Equal(blocks[wrong].BlockNum, shown.Block);
             var without = Given(board, skip: wrong);
             without.Add(new BlockPlacement(shown.Block, shown.Column, shown.Row));
