@@ -127,6 +127,9 @@ public sealed partial class BlockObject : Behaviour
 
     public MassStatus MassState => massStatus;
 
+    /// <summary>The picture the block shows now.</summary>
+    public Sprite? Picture => Renderer.Sprite;
+
     public IReadOnlyList<BlockMassObject> MassObjects => massObjects;
 
     public IReadOnlyList<string[]> MaskDatas => maskDatas;

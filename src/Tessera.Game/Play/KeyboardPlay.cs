@@ -8,7 +8,8 @@ using Tessera.Game.Board;
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// A stage played with keys alone: Tab and Shift+Tab move a marker over the blocks, Enter lifts the
+/// A stage played with keys alone: Tab and Shift+Tab move a marker (an outline round the block's
+/// cells) over the blocks, Enter lifts the
 /// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
 /// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
 /// button as for a held pointer. Picking up and dropping go through the move log, so undo takes key
@@ -16,10 +17,28 @@ namespace Tessera.Game.Play;
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
-    private const float MarkerGap = 0.25f;
+    /// <summary>How far the outline's copies of the block's picture stand out beyond its cells, in world units.</summary>
+    private const float OutlineWidth = 0.06f;
+
+    /// <summary>Behind the block, in front of what lies under it.</summary>
+    private const float OutlineDepth = 0.01f;
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     public GameManager controller = null!;
-    public SpriteRenderer marker = null!;
+
+    /// <summary>
+    /// The marker: one sprite for each of <see cref="OutlineOffsets"/>, each a copy of the marked block's
+    /// picture in the marker's colour, shifted a little that way behind it, so together they draw an
+    /// outline round its cells, whatever its shape.
+    /// </summary>
+    public SpriteRenderer[] outline = [];
+
+    public static int OutlineParts => OutlineOffsets.Length;
 
     private int focus = -1;
     private BlockObject? held;
@@ -30,14 +49,14 @@ public sealed class KeyboardPlay : Behaviour
 
     public BlockObject? Held => held;
 
-    protected override void Start() => marker.Enabled = false;
+    protected override void Start() => ShowOutline(null);
 
     protected override void Update()
     {
         if (controller.IsClear)
         {
             held = null;
-            marker.Enabled = false;
+            ShowOutline(null);
             return;
         }
         var keys = Engine.Input.Keys;
@@ -49,7 +68,7 @@ public sealed class KeyboardPlay : Behaviour
         {
             Steer(keys);
         }
-        ShowMarker();
+        ShowOutline(Focused);
     }
 
     private void Choose(Keyboard keys)
@@ -133,15 +152,21 @@ public sealed class KeyboardPlay : Behaviour
 
     private void Release() => held = null;
 
-    private void ShowMarker()
+    private void ShowOutline(BlockObject? block)
     {
-        var block = Focused;
-        marker.Enabled = block is not null;
-        if (block is null)
+        for (var i = 0; i < outline.Length; i++)
         {
-            return;
+            var part = outline[i];
+            part.Enabled = block is not null;
+            if (block is null)
+            {
+                continue;
+            }
+            part.Sprite = block.Picture;
+            var p = block.Transform.Position;
+            var shift = OutlineOffsets[i] * OutlineWidth;
+            part.Transform.Position = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z + OutlineDepth);
+            part.Transform.LocalScale = block.Transform.LocalScale;
         }
-        var p = block.Transform.Position;
-        marker.Transform.Position = new Vector3(p.X, p.Y + block.HalfHeight + MarkerGap, 0.4f);
     }
 }

@@ -63,7 +63,12 @@ public static class PlaySetup
         var keys = new SceneObject(nameof(KeyboardPlay));
         var keyboardPlay = keys.AddComponent<KeyboardPlay>();
         keyboardPlay.controller = controller;
-        keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
+        keyboardPlay.outline = new SpriteRenderer[KeyboardPlay.OutlineParts];
+        for (var i = 0; i < KeyboardPlay.OutlineParts; i++)
+        {
+            keyboardPlay.outline[i] = World.Sprite("FocusOutline", null, Vector3.Zero);
+            keyboardPlay.outline[i].Color = Palette.Marker;
+        }
         keys.AddComponent<SoundKey>();
 
         controller.boxModel = boxModel;
