@@ -155,7 +155,7 @@ public sealed partial class GameManager
     /// <summary>
     /// Each hint whose picture still shows marks a block, which then pulses: the block it names as lying
     /// wrong while it still lies there (in its warning picture, too), else the first block of its number not placed (another for a
-    /// second hint of the same number).
+    /// second hint of the same number). Nothing is marked on the cleared board, which the capture shows.
     /// </summary>
     private void MarkHintedBlocks()
     {
@@ -164,7 +164,7 @@ public sealed partial class GameManager
             block.IsHintMarked = false;
         }
         var wrong = -1;
-        for (var i = 0; i < shownHints.Count; i++)
+        for (var i = 0; i < shownHints.Count && !IsClear; i++)
         {
             if (hintPictures[i] is null)
             {

@@ -110,6 +110,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             TransitionClearResult();
         }
         ShowHintPictures();
+        MarkHintedBlocks();
         if (IsClear)
         {
             return;
@@ -142,7 +143,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             Redo();
         }
-        MarkHintedBlocks();
     }
 
     private void OnTouchBegan(Vector2 screenPosition)

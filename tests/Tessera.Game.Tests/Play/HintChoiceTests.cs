@@ -117,7 +117,7 @@ public sealed class HintChoiceTests
     }
 
     [Fact]
-    public void TheClearCapture_ShowsNoHint()
+    public void TheClearCapture_ShowsNoHint_AndNoMarkedBlock()
     {
         var play = PlayScene.Start(1, 2);
         play.Controller.ShowHint();
@@ -126,7 +126,9 @@ public sealed class HintChoiceTests
         play.Solve();
         MoveRaceTests.Calm(play);
         Assert.True(play.Controller.IsClear);
+        play.Run.Step();
         Assert.True(picture.IsDestroyed || !picture.Enabled, $"the hint {first} still shows on the cleared board");
+        Assert.All(play.Controller.Blocks, b => Assert.False(b.IsHintMarked || b.IsMarkedWrong));
     }
 
     private static HintChoice FirstRowHint(PlayScene play)
