@@ -15,7 +15,6 @@ internal sealed class DragSweep
     private const int Level = 7;
     private const int HeldBlock = 2;
     private const int FramesAcross = 60;
-    // Cells of blocks lie on this physics layer.
     private readonly GameEngine _engine;
     private Vector2 _left;
     private Vector2 _right;
