@@ -8,8 +8,9 @@ using Tessera.Game.Services;
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// A puzzle piece: cells laid out from its mask, a tray slot, a picture by the state of its cells,
-/// and the pick-up, drag, drop and snap of the player's touch.
+/// A puzzle piece as the player sees and touches it: cells laid out from its mask, a tray slot, a
+/// picture by where a drop would land, and the pick-up, drag, drop and snap of the player's touch,
+/// each decided by the board model and shown here.
 /// </summary>
 public sealed partial class BlockObject : Behaviour
 {
