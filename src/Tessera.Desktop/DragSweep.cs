@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Play;
 
@@ -16,9 +15,6 @@ internal sealed class DragSweep
     private const int Level = 7;
     private const int HeldBlock = 2;
     private const int FramesAcross = 60;
-    // Cells of blocks lie on this physics layer.
-    private const int CellLayer = 512;
-
     private readonly GameEngine _engine;
     private Vector2 _left;
     private Vector2 _right;
@@ -66,7 +62,7 @@ internal sealed class DragSweep
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
-            if (Physics2D.OverlapPoint(new Vector2(at.X, at.Y), CellLayer)?.Transform.Parent?.SceneObject == block.SceneObject)
+            if (play.BlockAt(new Vector2(at.X, at.Y)) == block)
             {
                 grab = camera.WorldToScreenPoint(at);
                 return true;

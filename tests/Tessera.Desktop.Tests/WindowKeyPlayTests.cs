@@ -60,7 +60,6 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
                 yield return place.Row > row ? "Down" : "Up";
             }
             yield return "Return";
-            yield return "sleep:0.7";
         }
     }
 

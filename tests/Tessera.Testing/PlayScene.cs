@@ -114,26 +114,49 @@ public sealed class PlayScene
         return false;
     }
 
-    /// <summary>Where the pointer lets go so that the block's mask's top-left lies on a grid cell: the block hangs above the pointer.</summary>
-    public Vector2 DropPoint(BlockObject block, int column, int row)
+    /// <summary>
+    /// Where the pointer lets go so that the block's mask's top-left lies on a grid cell, or
+    /// <paramref name="offCells"/> of a cell beside it (x right, y down): the block hangs above the pointer.
+    /// </summary>
+    public Vector2 DropPoint(BlockObject block, int column, int row, Vector2 offCells = default)
     {
-        var centre = block.BoxPlace(column, row);
+        var centre = block.BoxPlace(column + offCells.X, row + offCells.Y);
         return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), Box.MassSize.Y, block.Rows), 0f));
     }
 
-    /// <summary>Drags a block so that its mask's top-left lies on a grid cell, holds it still, and lets go.</summary>
-    public void Place(BlockObject block, int column, int row, bool release = true)
+    /// <summary>Every stage of the shipped table, as level and stage.</summary>
+    public static IReadOnlyList<(int Level, int Stage)> ShippedStages()
+    {
+        var rows = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(GameTestRun.ContentFolder, GameManager.StageTablePath + ".csv")));
+        var stages = new List<(int, int)>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (StageRecords.IsStageRow(rows[i]))
+            {
+                stages.Add((StageFields.Level(rows[i], i), StageFields.Stage(rows[i], i)));
+            }
+        }
+        return stages;
+    }
+
+    /// <summary>
+    /// Drags a block over <paramref name="frames"/> frames so that its mask's top-left lies on a grid
+    /// cell (or <paramref name="offCells"/> beside it), and lets go in the frame of the last move.
+    /// </summary>
+    public void Place(BlockObject block, int column, int row, bool release = true, int frames = 20, Vector2 offCells = default)
     {
         var grab = GrabPoint(block);
-        var target = DropPoint(block, column, row);
+        var target = DropPoint(block, column, row, offCells);
         Run.PointerDown(grab);
         Run.Step();
-        for (var i = 1; i <= 20; i++)
+        for (var i = 1; i <= frames; i++)
         {
-            Run.PointerMove(Vector2.Lerp(grab, target, i / 20f));
-            Run.Step();
+            Run.PointerMove(Vector2.Lerp(grab, target, (float)i / frames));
+            if (i < frames || !release)
+            {
+                Run.Step();
+            }
         }
-        Run.Step(3);
         if (release)
         {
             Run.PointerUp();
@@ -159,7 +182,6 @@ public sealed class PlayScene
                 throw new InvalidOperationException($"Every block left in stage {Level}-{Stage} lies wholly under others.");
             }
             Place(blocks[next], solution[next].Column, solution[next].Row);
-            Run.Step(2);
             left.Remove(next);
         }
         return (blocks[left[0]], solution[left[0]]);
@@ -203,15 +225,6 @@ public sealed class PlayScene
             Run.PressKey(Key.Up);
         }
         Run.PressKey(Key.Enter);
-        // The drop waits for the pick-up to settle; then the block snaps or flies home.
-        for (var frames = 0; Keys.Held is not null || block.IsMoving; frames++)
-        {
-            if (frames > 120)
-            {
-                throw new InvalidOperationException($"Block {block.BlockNum} is still held or moving two seconds after Enter.");
-            }
-            Run.Step();
-        }
     }
 
     /// <summary>The box cell under the held block's mask corner, read back from where it hangs.</summary>

@@ -38,7 +38,7 @@ internal static class PlayLikeScene
             piece.Transform.Position = new Vector3(-2.4f + ((p % 4) * 1.6f), -2.5f - ((p / 4) * 1.2f), 1f);
             for (var c = 0; c < CellsPerPiece; c++)
             {
-                var cell = new SceneObject($"cell{p}_{c}") { Layer = BoardGeometry.BlockLayer };
+                var cell = new SceneObject($"cell{p}_{c}") { Layer = 9 };
                 cell.Transform.SetParent(piece.Transform, keepWorldPosition: false);
                 cell.Transform.LocalPosition = new Vector3((c % 3) * BoardGeometry.CellPitch, -(c / 3) * BoardGeometry.CellPitch, 0f);
                 cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellPitch, BoardGeometry.CellPitch);

@@ -28,28 +28,12 @@ public static class BlockGeometry
     }
 
     /// <summary>
-    /// Whether a mask with its entry (0, 0) on grid cell (column, row) has every cell inside the grid and
-    /// on a free grid cell (0; 1 is covered).
+    /// The grid cell (column, row) nearest to a point, of a grid whose cell (0, 0) lies at
+    /// <paramref name="leftTop"/>: where a block snaps whose mask entry (0, 0) is drawn at that point.
+    /// It may lie outside the grid.
     /// </summary>
-    public static bool FitsAt(IReadOnlyList<string[]> mask, int column, int row, int[,] grid)
-    {
-        for (var i = 0; i < mask.Count; i++)
-        {
-            for (var j = 0; j < mask[i].Length; j++)
-            {
-                if (mask[i][j] != "1")
-                {
-                    continue;
-                }
-                var (c, r) = (column + j, row + i);
-                if (c < 0 || r < 0 || c >= grid.GetLength(0) || r >= grid.GetLength(1) || grid[c, r] == 1)
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
+    public static (int Column, int Row) NearestCell(Vector3 leftTop, Vector2 spacing, Vector3 point) =>
+        ((int)MathF.Round((point.X - leftTop.X) / spacing.X), (int)MathF.Round((leftTop.Y - point.Y) / spacing.Y));
 
     /// <summary>Where a block of <paramref name="rows"/> mask rows is held under a pointer: its centre half its laid-out height plus the lift above it.</summary>
     public static Vector3 HeldCentre(Vector2 pointer, Vector2 spacing, int rows) =>

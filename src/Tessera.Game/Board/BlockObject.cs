@@ -8,8 +8,9 @@ using Tessera.Game.Services;
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// A puzzle piece: cells laid out from its mask, a tray slot, a picture by the state of its cells,
-/// and the pick-up, drag, drop and snap of the player's touch.
+/// A puzzle piece as the player sees and touches it: cells laid out from its mask, a tray slot, a
+/// picture by where a drop would land, and the pick-up, drag, drop and snap of the player's touch,
+/// each decided by the board model and shown here.
 /// </summary>
 public sealed partial class BlockObject : Behaviour
 {
@@ -30,8 +31,21 @@ public sealed partial class BlockObject : Behaviour
         AutoMove = 32,
     }
 
-    public Status currentStatus = Status.Field;
+    /// <summary>The block's state in the board model, as the status flags name it.</summary>
+    public Status currentStatus => piece?.State switch
+    {
+        BlockState.Held => massStatus switch
+        {
+            MassStatus.TouchInbox => Status.Field | Status.Touch | Status.InboxNoOverlap,
+            MassStatus.Overlap => Status.Field | Status.Touch | Status.InboxOverlap,
+            _ => Status.Field | Status.Touch,
+        },
+        BlockState.ToTray or BlockState.ToBox => Status.AutoMove,
+        BlockState.Placed => Status.InboxNoOverlap,
+        _ => Status.Field,
+    };
 
+    private BoardBlock? piece;
     private float basePositionZ;
     private int blockNum;
     private Vector3 fieldPosition;
@@ -55,11 +69,14 @@ public sealed partial class BlockObject : Behaviour
     private PropertyTween? pickUpScale;
     private PropertyTween? homeScale;
     private PropertyTween? homeMove;
+    private Action? landAction;
+    private Action? settleAction;
 
     /// <summary>One soft pulse of a hint-marked block lasts this long.</summary>
     private const float HintPulseSeconds = 1.1f;
 
     private bool isHintMarked;
+    private bool isMarkedWrong;
     private Rgba tint = Rgba.White;
 
     public int BlockNum => blockNum;
@@ -92,7 +109,27 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
+    /// <summary>
+    /// Set while a shown hint names this placed block as the one that must move: it then shows its
+    /// overlap picture, so it is not taken for the hint's picture of its right place.
+    /// </summary>
+    public bool IsMarkedWrong
+    {
+        get => isMarkedWrong;
+        set
+        {
+            if (isMarkedWrong != value)
+            {
+                isMarkedWrong = value;
+                ChangeSprite();
+            }
+        }
+    }
+
     public MassStatus MassState => massStatus;
+
+    /// <summary>The picture the block shows now.</summary>
+    public Sprite? Picture => Renderer.Sprite;
 
     public IReadOnlyList<BlockMassObject> MassObjects => massObjects;
 
@@ -130,6 +167,7 @@ public sealed partial class BlockObject : Behaviour
         fieldPosition = Transform.Position;
         inBoxPosition = Transform.Position;
         maskDatas = LoadMask(Engine.Resources, blockNum);
+        piece = BoxModel.Instance!.Board!.Add(blockNum, maskDatas);
         var template = Engine.Resources.LoadTemplate(CellTemplatePath);
         var origin = GetLeftTopMassPos();
         var rows = maskDatas.Count;
@@ -145,7 +183,7 @@ public sealed partial class BlockObject : Behaviour
                 var cell = SceneObject.Instantiate(template, BlockGeometry.CellCentre(origin, massSize, j, i), 0f, Transform);
                 var mass = cell.RequireComponent<BlockMassObject>();
                 massObjects.Add(mass);
-                mass.SetBlockInfo(new Vector2(j, i), new Vector2(row.Length, rows));
+                mass.BlockMassPos = new Vector2(j, i);
             }
         }
         var entries = rows * maskDatas[0].Length;
@@ -183,51 +221,38 @@ public sealed partial class BlockObject : Behaviour
     /// <summary>Where mask entry (0, 0) is laid out: the mask centred on the block.</summary>
     public Vector3 GetLeftTopMassPos() => BlockGeometry.LeftTopCell(Transform.Position, massSize, maskDatas[0].Length, maskDatas.Count);
 
-    public void CheckMassStatus()
-    {
-        if (currentStatus == Status.InboxNoOverlap)
-        {
-            return;
-        }
-        foreach (var mass in massObjects)
-        {
-            if (mass.Status is MassStatus.None or MassStatus.Overlap)
-            {
-                massStatus = mass.Status;
-                return;
-            }
-        }
-        massStatus = CellsFollowTheMask() ? MassStatus.TouchInbox : MassStatus.None;
-    }
+    /// <summary>The block in the board model; set by <see cref="ControlBlockInit"/>.</summary>
+    public BoardBlock Piece => piece!;
 
     /// <summary>
-    /// Each cell lies over the box cell its mask place puts it on, so the cells' box cells are the
-    /// cells the snap covers. Cells apart is not enough: past the box's top or left edge, cells of two
-    /// rows (or columns) can each be nearest to a cell of the first one.
+    /// What the block shows: held, whether a drop where it is drawn now would be taken, or would land on
+    /// a taken cell; on its cells or flying there, placed; else nothing.
     /// </summary>
-    private bool CellsFollowTheMask()
+    public void CheckMassStatus()
     {
-        var offset = massObjects[0].ColMassPos - massObjects[0].BlockMassPos;
-        foreach (var mass in massObjects)
+        massStatus = piece!.State switch
         {
-            if (mass.ColMassPos - mass.BlockMassPos != offset)
-            {
-                return false;
-            }
-        }
-        return true;
+            BlockState.Held => Board.Preview(piece, DrawnCell().Column, DrawnCell().Row),
+            BlockState.ToBox or BlockState.Placed => MassStatus.TouchInbox,
+            _ => MassStatus.None,
+        };
     }
+
+    /// <summary>The box cell nearest to where mask entry (0, 0) is drawn now: where a drop would snap it.</summary>
+    public (int Column, int Row) DrawnCell() =>
+        BlockGeometry.NearestCell(BoxModel.Instance!.GetLeftTopMassPos(), massSize, GetLeftTopMassPos());
 
     public void ChangeSprite()
     {
-        var path = massStatus switch
+        var shown = isMarkedWrong ? MassStatus.Overlap : massStatus;
+        var path = shown switch
         {
             MassStatus.TouchInbox => setPicture,
             MassStatus.Overlap => overlapPicture,
             _ => normalPicture,
         };
         Renderer.Sprite = Engine.Resources.LoadSprite(path);
-        var colour = massStatus == MassStatus.Overlap ? Rgba.White : tint;
+        var colour = shown == MassStatus.Overlap ? Rgba.White : tint;
         Renderer.Color = colour.WithAlpha(Renderer.Color.A);
     }
 
@@ -263,17 +288,16 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
+    /// <summary>Picks the block up, unless the board refuses: it is in flight, or another block is held.</summary>
     public void OnTouchDown()
     {
         isTouchDown = true;
-        // Only a block in flight (snapping or flying back) refuses the touch.
-        if (currentStatus.HasFlag(Status.AutoMove) && !currentStatus.HasFlag(Status.Field) && !currentStatus.HasFlag(Status.InboxNoOverlap))
+        if (!Board.Lift(piece!))
         {
             return;
         }
+        inBoxPosition = Transform.Position;
         pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
-        currentStatus |= Status.Touch;
-        ReleaseBoxMassData();
         massStatus = MassStatus.None;
         ChangeSprite();
     }
@@ -281,27 +305,26 @@ public sealed partial class BlockObject : Behaviour
     public void OnTouchDrag(int touchCount)
     {
         _ = touchCount; // the controller counts touches; a block does not need the number
-        if (!currentStatus.HasFlag(Status.Touch))
+        if (piece!.State != BlockState.Held)
         {
             return;
         }
-        currentStatus = HeldStatus();
         var pointer = Engine.Input.Raw.Position;
         var p = Camera.Main!.ScreenToWorldPoint(new Vector3(pointer, 0f));
         Transform.Position = BlockGeometry.HeldCentre(new Vector2(p.X, p.Y), massSize, maskDatas.Count);
     }
 
+    /// <summary>The drop, decided from where the block is drawn now: onto the nearest cells if it fits there, else home.</summary>
     public void OnTouchUp()
     {
-        if (!currentStatus.HasFlag(Status.Touch))
+        if (piece!.State != BlockState.Held)
         {
             return;
         }
-        if (massStatus == MassStatus.TouchInbox && IsMoveInBox())
+        var (column, row) = DrawnCell();
+        if (Board.Drop(piece, column, row))
         {
             MoveInBox();
-            SetBoxMassData();
-            currentStatus = Status.InboxNoOverlap;
             inBoxPosition = Transform.Position;
             isTouchDown = false;
         }
@@ -311,80 +334,26 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
-    /// <summary>Whether the cells, following the mask, lie inside the box on free cells.</summary>
+    /// <summary>Whether a drop where the block is drawn now would be taken.</summary>
     public bool IsMoveInBox()
     {
-        if (!CellsFollowTheMask())
-        {
-            return false;
-        }
-        // Following the mask, the cells' box cells are the mask's cells shifted by one offset.
-        var offset = massObjects[0].ColMassPos - massObjects[0].BlockMassPos;
-        return BlockGeometry.FitsAt(maskDatas, (int)offset.X, (int)offset.Y, BoxModel.Instance!.BoxFieldData!);
+        var (column, row) = DrawnCell();
+        return Board.Fits(piece!, column, row);
     }
 
+    /// <summary>The snap: a very short flight onto the cells the board has given the block.</summary>
     public void MoveInBox()
     {
-        var (minCol, minRow) = MinColRow();
-        var target = BoxPlace(minCol, minRow) with { Z = 0f };
-        Transform.TweenMove(target, 0.001f)
-            .OnStart(() => currentStatus = Status.AutoMove)
-            .OnComplete(Settle);
-        foreach (var mass in massObjects)
-        {
-            mass.SetInBox();
-        }
-    }
-
-    public void SetBoxMassData()
-    {
-        var grid = BoxModel.Instance!.BoxFieldData!;
-        foreach (var mass in massObjects)
-        {
-            if (mass.MainOtherCol is { } main)
-            {
-                var at = main.SceneObject.RequireComponent<BoxMassObject>().MassPos;
-                grid[(int)at.X, (int)at.Y] = 1;
-            }
-        }
-    }
-
-    public void ReleaseBoxMassData()
-    {
-        var grid = BoxModel.Instance!.BoxFieldData!;
-        foreach (var mass in massObjects)
-        {
-            if (mass.MainOtherCol is { } main)
-            {
-                // Only a cell frozen on its box cell marked it. A block that is not placed may hang
-                // over another's cells (its press lost with the window's focus, then pressed again).
-                if (mass.IsInBox)
-                {
-                    var at = main.SceneObject.RequireComponent<BoxMassObject>().MassPos;
-                    grid[(int)at.X, (int)at.Y] = 0;
-                }
-                mass.ReleaseInBox();
-            }
-        }
+        var at = piece!.At!.Value;
+        massStatus = MassStatus.TouchInbox;
+        Transform.TweenMove(BoxPlace(at.Column, at.Row) with { Z = 0f }, 0.001f).OnComplete(settleAction ??= Settle);
     }
 
     public void BackField()
     {
         homeScale = homeScale?.Restart() ?? Transform.TweenScale(fieldScale, 0.1f);
-        homeMove = homeMove?.Restart() ?? Transform.TweenMove(fieldPosition, 0.2f)
-            .OnStart(() => currentStatus = Status.AutoMove)
-            .OnComplete(() => currentStatus = Status.Field);
+        homeMove = homeMove?.Restart() ?? Transform.TweenMove(fieldPosition, 0.2f).OnComplete(landAction ??= Land);
     }
 
-    private (float MinCol, float MinRow) MinColRow()
-    {
-        var minCol = float.MaxValue;
-        var minRow = float.MaxValue;
-        foreach (var mass in massObjects)
-        {
-            minCol = MathF.Min(minCol, mass.ColMassPos.X);
-            minRow = MathF.Min(minRow, mass.ColMassPos.Y);
-        }
-        return (minCol, minRow);
-    }
+    private static BoardModel Board => BoxModel.Instance!.Board!;
 }

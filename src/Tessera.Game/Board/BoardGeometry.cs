@@ -1,7 +1,7 @@
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// The board's fixed measures and physics layers: the box, the blocks, the hints, the touch test and
+/// The board's fixed measures: the box, the blocks, the hints, the touch test and
 /// the tests all take them from here, since the snap only works while they agree.
 /// </summary>
 public static class BoardGeometry
@@ -15,22 +15,11 @@ public static class BoardGeometry
     /// <summary>Cells lie this far apart in a block's own units (<see cref="CellSpacing"/> at <see cref="HeldScale"/>).</summary>
     public const float CellPitch = 0.7f;
 
-    /// <summary>
-    /// A block cell's collider side, in the block's units: a little smaller than the pitch, so that a cell
-    /// centred over a box cell touches none of its neighbours.
-    /// </summary>
-    public const float BlockCellSize = 0.6f;
-
     /// <summary>A held block's lower edge hangs this far above the finger, so the finger does not hide it.</summary>
     public const float HeldLift = 0.3f;
 
     /// <summary>The depth of a held block: in front of placed ones.</summary>
     public const float HeldDepth = 0.5f;
-
-    /// <summary>The physics layer of block cells, which the touch test looks for.</summary>
-    public const int BlockLayer = 9;
-
-    public const int BlockLayerMask = 1 << BlockLayer;
 
     /// <summary>The box's grid is centred on the box and then shifted by this much, to sit on its picture.</summary>
     public const float BoxGridShiftX = -0.05f;

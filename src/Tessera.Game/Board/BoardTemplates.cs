@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 
@@ -18,17 +17,14 @@ public static class BoardTemplates
 
     private static SceneObject BuildBoxCell()
     {
-        var cell = new SceneObject("BoxMassObject") { Tag = BlockMassObject.BoxMassTag };
-        cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
+        var cell = new SceneObject("BoxMassObject");
         cell.AddComponent<BoxMassObject>();
         return cell;
     }
 
     private static SceneObject BuildBlockCell()
     {
-        var cell = new SceneObject("BlockMassObject") { Layer = BoardGeometry.BlockLayer };
-        cell.AddComponent<Body2D>();
-        cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.BlockCellSize, BoardGeometry.BlockCellSize);
+        var cell = new SceneObject("BlockMassObject");
         cell.AddComponent<BlockMassObject>();
         return cell;
     }

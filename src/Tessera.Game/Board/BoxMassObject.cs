@@ -3,7 +3,7 @@ using Tessera.Engine.Core;
 
 namespace Tessera.Game.Board;
 
-/// <summary>One cell of the box: its place in the grid, and whether a placed block covers it.</summary>
+/// <summary>One cell of the box: its place in the grid, and whether a block holds it.</summary>
 public sealed class BoxMassObject : Behaviour
 {
     public Vector2 MassPos;

@@ -25,8 +25,8 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
         (8, 6, "box_god"),
     ];
 
-    /// <summary>Occupancy by [column, row]: 0 free, 1 covered by a placed block. Absent until <see cref="BoxInit"/>.</summary>
-    public int[,]? BoxFieldData;
+    /// <summary>The board: the box's occupancy and every block's state. Absent until <see cref="BoxInit"/>.</summary>
+    public BoardModel? Board;
 
     /// <summary>Shows the box picture; from the scene set-up.</summary>
     public SpriteRenderer boxSprite = null!;
@@ -34,6 +34,9 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
     public Vector2 MassSize = new(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
 
     private Level level;
+
+    /// <summary>Occupancy by [column, row]: 0 free, 1 held by a block. The board's own grid, absent until <see cref="BoxInit"/>.</summary>
+    public int[,]? BoxFieldData => Board?.Grid;
 
     public int GridWidth => BoxFieldData!.GetLength(0);
 
@@ -45,7 +48,7 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
         if (levelNum is >= 0 and <= 6)
         {
             var (width, height, _) = Grids[levelNum];
-            BoxFieldData = new int[width, height];
+            Board = new BoardModel(width, height);
         }
     }
 
@@ -58,20 +61,7 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
         return centred with { X = centred.X + BoardGeometry.BoxGridShiftX, Y = centred.Y + BoardGeometry.BoxGridShiftY };
     }
 
-    public bool IsBoxFilled()
-    {
-        for (var r = 0; r < GridHeight; r++)
-        {
-            for (var c = 0; c < GridWidth; c++)
-            {
-                if (BoxFieldData![c, r] == 0)
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
+    public bool IsBoxFilled() => Board!.IsFull();
 
     protected override void Start()
     {
@@ -82,7 +72,6 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
         {
             for (var c = 0; c < GridWidth; c++)
             {
-                BoxFieldData![c, r] = 0;
                 var cell = SceneObject.Instantiate(template, BlockGeometry.CellCentre(origin, MassSize, c, r), 0f, Transform);
                 cell.RequireComponent<BoxMassObject>().MassPos = new Vector2(c, r);
             }

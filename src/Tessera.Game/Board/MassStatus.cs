@@ -1,6 +1,6 @@
 namespace Tessera.Game.Board;
 
-/// <summary>The contact state of a block cell, and the combined state of a block.</summary>
+/// <summary>What a held block shows of where it would land: on free cells (TouchInbox), on a taken cell (Overlap), or neither.</summary>
 public enum MassStatus
 {
     None = 0,

@@ -2,11 +2,14 @@ using Tessera.Engine.Core;
 
 namespace Tessera.Game.Common;
 
-/// <summary>The few text colours the scenes use, matched to the pictures' calm palette.</summary>
+/// <summary>The few text and marker colours the scenes use, matched to the pictures' calm palette.</summary>
 public static class Palette
 {
     public static readonly Rgba Ink = Rgba.FromHex(0x2E3A4B);
     public static readonly Rgba SoftInk = Rgba.FromHex(0x5B6B7F);
     public static readonly Rgba Paper = Rgba.FromHex(0xFFFDF6);
     public static readonly Rgba Gold = Rgba.FromHex(0xE8A317);
+
+    /// <summary>The keys' marker round the chosen block: coral, seen on the light tray and over any block's colour.</summary>
+    public static readonly Rgba Marker = Rgba.FromHex(0xEB7F62);
 }

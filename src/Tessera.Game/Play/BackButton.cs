@@ -7,18 +7,21 @@ using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Play;
 
-/// <summary>Leaves the stage for the stage select (a made stage for the endless screen), unless the stage is cleared.</summary>
+/// <summary>Leaves the stage for the stage select (a made stage for the endless screen), unless the stage is cleared. While a block is held, it puts the block back instead (Escape reaches it so).</summary>
 public sealed class BackButton : Behaviour
 {
-    protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY, PlayLocks.IsLocked);
+    protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY, IsGuarded);
 
     public void OnClick()
     {
-        if (PlayLocks.IsLocked())
+        if (PlayLocks.IsLocked() || PlayLocks.Controller()?.PutBackHeld() == true)
         {
             return;
         }
         SoundManager.Instance!.PlayBgm(GlobalParams.BGM_GAME_KEY);
         Engine.Fader.Transition(MadeStages.Current is null ? StageSelectManager.SceneName : EndlessManager.SceneName, 0.5f);
     }
+
+    // Putting a held block back is no press of the button: no feedback.
+    private static bool IsGuarded() => PlayLocks.IsLocked() || PlayLocks.Controller()?.AnyBlockHeld() == true;
 }

@@ -11,98 +11,9 @@ using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;
 
-/// <summary>Hints, the capture of the solved board, the clear screen and the star record.</summary>
+/// <summary>The capture of the solved board, the clear screen and the star record.</summary>
 public sealed partial class GameManager
 {
-    public const string HintReward = "ShowHint";
-    public const string HintTemplatePath = "block/HintObject";
-
-    /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
-    public const float HintDepth = 0.8f;
-
-    // The block numbers of the hints shown so far.
-    private readonly List<int> shownHints = [];
-
-    private void HintButtonReaction()
-    {
-        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
-        Engine.Kits.Publisher.ShowRewardedVideo(HintReward);
-    }
-
-    /// <summary>Shows the next hint: one block's picture where it belongs.</summary>
-    public void ShowHint()
-    {
-        // The row holds three hints and the button has pictures for 2, 1 and 0 left; a reward past
-        // the last hint has nothing to show.
-        if (hintCount <= 0 || stageData is null)
-        {
-            return;
-        }
-        hintCount--;
-        var h = hintCount;
-        hintButton.SceneObject.RequireComponent<Image>().Sprite = Engine.Resources.LoadSprite("Textures/game/btn_hint_" + h.ToString(CultureInfo.InvariantCulture));
-        // The button counts down, the row's hints are shown from its first.
-        var (b, c, r) = StageFields.Hint(stageData, stageRow, StageFields.HintCount - 1 - h);
-        var hint = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath));
-        var hintRenderer = hint.RequireComponent<SpriteRenderer>();
-        hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
-        // In the colour of its block, as the template leaves it half seen.
-        hintRenderer.Color = TintOf(b).WithAlpha(hintRenderer.Color.A);
-        var mask = BlockObject.LoadMask(Engine.Resources, b);
-        var w = mask[0].Length;
-        var hRows = mask.Count;
-        // The triple names the row of the mask's anchor cell; the top edge lies above it by the
-        // leading rows whose first place is empty.
-        var topRow = r - 1;
-        foreach (var row in mask)
-        {
-            if (row[0] != "0")
-            {
-                break;
-            }
-            topRow--;
-        }
-        var l = boxModel.GetLeftTopMassPos();
-        var m = boxModel.MassSize;
-        hint.Transform.Position = new Vector3(
-            l.X - (m.X * 0.5f) + (m.X * (c - 1)) + (m.X * w * 0.5f),
-            l.Y + (m.Y * 0.5f) - (m.Y * topRow) - (m.Y * hRows * 0.5f),
-            HintDepth);
-        shownHints.Add(b);
-    }
-
-    private Rgba TintOf(int blockNum)
-    {
-        foreach (var block in blocks)
-        {
-            if (block.BlockNum == blockNum)
-            {
-                return block.Tint;
-            }
-        }
-        return Rgba.White;
-    }
-
-    /// <summary>Each shown hint marks the first block with its number that is not placed (another for a second hint of the same number).</summary>
-    private void MarkHintedBlocks()
-    {
-        foreach (var block in blocks)
-        {
-            block.IsHintMarked = false;
-        }
-        foreach (var number in shownHints)
-        {
-            foreach (var block in blocks)
-            {
-                if (block.BlockNum == number && block.currentStatus != BlockObject.Status.InboxNoOverlap && !block.IsHintMarked)
-                {
-                    block.IsHintMarked = true;
-                    break;
-                }
-            }
-        }
-    }
-
     private void InitClearProcess()
     {
         SoundManager.Instance!.volume.bgm = 0.35f;

@@ -1,8 +1,9 @@
 using Tessera.Game.Board;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Play;
 
-/// <summary>The stage's moves: the log that pointer and keys pick up and drop through, and undo.</summary>
+/// <summary>The stage's moves: the log that pointer and keys pick up and drop through, undo, redo and retry.</summary>
 public sealed partial class GameManager
 {
     public MoveLog Moves => moves;
@@ -13,23 +14,85 @@ public sealed partial class GameManager
     /// <summary>Takes the latest move back, unless a block is held or in flight, or the stage is cleared.</summary>
     public bool Undo() => HasMoves && !AnyBlockBusy() && moves.Undo();
 
-    /// <summary>A drop made with keys, followed by the clear test as a pointer's release is.</summary>
-    public void DropByKeys(BlockObject block)
-    {
-        moves.Drop(block);
-        ClearTest();
-    }
+    /// <summary>Puts back what undo took back, under the same conditions.</summary>
+    public bool Redo() => moves.RedoCount > 0 && !IsClear && !AnyBlockBusy() && moves.Redo();
+
+    /// <summary>A drop made with keys, decided as a pointer's release is.</summary>
+    public void DropByKeys(BlockObject block) => moves.Drop(block);
 
     /// <summary>A block under a finger or keys, or on its way somewhere.</summary>
-    public bool AnyBlockBusy()
+    public bool AnyBlockBusy() => boxModel.Board!.IsBusy;
+
+    public bool AnyBlockHeld() => boxModel.Board!.HeldBlock() is not null;
+
+    /// <summary>Sends the held block home, whether the pointer or the keys hold it; false when none is held.</summary>
+    public bool PutBackHeld()
     {
+        touchBlock = null;
         foreach (var block in blocks)
         {
-            if (block.IsHeld || block.IsMoving)
+            if (block.IsHeld)
             {
+                block.PutBack();
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether the retry button and its key act: not between the last drop and the clear screen, where
+    /// a retry would lose the clear, whose record is written only when the screen opens.
+    /// </summary>
+    public bool CanRetry => !IsRectangle && (!IsClear || isShowResult);
+
+    /// <summary>
+    /// The retry button and its key. While the stage is played: the stage again, its placed blocks
+    /// carried over the reload so that undo can bring them back. On the clear screen: on to the
+    /// result, as any press there, so the key and a click on the button do the same.
+    /// </summary>
+    public void Retry()
+    {
+        if (!CanRetry)
+        {
+            return;
+        }
+        if (isShowResult)
+        {
+            TransitionClearResult();
+            return;
+        }
+        var placed = new List<int>();
+        var cells = new List<Cell>();
+        foreach (var block in blocks)
+        {
+            // A block flying onto its cells holds them already: it is as good as placed.
+            if (block.Piece.At is { } at)
+            {
+                placed.Add(block.Piece.Index);
+                cells.Add(at);
+            }
+        }
+        s_retriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
+        Engine.Fader.Transition(SceneName, 0.2f);
+    }
+
+    private void LogRetriedBoard()
+    {
+        if (s_retriedBoard is not { } board)
+        {
+            return;
+        }
+        s_retriedBoard = null;
+        if (board.Level != StageLevel || board.Stage != StageNumber || board.Blocks.Length == 0 || board.Blocks[^1] >= blocks.Count)
+        {
+            return;
+        }
+        var taken = new BlockObject[board.Blocks.Length];
+        for (var i = 0; i < taken.Length; i++)
+        {
+            taken[i] = blocks[board.Blocks[i]];
+        }
+        moves.Cleared(taken, board.Cells);
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using R3;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
@@ -13,6 +12,7 @@ using Tessera.Game.Endless;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Play;
 
@@ -31,6 +31,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public static int StageNumber = 1;
     private static Texture? s_capture;
 
+    // The placed blocks of the board a retry cleared, by tray index, for the stage it was on: the
+    // reloaded scene logs them as one move, so undo brings them back.
+    private static (int Level, int Stage, int[] Blocks, Cell[] Cells)? s_retriedBoard;
+
     private readonly List<BlockObject> blocks = [];
     private readonly MoveLog moves = new();
     public BoxModel boxModel = null!;
@@ -43,7 +47,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private bool isShowResult;
     public Camera mainCamera = null!;
     public ParticleEffect particle = null!;
-    public Button retryButton = null!;
     private string[]? stageData;
     private int stageRow; // the row's place in the table, for a message about broken content
     public Text tapScreenText = null!;
@@ -55,6 +58,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         StageLevel = 1;
         StageNumber = 1;
         s_capture = null;
+        s_retriedBoard = null;
     });
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
@@ -89,22 +93,14 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             Engine.Scenes.Load(StageSelectManager.SceneName);
             return;
         }
-        CreateControlBlock();
+        // The board first: each block enters it as it is created.
         boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
+        boxModel.Board!.Landed += _ => ClearTest();
+        CreateControlBlock();
+        LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
         ResultManager.CurrentStage = StageNumber;
         ResultManager.CurrentLevel = StageLevel;
-        retryButton.OnClickAsObservable().Subscribe(_ =>
-        {
-            // Between the last drop and the clear screen a retry would lose the clear: its record is
-            // written only when the screen opens.
-            if (IsClear && !isShowResult)
-            {
-                return;
-            }
-            Engine.Fader.Transition(SceneName, 0.4f);
-            SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
-        }).AddTo(this);
         hintButton.OnClickAsObservable().Subscribe(_ => HintButtonReaction()).AddTo(this);
     }
 
@@ -114,6 +110,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             TransitionClearResult();
         }
+        ShowHintPictures();
+        MarkHintedBlocks();
         if (IsClear)
         {
             return;
@@ -130,13 +128,22 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             case TouchPhase.Ended:
                 if (touchBlock is not null)
                 {
+                    // Where the release lets go, in its own frame: the drop is decided from there.
+                    touchBlock.OnTouchDrag(touchCount);
                     moves.Drop(touchBlock);
                     touchBlock = null;
-                    ClearTest();
                 }
                 break;
+            case TouchPhase.Canceled:
+                // The press was taken away (the window lost the focus): the block goes home.
+                PutBackHeld();
+                break;
         }
-        MarkHintedBlocks();
+        var keys = Engine.Input.Keys;
+        if (keys.WentDown(Key.Y, KeyModifiers.Control) || keys.WentDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift))
+        {
+            Redo();
+        }
     }
 
     private void OnTouchBegan(Vector2 screenPosition)
@@ -146,6 +153,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             return;
         }
+        PutBackHeld();
         touchBlock = block;
         touchCount++;
         moves.PickUp(touchBlock);
@@ -233,15 +241,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         label.Value = "关卡" + (number + GlobalParams.BaseStageNum[StageLevel - 1]).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Cleared when no block is anything but exactly placed.</summary>
+    /// <summary>Cleared when every block has landed on its cells; run whenever a block lands.</summary>
     private void ClearTest()
     {
-        foreach (var block in blocks)
+        if (IsClear || !boxModel.Board!.AllPlaced)
         {
-            if (block.currentStatus != BlockObject.Status.InboxNoOverlap)
-            {
-                return;
-            }
+            return;
         }
         IsClear = true;
         Observable.Timer(TimeSpan.FromMilliseconds(500), Engine.TimeProvider)

@@ -8,44 +8,55 @@ using Tessera.Game.Board;
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// A stage played with keys alone: Tab and Shift+Tab move a marker over the blocks, Enter lifts the
+/// A stage played with keys alone: Tab and Shift+Tab move a marker (an outline round the block's
+/// cells) over the blocks, Enter lifts the
 /// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
-/// (the same drop test and snap as the pointer's) and Escape puts it back. Picking up and dropping go
-/// through the move log, so undo takes key moves back as it does pointer moves.
+/// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
+/// button as for a held pointer. Picking up and dropping go through the move log, so undo takes key
+/// moves back as it does pointer moves.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
-    // The pick-up tween and one physics step must be over before a drop reads the cells.
-    private const double SettleSeconds = 0.2;
-    private const int SettleFrames = 2;
-    private const float MarkerGap = 0.25f;
+    /// <summary>How far the outline's copies of the block's picture stand out beyond its cells, in world units.</summary>
+    private const float OutlineWidth = 0.06f;
+
+    /// <summary>Behind the block, in front of what lies under it.</summary>
+    private const float OutlineDepth = 0.01f;
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     public GameManager controller = null!;
-    public SpriteRenderer marker = null!;
 
-    /// <summary>Escape leaves the stage unless a block is held: then it puts the block back.</summary>
-    public KeyShortcut backShortcut = null!;
+    /// <summary>
+    /// The marker: one sprite for each of <see cref="OutlineOffsets"/>, each a copy of the marked block's
+    /// picture in the marker's colour, shifted a little that way behind it, so together they draw an
+    /// outline round its cells, whatever its shape.
+    /// </summary>
+    public SpriteRenderer[] outline = [];
+
+    public static int OutlineParts => OutlineOffsets.Length;
 
     private int focus = -1;
     private BlockObject? held;
     private int column;
     private int row;
-    private double liftTime;
-    private int movedFrame;
-    private bool dropWanted;
 
     public BlockObject? Focused => focus >= 0 && focus < controller.Blocks.Count ? controller.Blocks[focus] : null;
 
     public BlockObject? Held => held;
 
-    protected override void Start() => marker.Enabled = false;
+    protected override void Start() => ShowOutline(null);
 
     protected override void Update()
     {
         if (controller.IsClear)
         {
             held = null;
-            marker.Enabled = false;
+            ShowOutline(null);
             return;
         }
         var keys = Engine.Input.Keys;
@@ -57,7 +68,7 @@ public sealed class KeyboardPlay : Behaviour
         {
             Steer(keys);
         }
-        ShowMarker();
+        ShowOutline(Focused);
     }
 
     private void Choose(Keyboard keys)
@@ -88,8 +99,8 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
         var box = BoxModel.Instance!;
-        (column, row) = block.IsPlaced
-            ? (block.Spot().Column, block.Spot().Row)
+        (column, row) = block.Piece.At is { } at
+            ? (at.Column, at.Row)
             : ((box.GridWidth - block.Columns) / 2, (box.GridHeight - block.Rows) / 2);
         controller.Moves.PickUp(block);
         if (!block.IsHeld)
@@ -97,9 +108,6 @@ public sealed class KeyboardPlay : Behaviour
             return;
         }
         held = block;
-        dropWanted = false;
-        liftTime = Engine.Clock.Time;
-        backShortcut.Enabled = false;
         MoveTo(column, row);
     }
 
@@ -108,7 +116,7 @@ public sealed class KeyboardPlay : Behaviour
         var block = held!;
         if (!block.IsHeld)
         {
-            // Taken away meanwhile (a pointer press on it, a lost focus): the keys let it go.
+            // Put back meanwhile (Escape through the back button): the keys let it go.
             Release();
             return;
         }
@@ -131,24 +139,8 @@ public sealed class KeyboardPlay : Behaviour
         }
         else if (keys.WentDown(Key.Enter))
         {
-            dropWanted = true;
-        }
-        else if (keys.WentDown(Key.Escape))
-        {
-            block.PutBack();
-            Release();
-            return;
-        }
-        if (dropWanted && Engine.Clock.Time - liftTime >= SettleSeconds && Engine.Clock.FrameCount - movedFrame >= SettleFrames)
-        {
-            block.CheckMassStatus();
             Release();
             controller.DropByKeys(block);
-        }
-        else if (dropWanted)
-        {
-            // The drop waits for the block to settle, which takes frames and time but no key.
-            Engine.RequestFrame();
         }
     }
 
@@ -156,25 +148,25 @@ public sealed class KeyboardPlay : Behaviour
     {
         (column, row) = (newColumn, newRow);
         held!.HoldAt(held.BoxPlace(column, row));
-        movedFrame = Engine.Clock.FrameCount;
     }
 
-    private void Release()
-    {
-        held = null;
-        dropWanted = false;
-        backShortcut.Enabled = true;
-    }
+    private void Release() => held = null;
 
-    private void ShowMarker()
+    private void ShowOutline(BlockObject? block)
     {
-        var block = Focused;
-        marker.Enabled = block is not null;
-        if (block is null)
+        for (var i = 0; i < outline.Length; i++)
         {
-            return;
+            var part = outline[i];
+            part.Enabled = block is not null;
+            if (block is null)
+            {
+                continue;
+            }
+            part.Sprite = block.Picture;
+            var p = block.Transform.Position;
+            var shift = OutlineOffsets[i] * OutlineWidth;
+            part.Transform.Position = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z + OutlineDepth);
+            part.Transform.LocalScale = block.Transform.LocalScale;
         }
-        var p = block.Transform.Position;
-        marker.Transform.Position = new Vector3(p.X, p.Y + block.HalfHeight + MarkerGap, 0.4f);
     }
 }

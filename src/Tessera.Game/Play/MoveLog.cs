@@ -1,26 +1,31 @@
 using Tessera.Game.Board;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// The moves of this stage, latest last: a placement (a drop the box took) or the lift of a placed
-/// block. Pointer and keys pick up and drop through it, so both are logged alike; undo takes the
-/// moves back one by one, a placement by flying the block home, a lift by returning it to its cells.
+/// The moves of this stage, latest last: a placement (a drop the box took), the lift of a placed
+/// block, or a whole board cleared by a retry. Pointer and keys pick up and drop through it, so both
+/// are logged alike. Undo takes the moves back one by one and redo puts them back, until a new move
+/// drops what was undone. Each step asks the board model first, so a step it refuses changes nothing.
 /// </summary>
 public sealed class MoveLog
 {
-    private readonly Stack<Move> moves = new();
+    private readonly Stack<Move> done = new();
+    private readonly Stack<Move> undone = new();
 
-    public int Count => moves.Count;
+    public int Count => done.Count;
+
+    public int RedoCount => undone.Count;
 
     /// <summary>Picks a block up; a placed block that comes up is a lift.</summary>
     public void PickUp(BlockObject block)
     {
-        var spot = block.IsPlaced ? block.Spot() : null;
+        var from = block.Piece.IsPlaced ? block.Piece.At : null;
         block.OnTouchDown();
-        if (spot is not null && block.IsHeld)
+        if (from is { } at && block.IsHeld)
         {
-            moves.Push(new Move(block, spot));
+            Push(new Move([block], [at], Placed: false));
         }
     }
 
@@ -29,29 +34,53 @@ public sealed class MoveLog
     {
         var wasHeld = block.IsHeld;
         block.OnTouchUp();
-        if (wasHeld && block.IsPlaced)
+        if (wasHeld && block.Piece.At is { } at)
         {
-            moves.Push(new Move(block, null));
+            Push(new Move([block], [at], Placed: true));
         }
     }
 
-    /// <summary>Takes the latest move back; false when there is none.</summary>
-    public bool Undo()
+    /// <summary>Logs a board that a retry cleared, as one move whose undo puts every block back on its cells.</summary>
+    public void Cleared(BlockObject[] blocks, Cell[] cells)
     {
-        if (!moves.TryPop(out var move))
+        if (blocks.Length > 0)
+        {
+            Push(new Move(blocks, cells, Placed: false));
+        }
+    }
+
+    /// <summary>Takes the latest move back; false when there is none or the board refuses.</summary>
+    public bool Undo() => Step(done, undone, undo: true);
+
+    /// <summary>Puts back the move undone last; false when there is none or the board refuses.</summary>
+    public bool Redo() => Step(undone, done, undo: false);
+
+    private void Push(Move move)
+    {
+        done.Push(move);
+        undone.Clear();
+    }
+
+    private static bool Step(Stack<Move> from, Stack<Move> to, bool undo)
+    {
+        if (!from.TryPeek(out var move))
         {
             return false;
         }
-        if (move.LiftedFrom is { } spot)
+        // Undoing a placement, or redoing a lift, sends blocks home; the others send them to their cells.
+        var home = move.Placed == undo;
+        for (var i = 0; i < move.Blocks.Length; i++)
         {
-            move.Block.ReturnTo(spot);
+            var block = move.Blocks[i];
+            var done = home ? block.TakeBack() : block.ReturnTo(move.Cells[i].Column, move.Cells[i].Row);
+            if (!done && i == 0)
+            {
+                return false;
+            }
         }
-        else
-        {
-            move.Block.TakeBack();
-        }
+        to.Push(from.Pop());
         return true;
     }
 
-    private readonly record struct Move(BlockObject Block, BoxSpot? LiftedFrom);
+    private sealed record Move(BlockObject[] Blocks, Cell[] Cells, bool Placed);
 }

@@ -50,26 +50,34 @@ public static class PlaySetup
         Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
         var hint = Ui.Button("HintButton", bar, "Textures/game/btn_hint_3", Ui.TopRight, new Vector2(-175f, -70f), new Vector2(100f, 100f));
         var retry = Ui.Button("RetryButton", bar, "Textures/game/btn_retry", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
-        retry.Clicked += retry.SceneObject.AddComponent<RetryButton>().OnClick;
+        var retryButton = retry.SceneObject.AddComponent<RetryButton>();
+        retryButton.controller = controller;
+        retry.Clicked += retryButton.OnClick;
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
 
         var clear = ClearScreen(canvas.Transform);
+        var (noHints, noHintsText) = NoHintsPopup(canvas.Transform);
 
         var keys = new SceneObject(nameof(KeyboardPlay));
         var keyboardPlay = keys.AddComponent<KeyboardPlay>();
         keyboardPlay.controller = controller;
-        keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
-        keyboardPlay.backShortcut = back.SceneObject.RequireComponent<KeyShortcut>();
+        keyboardPlay.outline = new SpriteRenderer[KeyboardPlay.OutlineParts];
+        for (var i = 0; i < KeyboardPlay.OutlineParts; i++)
+        {
+            keyboardPlay.outline[i] = World.Sprite("FocusOutline", null, Vector3.Zero);
+            keyboardPlay.outline[i].Color = Palette.Marker;
+        }
         keys.AddComponent<SoundKey>();
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
         controller.hintButton = hint;
+        controller.noHintsPopup = noHints;
+        controller.noHintsText = noHintsText;
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
-        controller.retryButton = retry;
         controller.tapScreenText = clear.TapText;
     }
 
@@ -102,6 +110,19 @@ public static class PlaySetup
         particle.Count = 40;
         particle.Scale = 0.6f;
         return (particle, tap);
+    }
+
+    /// <summary>The short popup a press of the hint button brings once no hints are left: over the box, hidden and letting presses through.</summary>
+    private static (Image Panel, Text Text) NoHintsPopup(Transform canvas)
+    {
+        var at = new Vector2(0f, BoxPosition.Y * CanvasUnitsPerWorldUnit);
+        var panel = Ui.Image("no_hints_popup", canvas, "Textures/Common/popup_panel", Ui.Centre, at, new Vector2(420f, 130f));
+        panel.RaycastTarget = false;
+        panel.Enabled = false;
+        panel.Color = panel.Color.WithAlpha(0f);
+        var text = Ui.Text("no_hints_text", canvas, "提示已用完", 40f, Palette.Ink, Ui.Centre, at, new Vector2(400f, 70f));
+        Fade(text);
+        return (panel, text);
     }
 
     private static void Fade(Text text)

@@ -5,16 +5,12 @@ using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;
 
-/// <summary>Starts the same stage again, unless it is cleared. Plays no sound of its own on the click.</summary>
+/// <summary>Starts the same stage again through the controller, which decides when it may; the press feedback plays the one click sound.</summary>
 public sealed class RetryButton : Behaviour
 {
-    protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY, PlayLocks.IsLocked);
+    public GameManager controller = null!;
 
-    public void OnClick()
-    {
-        if (!PlayLocks.IsLocked())
-        {
-            Engine.Fader.Transition(GameManager.SceneName, 0.2f);
-        }
-    }
+    protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY, () => !controller.CanRetry);
+
+    public void OnClick() => controller.Retry();
 }

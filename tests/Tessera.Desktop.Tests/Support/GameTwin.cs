@@ -1,7 +1,6 @@
 using Tessera.Puzzles.Stages;
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
@@ -102,6 +101,13 @@ internal sealed class GameTwin
         _run.Step();
     }
 
+    /// <summary>The last move and the release in one frame.</summary>
+    public void ReleaseAt(Vector2 screen)
+    {
+        _run.PointerMove(screen);
+        Release();
+    }
+
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 CentreOf(string uiName) =>
         ((RectTransform)(SceneObject.Find(uiName) ?? throw new InvalidOperationException($"The twin has no active '{uiName}'.")).Transform).ScreenCenter;
@@ -122,7 +128,7 @@ internal sealed class GameTwin
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
-            if (Physics2D.OverlapPoint(new Vector2(at.X, at.Y), BoardGeometry.BlockLayerMask)?.Transform.Parent?.SceneObject == block.SceneObject)
+            if (Play.BlockAt(new Vector2(at.X, at.Y)) == block)
             {
                 return ScreenOf(at);
             }

@@ -14,16 +14,10 @@ internal sealed class PlayerWindow
     /// <summary>Tries of a step that may be repeated.</summary>
     private const int MostAttempts = 3;
 
-    /// <summary>Strides of the drag's quick part, up to where it slows down.</summary>
-    private const int QuickStrides = 10;
+    /// <summary>Even strides of a drag, the last one ending on the target.</summary>
+    private const int Strides = 10;
 
-    /// <summary>Somewhat more than a box cell (72 virtual-screen pixels) before the target, the drag slows down.</summary>
-    private const float ApproachScreenPixels = 96f;
-
-    /// <summary>Far below a third of a cell, so the moment passes in several frames even when some come late.</summary>
-    private const float ShortStepScreenPixels = 6f;
-
-    /// <summary>Contacts settle a frame behind the pointer, so a dragged block is held still before it is let go.</summary>
+    /// <summary>Long enough for the game to see a step of the input in several frames, even when some come late.</summary>
     public static readonly TimeSpan HoldStill = TimeSpan.FromMilliseconds(500);
 
     /// <summary>Only guards against a hang; nothing is asserted about how fast the window changes.</summary>
@@ -92,39 +86,17 @@ internal sealed class PlayerWindow
         _x.MouseUp();
     }
 
-    /// <summary>
-    /// The pixels a drag passes through, ending exactly on the target: quick strides most of the way,
-    /// then short steps over the last cell and more. A block's cell only learns whether the box cell
-    /// under it is free when it is seen passing from one box cell to the next; a stride that jumps
-    /// that moment would leave it believing an earlier cell's answer.
-    /// </summary>
-    public IReadOnlyList<(int X, int Y)> DragPath((int X, int Y) from, (int X, int Y) to)
-    {
-        var scale = (float)Letterbox.Picture.Width / Letterbox.Screen.Width;
-        var length = MathF.Sqrt(((to.X - from.X) * (to.X - from.X)) + ((to.Y - from.Y) * (to.Y - from.Y)));
-        var approach = MathF.Min(length, ApproachScreenPixels * scale);
-        var path = new List<(int X, int Y)>();
-        (float X, float Y) at = from;
-        if (length > approach)
-        {
-            var t = 1f - (approach / length);
-            path.AddRange(Line(at, (from.X + ((to.X - from.X) * t), from.Y + ((to.Y - from.Y) * t)), QuickStrides));
-            at = path[^1];
-        }
-        path.AddRange(Line(at, to, Math.Max(1, (int)MathF.Ceiling(approach / (ShortStepScreenPixels * scale)))));
-        return path;
-    }
+    /// <summary>The pixels a drag passes through in even strides, ending exactly on the target.</summary>
+    public static IReadOnlyList<(int X, int Y)> DragPath((int X, int Y) from, (int X, int Y) to) => [.. Line(from, to, Strides)];
 
-    /// <summary>Presses on one pixel, drags along the path with relative moves, holds still, and lets go.</summary>
+    /// <summary>Presses on one pixel, drags along the path with relative moves, and lets go the moment it arrives.</summary>
     public void Drag((int X, int Y) from, IReadOnlyList<(int X, int Y)> path)
     {
         Point(from);
         _x.MouseDown();
         Thread.Sleep(PressLength);
-        _x.MoveMouseAlong(path.Select((next, i) => i == 0 ? (next.X - from.X, next.Y - from.Y) : (next.X - path[i - 1].X, next.Y - path[i - 1].Y)), BetweenMoves);
+        _x.DragAlongAndRelease(path.Select((next, i) => i == 0 ? (next.X - from.X, next.Y - from.Y) : (next.X - path[i - 1].X, next.Y - path[i - 1].Y)), BetweenMoves);
         _pointer = path[^1];
-        Thread.Sleep(HoldStill);
-        _x.MouseUp();
     }
 
     /// <summary>The same window, resized: its letterbox is the new size's.</summary>

@@ -77,16 +77,16 @@ internal sealed class TwinPlayer
         var block = blocks[index];
         var place = _twin.Solution()[index];
         var from = _window.PixelOf(GameTwin.GrabPoint(block));
-        var path = _window.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, place.Column, place.Row)));
+        var path = PlayerWindow.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, place.Column, place.Row)));
         _twin.Move(_window.ScreenAt(from));
         _twin.Hold(PlayerWindow.BeforePressSeconds);
         _twin.Press(_window.ScreenAt(from), PlayerWindow.PressSeconds);
-        foreach (var pixel in path)
+        for (var i = 0; i < path.Count - 1; i++)
         {
-            _twin.Move(_window.ScreenAt(pixel));
+            _twin.Move(_window.ScreenAt(path[i]));
         }
-        _twin.Hold((float)PlayerWindow.HoldStill.TotalSeconds);
-        _twin.Release();
+        // Let go the moment it arrives, with no still frame: the drop is decided where it is drawn then.
+        _twin.ReleaseAt(_window.ScreenAt(path[^1]));
         // A block that flew back lies in its tray slot as before, so dragging it again is the same step.
         void Drag() => _window.Drag(from, path);
         var step = index == blocks.Count - 1

@@ -35,11 +35,21 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
     /// </summary>
     public void MoveMouseBy(int dx, int dy) => Run("mousemove_relative", "--", Text(dx), Text(dy));
 
-    /// <summary>Relative moves one after another, a pause after each, in one run of xdotool so that the pauses stay short.</summary>
-    public void MoveMouseAlong(IEnumerable<(int Dx, int Dy)> moves, TimeSpan pause)
+    /// <summary>Relative moves with a pause between them, and the release straight after the last one, with no pause: one run of xdotool.</summary>
+    public void DragAlongAndRelease(IEnumerable<(int Dx, int Dy)> moves, TimeSpan pause)
     {
         var seconds = pause.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
-        Run([.. moves.SelectMany(m => (string[])["mousemove_relative", "--", Text(m.Dx), Text(m.Dy), "sleep", seconds])]);
+        var args = new List<string>();
+        foreach (var (dx, dy) in moves)
+        {
+            if (args.Count > 0)
+            {
+                args.AddRange(["sleep", seconds]);
+            }
+            args.AddRange(["mousemove_relative", "--", Text(dx), Text(dy)]);
+        }
+        args.AddRange(["mouseup", "1"]);
+        Run([.. args]);
     }
 
     public void MouseDown() => Run("mousedown", "1");

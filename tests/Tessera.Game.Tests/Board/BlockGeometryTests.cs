@@ -35,23 +35,15 @@ public sealed class BlockGeometryTests
     }
 
     [Theory]
-    [InlineData("1,1|1,1", 0, 0, true)]
-    [InlineData("1,1|1,1", 3, 2, true)]   // the bottom-right corner of a 5 × 4 box
-    [InlineData("1,1|1,1", 4, 0, false)]  // past the right edge
-    [InlineData("1,1|1,1", 0, 3, false)]  // past the bottom edge
-    [InlineData("1,1|1,1", -1, 0, false)] // past the left edge
-    [InlineData("1,1|1,1", 0, -1, false)] // past the top edge
-    [InlineData("1,1|1,1", 1, 1, false)]  // over the covered cell (2, 2)
-    [InlineData("0,1|1,1", 2, 2, true)]   // the mask's empty entry lies on the covered cell
-    [InlineData("1,1|0,1", 1, 1, false)]  // a cell of the second row lies on the covered cell
-    [InlineData("0,1|1,1", -1, 0, false)] // an empty entry outside counts for nothing, the cell under it does
-    [InlineData("1,0|0,0", 4, 3, true)]   // only the cells count, the mask's other entries may hang out
-    public void FitsAt_AsksEveryCellOfTheMask_ToLieInsideOnAFreeCell(string mask, int column, int row, bool fits)
+    [InlineData(0f, 0f, 0, 0)]
+    [InlineData(0.49f, 0.49f, 0, 0)]   // under half a cell off: the same cell
+    [InlineData(0.51f, 0.51f, 1, 1)]   // over half a cell: the next one
+    [InlineData(-0.6f, -0.6f, -1, -1)] // past the top-left corner: a cell outside the grid
+    [InlineData(3.4f, 2.2f, 3, 2)]
+    public void NearestCell_RoundsAPointToTheGridCellItLiesNearest(float columns, float rows, int column, int row)
     {
-        var grid = new int[5, 4];
-        grid[2, 2] = 1;
-
-        Assert.Equal(fits, BlockGeometry.FitsAt(Mask(mask), column, row, grid));
+        var point = BoxLeftTop + new Vector3(columns * Spacing.X, -rows * Spacing.Y, 0f);
+        Assert.Equal((column, row), BlockGeometry.NearestCell(BoxLeftTop, Spacing, point));
     }
 
     [Theory]
@@ -79,8 +71,6 @@ public sealed class BlockGeometryTests
         Assert.Equal(halfHeight, BlockGeometry.HalfHeight(rows, Spacing.Y, BoardGeometry.HeldScale, scale), 4);
         Assert.Equal(halfCell, BlockGeometry.HalfCell(scale), 4);
     }
-
-    private static List<string[]> Mask(string rows) => [.. rows.Split('|').Select(r => r.Split(','))];
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
@@ -97,8 +96,8 @@ internal sealed class BoardScene
         ScreenOf(BlockGeometry.PointerHolding(blockCentre, Box.MassSize.Y, block.MaskDatas.Count));
 
     /// <summary>
-    /// Picks a block up at its first cell, drags it so its centre ends at a world point, holds it
-    /// there for a few frames (contacts lag a frame behind a move, as under a real finger), and drops it.
+    /// Picks a block up at its first cell, drags it so its centre ends at a world point, and drops it
+    /// in the frame after its last move.
     /// </summary>
     public void DragTo(BlockObject block, Vector2 blockCentre, int frames = 20)
     {
@@ -119,7 +118,6 @@ internal sealed class BoardScene
             Run.PointerMove(Vector2.Lerp(grab, target, (float)i / frames));
             Run.Step();
         }
-        Run.Step(3);
     }
 
     public int GridSum()
@@ -144,8 +142,8 @@ internal sealed class BoardScene
             {
                 case TouchPhase.Began:
                     var world = Camera.Main!.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
-                    var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y), BoardGeometry.BlockLayerMask);
-                    if (hit?.Transform.Parent?.SceneObject.GetComponent<BlockObject>() is { } block)
+                    var block = SceneObject.FindAll<BlockObject>().FirstOrDefault(b => b.CoversPoint(new Vector2(world.X, world.Y)));
+                    if (block is not null)
                     {
                         touchBlock = block;
                         block.OnTouchDown();
@@ -156,6 +154,7 @@ internal sealed class BoardScene
                     touchBlock?.OnTouchDrag(1);
                     break;
                 case TouchPhase.Ended:
+                    touchBlock?.OnTouchDrag(1);
                     touchBlock?.OnTouchUp();
                     touchBlock = null;
                     break;

@@ -72,7 +72,7 @@ public sealed class DragAndSnapTests
         scene.Run.Step();
         Assert.Equal(0, scene.GridSum());
         Assert.True(block.currentStatus.HasFlag(Status.Touch));
-        Assert.All(block.MassObjects, m => Assert.Equal(MassStatus.None, m.Status));
+        Assert.Equal(MassStatus.None, block.MassState);
         Assert.Equal(0.5f, block.Transform.Position.Z);
     }
 

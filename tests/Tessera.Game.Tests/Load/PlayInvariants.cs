@@ -9,8 +9,9 @@ namespace Tessera.Game.Tests.Load;
 
 /// <summary>
 /// What must hold in the play scene after every frame, whatever the player did: the box grid is 1
-/// exactly under the cells of the placed blocks, each placed block lies on whole free cells and keeps
-/// the cells it lies on as its cells' main box cells, and no block is lost off the screen.
+/// exactly under the cells of the blocks that hold cells (placed, or flying onto them), no cell is
+/// held twice, each placed block is drawn on its cells, a box whose blocks all lie placed is cleared,
+/// and no block is lost off the screen.
 /// </summary>
 internal static class PlayInvariants
 {
@@ -36,42 +37,44 @@ internal static class PlayInvariants
 
     private static string? GridProblem(GameManager controller, BoxModel box)
     {
-        var grid = box.BoxFieldData!;
-        var covered = new int[box.GridWidth, box.GridHeight];
+        var board = box.Board!;
+        var grid = board.Grid;
+        var covered = new int[board.Width, board.Height];
         var origin = box.GetLeftTopMassPos();
         foreach (var block in controller.Blocks)
         {
-            // Exactly InboxNoOverlap is placed; a snap starts and ends within one tween step, so at
-            // the end of a frame a block that is snapping already counts as placed.
-            if (block.currentStatus != BlockObject.Status.InboxNoOverlap)
+            var piece = block.Piece;
+            if (piece.At is not { } at)
             {
+                if (piece.IsPlaced)
+                {
+                    return Invariant($"placed block {block.BlockNum} holds no cells");
+                }
                 continue;
             }
-            var topLeft = block.GetLeftTopMassPos();
-            foreach (var cell in block.MassObjects)
+            foreach (var cell in piece.Cells)
             {
-                // Where the snap lays the cell out: the block's position, the mask place, the box pitch.
-                var x = (topLeft.X + (cell.BlockMassPos.X * BoardGeometry.CellSpacing) - origin.X) / BoardGeometry.CellSpacing;
-                var y = (origin.Y - topLeft.Y + (cell.BlockMassPos.Y * BoardGeometry.CellSpacing)) / BoardGeometry.CellSpacing;
-                var (column, row) = ((int)MathF.Round(x), (int)MathF.Round(y));
-                var name = Invariant($"placed block {block.BlockNum}'s cell {cell.BlockMassPos}");
-                if (MathF.Abs(x - column) > Tolerance || MathF.Abs(y - row) > Tolerance)
-                {
-                    return Invariant($"{name} lies between grid cells, at ({x:0.###}, {y:0.###})");
-                }
-                if (column < 0 || row < 0 || column >= covered.GetLength(0) || row >= covered.GetLength(1))
+                var (column, row) = (at.Column + cell.Column, at.Row + cell.Row);
+                var name = Invariant($"block {block.BlockNum} ({piece.State})'s cell {cell}");
+                if (column < 0 || row < 0 || column >= board.Width || row >= board.Height)
                 {
                     return Invariant($"{name} lies outside the box, on ({column}, {row})");
                 }
                 if (covered[column, row] == 1)
                 {
-                    return Invariant($"{name} lies on ({column}, {row}), which another placed block covers");
+                    return Invariant($"{name} lies on ({column}, {row}), which another block holds");
                 }
                 covered[column, row] = 1;
-                var main = cell.MainOtherCol?.SceneObject.RequireComponent<BoxMassObject>().MassPos;
-                if (main != new Vector2(column, row))
+            }
+            if (piece.IsPlaced)
+            {
+                // Where the block is drawn: its mask corner on the centre of its corner cell.
+                var topLeft = block.GetLeftTopMassPos();
+                var x = (topLeft.X - origin.X) / BoardGeometry.CellSpacing;
+                var y = (origin.Y - topLeft.Y) / BoardGeometry.CellSpacing;
+                if (MathF.Abs(x - at.Column) > Tolerance || MathF.Abs(y - at.Row) > Tolerance)
                 {
-                    return Invariant($"{name} lies on ({column}, {row}) but its main box cell is {(main is { } m ? Invariant($"{m}") : "none")}");
+                    return Invariant($"placed block {block.BlockNum} on {at} is drawn at ({x:0.###}, {y:0.###})");
                 }
             }
         }
@@ -81,9 +84,13 @@ internal static class PlayInvariants
             {
                 if (grid[column, row] != covered[column, row])
                 {
-                    return Invariant($"the grid holds {grid[column, row]} at ({column}, {row}), where {(covered[column, row] == 1 ? "a" : "no")} placed block lies; grid {Rows(grid)}");
+                    return Invariant($"the grid holds {grid[column, row]} at ({column}, {row}), where {(covered[column, row] == 1 ? "a" : "no")} block lies; grid {Rows(grid)}");
                 }
             }
+        }
+        if (board.AllPlaced && !controller.IsClear)
+        {
+            return "every block lies placed, the box full, but the stage is not cleared";
         }
         return null;
     }

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Kits;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
@@ -17,8 +18,9 @@ using Tessera.Testing;
 namespace Tessera.Game.Tests.Load;
 
 /// <summary>
-/// A seeded player who presses, drags, lets go and now and then loses the window's focus mid-press,
-/// at random. Half the presses land on an active button or a block's cell; in the play scene some
+/// A seeded player who presses, drags, lets go (in the frame of the last move, never holding still
+/// first), now and then loses the window's focus mid-press, and in the play scene presses Ctrl+Z,
+/// Ctrl+Y, R and H in the same frames as all that, at random. Half the presses land on an active button or a block's cell; in the play scene some
 /// drags take a block where the stage kit's solver puts it (or lift a misplaced one out), so that a
 /// run clears stages and moves through every scene. The kit's reward script changes at random too.
 /// </summary>
@@ -50,6 +52,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
             flow.Run.PressKey(Engine.Input.Key.Escape);
             return;
         }
+        PressPlayKeys();
         if (gesture.TryDequeue(out var step))
         {
             Pointer(step.At, step.Down);
@@ -84,6 +87,29 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         {
             kit.RefusePending();
             Note("refuse pending rewards");
+        }
+    }
+
+    private void PressPlayKeys()
+    {
+        if (flow.Scene != GameManager.SceneName)
+        {
+            return;
+        }
+        var roll = random.NextDouble();
+        var (key, modifiers, name) = roll switch
+        {
+            < 0.02 => (Key.Z, KeyModifiers.Control, "Ctrl+Z"),
+            < 0.027 => (Key.Y, KeyModifiers.Control, "Ctrl+Y"),
+            < 0.034 => (Key.H, KeyModifiers.None, "H"),
+            < 0.0355 => (Key.R, KeyModifiers.None, "R"),
+            < 0.037 => (Key.Escape, KeyModifiers.None, "Escape"),
+            _ => (Key.None, KeyModifiers.None, ""),
+        };
+        if (key != Key.None)
+        {
+            flow.Engine.Input.PressKey(key, modifiers);
+            Note(name);
         }
     }
 
@@ -215,12 +241,11 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         Note(Invariant($"solver drag of block {index} ({block.BlockNum}) {(misplaced.Count > 0 ? "out" : "in")}"));
         var moves = random.Next(6, 20);
         gesture.Enqueue((grab, true));
-        for (var i = 1; i <= moves; i++)
+        for (var i = 1; i < moves; i++)
         {
             gesture.Enqueue((Vector2.Lerp(grab, target, (float)i / moves), true));
         }
-        gesture.Enqueue((target, true));
-        gesture.Enqueue((target, false));
+        gesture.Enqueue((target, false)); // the last move and the release in one frame
         var first = gesture.Dequeue();
         Pointer(first.At, first.Down);
         return true;

@@ -5,6 +5,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Puzzles.Stages;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
@@ -14,7 +15,7 @@ public sealed class HintTests
     private static int Hints() => SceneObject.FindAll<SpriteRenderer>().Count(r => r.SceneObject.Name == "HintObject");
 
     [Fact]
-    public void ThreeHints_ThenAFourthReward_IsIgnored_AndTheClearGivesOneStar()
+    public void ThreeHints_ThenAPressAtZero_PlaysNoVideo_ButSaysSoInAPopup_AndTheClearGivesOneStar()
     {
         var play = PlayScene.Start(1, 1);
         var hint = PlayScene.ScreenOf("HintButton");
@@ -28,13 +29,20 @@ public sealed class HintTests
             Assert.Same(play.Run.Engine.Resources.LoadSprite(pictures[i]), image.Sprite);
         }
         Assert.Equal(0, play.Controller.HintCount);
+        var popup = SceneObject.Find("no_hints_text")!.RequireComponent<Text>();
+        Assert.False(popup.Enabled);
 
         play.Run.Click(hint);
-        play.Run.Step();
-        Assert.Equal(4, play.Kit.Count(KitRequest.ShowRewardedVideo));
-        Assert.All(play.Kit.Requests, r => Assert.Equal([GameManager.HintReward], r.Arguments));
+        Assert.Equal(3, play.Kit.Count(KitRequest.ShowRewardedVideo));
+        Assert.True(popup.Enabled);
+        Assert.Equal(1f, popup.Color.A);
+        play.Run.StepSeconds(2f);
+        Assert.Equal(0f, popup.Color.A);
+
+        // A reward that comes late has nothing to show either.
+        play.Controller.ShowHint();
         Assert.Equal(3, Hints());
-        Assert.Equal(0, play.Controller.HintCount);
+        Assert.All(play.Kit.Requests, r => Assert.Equal([GameManager.HintReward], r.Arguments));
 
         play.Solve();
         play.Run.StepSeconds(0.6f);
@@ -53,26 +61,31 @@ public sealed class HintTests
     }
 
     [Theory]
-    [InlineData(9001, 2, 3, -0.05f, -0.525f)]  // two rows of three, the first beginning with "1"
-    [InlineData(9005, 2, 3, -0.33f, 0.035f)]   // first row begins with "0": the top edge is a row higher
-    public void AHintLiesWhereItsBlockSnaps(int block, int column, int row, float x, float yFromBox)
+    [InlineData("1,1,1|1,1,1", 2, 3, 1, 2)] // first row begins with "1": the triple's row is the top edge's
+    [InlineData("0,1|1,1", 2, 3, 1, 1)]     // first row begins with "0": the top edge is a row higher
+    public void ARowHint_NamesTheCellUnderTheMasksAnchorCell(string mask, int column, int row, int maskColumn, int maskRow)
     {
-        var content = TestContent.FromShipped()
-            .WithBlock(9001, "1,1,1", "1,1,1")
-            .WithBlock(9005, "0,1", "1,1");
-        var play = PlayScene.Start(1, 1, contentFolder: content.Folder, beforeLoad: _ =>
-        {
-            GlobalParams.StageDatas.Clear();
-            GlobalParams.StageDatas.Add(["1", "1", "9001", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0",
-                block.ToString(System.Globalization.CultureInfo.InvariantCulture), column.ToString(System.Globalization.CultureInfo.InvariantCulture), row.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "9001", "1", "1", "9001", "1", "1"]);
-        });
+        var hint = HintFinder.FromTriple(new HintTriple(9001, column, row), [.. mask.Split('|').Select(r => r.Split(','))]);
+        Assert.Equal(new HintChoice(9001, maskColumn, maskRow), hint);
+    }
+
+    [Fact]
+    public void AHintLiesWhereItsBlockSnaps_AndGoesOnceItsBlockLiesThere()
+    {
+        var play = PlayScene.Start(1, 1);
         play.Controller.ShowHint();
-        var hint = SceneObject.Find("HintObject")!;
-        var boxY = play.Box.Transform.Position.Y;
-        Assert.Equal(x, hint.Transform.Position.X, 3);
-        Assert.Equal(yFromBox + boxY, hint.Transform.Position.Y, 3);
-        Assert.Equal(GameManager.HintDepth, hint.Transform.Position.Z);
+        var shown = play.Controller.ShownHints[0];
+        var block = play.Controller.Blocks.First(b => b.BlockNum == shown.Block);
+        var picture = SceneObject.Find("HintObject")!;
+        var at = block.BoxPlace(shown.Column, shown.Row);
+        Assert.Equal(at.X, picture.Transform.Position.X, 4);
+        Assert.Equal(at.Y, picture.Transform.Position.Y, 4);
+        Assert.Equal(GameManager.HintDepth, picture.Transform.Position.Z);
+
+        play.Place(block, shown.Column, shown.Row, frames: 2);
+        MoveRaceTests.Calm(play);
+        play.Run.Step();
+        Assert.Equal(0, Hints());
     }
 
     [Fact]

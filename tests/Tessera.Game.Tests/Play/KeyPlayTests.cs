@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
@@ -35,14 +36,21 @@ public sealed class KeyPlayTests
     public void TabMovesAVisibleMarkerOverTheBlocks_EnterLiftsOverTheBox_EscapePutsBackWithoutLeaving()
     {
         var play = PlayScene.Start(1, 1);
-        var marker = SceneObject.Find("FocusMarker")!.RequireComponent<SpriteRenderer>();
-        Assert.False(marker.Enabled);
+        var outline = SceneObject.FindAll<SpriteRenderer>().Where(r => r.SceneObject.Name == "FocusOutline").ToList();
+        Assert.Equal(KeyboardPlay.OutlineParts, outline.Count);
+        Assert.All(outline, part => Assert.False(part.Enabled));
         var blocks = play.Controller.Blocks;
 
+        // The outline is the block's own picture, shifted a little each way behind it.
         play.Run.PressKey(Key.Tab);
         Assert.Same(blocks[0], play.Keys.Focused);
-        Assert.True(marker.Enabled);
-        Assert.True(marker.Transform.Position.Y > blocks[0].Transform.Position.Y);
+        Assert.All(outline, part =>
+        {
+            Assert.True(part.Enabled);
+            Assert.Same(blocks[0].Picture, part.Sprite);
+            Assert.InRange(Vector3.Distance(part.Transform.Position, blocks[0].Transform.Position), 0.05f, 0.1f);
+            Assert.True(part.Transform.Position.Z > blocks[0].Transform.Position.Z);
+        });
         play.Run.PressKey(Key.Tab);
         Assert.Same(blocks[1], play.Keys.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
@@ -77,6 +85,8 @@ public sealed class KeyPlayTests
         play.PlaceByKeys(a, solution[0].Column, solution[0].Row);
         Assert.True(a.IsPlaced);
         play.PlaceByKeys(b, solution[0].Column, solution[0].Row);
+        Assert.Equal(BlockObject.Status.AutoMove, b.currentStatus); // decided in the frame of Enter
+        play.Run.StepSeconds(0.25f);
         Assert.Equal(BlockObject.Status.Field, b.currentStatus);
         Assert.Equal(1, play.Controller.Moves.Count);
     }

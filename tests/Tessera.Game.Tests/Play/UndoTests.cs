@@ -89,6 +89,65 @@ public sealed class UndoTests
         Assert.Equal(2, play.Controller.Moves.Count);
     }
 
+    [Fact]
+    public void UndoAndRedo_WalkedBackAndForthOverAWholeStage_ReturnTheSameBoards_UntilANewMoveDropsTheRedo()
+    {
+        var play = PlayScene.Start(2, 3);
+        var solution = play.Solution();
+        var blocks = play.Controller.Blocks;
+        var boards = new List<string> { Board(play) };
+        var left = Enumerable.Range(0, blocks.Count).ToList();
+        while (left.Count > 1)
+        {
+            var next = left.First(i => play.TryGrabPoint(blocks[i], out _));
+            play.Place(blocks[next], solution[next].Column, solution[next].Row, frames: 3);
+            Settle(play);
+            boards.Add(Board(play));
+            if (left.Count == blocks.Count - 1)
+            {
+                // A lift on the way: the first block taken out again and put back.
+                play.Run.Drag(play.GrabPoint(blocks[0]), play.ScreenOf(new System.Numerics.Vector3(0f, -4.2f, 0f)));
+                Settle(play);
+                boards.Add(Board(play));
+                play.Place(blocks[0], solution[0].Column, solution[0].Row, frames: 3);
+                Settle(play);
+                boards.Add(Board(play));
+            }
+            left.Remove(next);
+        }
+        Assert.Equal(boards.Count - 1, play.Controller.Moves.Count);
+
+        for (var k = boards.Count - 2; k >= 0; k--)
+        {
+            play.Run.PressKey(Key.Z, KeyModifiers.Control);
+            Settle(play);
+            Assert.Equal(boards[k], Board(play));
+        }
+        for (var k = 1; k < boards.Count; k++)
+        {
+            play.Run.PressKey(k % 2 == 0 ? Key.Y : Key.Z, k % 2 == 0 ? KeyModifiers.Control : KeyModifiers.Control | KeyModifiers.Shift);
+            Settle(play);
+            Assert.Equal(boards[k], Board(play));
+        }
+
+        play.Run.PressKey(Key.Z, KeyModifiers.Control);
+        Settle(play);
+        var last = left[0];
+        play.Place(blocks[last], solution[last].Column, solution[last].Row);
+        Settle(play);
+        var afterNewMove = Board(play);
+        play.Run.PressKey(Key.Y, KeyModifiers.Control);
+        Settle(play);
+        Assert.Equal(afterNewMove, Board(play));
+    }
+
+    /// <summary>No block held or flying, and the scale tweens of a quick pick-up or flight over too.</summary>
+    private static void Settle(PlayScene play)
+    {
+        MoveRaceTests.Calm(play);
+        play.Run.StepSeconds(0.15f);
+    }
+
     private static Button UndoButton() => SceneObject.Find("UndoButton")!.RequireComponent<Button>();
 
     private static bool PutSoundPlaysWithin(PlayScene play, float seconds)

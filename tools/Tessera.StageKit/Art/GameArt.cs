@@ -32,16 +32,6 @@ internal static class GameArt
             using var arrow = Icons.Place(Icons.Undo(), centre, radius * 1.05f);
             ButtonPainter.Glyph(canvas, arrow, Palette.Ink);
         }));
-        output.Write(Folder + "focus_marker", Picture.Draw(48, 40, canvas =>
-        {
-            // White rim under a coral face: seen on the light tray and over any block's colour.
-            using var rim = Icons.Place(Icons.PointerDown(), new SKPoint(24, 20), 44);
-            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
-            canvas.DrawPath(rim, paint);
-            using var face = Icons.Place(Icons.PointerDown(), new SKPoint(24, 20), 32);
-            paint.Color = Palette.Coral;
-            canvas.DrawPath(face, paint);
-        }));
         output.Write(Folder + "tray", Picture.Draw(540, 330, canvas =>
             PanelPainter.Card(canvas, new SKRect(3, 3, 537, 327), 34, new SKColor(255, 255, 255, 95), new SKColor(255, 255, 255, 170), 3, shadow: 0)));
         output.Write(Folder + "clear_panel", Picture.Draw(540, 860, canvas =>

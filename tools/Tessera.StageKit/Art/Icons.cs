@@ -92,17 +92,6 @@ internal static class Icons
         return path;
     }
 
-    /// <summary>A rounded triangle pointing down: the marker over the block the keys have chosen.</summary>
-    public static SKPath PointerDown()
-    {
-        using var triangle = new SKPath();
-        triangle.MoveTo(-0.7f, -0.45f);
-        triangle.LineTo(0.7f, -0.45f);
-        triangle.LineTo(0f, 0.55f);
-        triangle.Close();
-        return Outline(triangle, 0.16f, SKPaintStyle.StrokeAndFill);
-    }
-
     public static SKPath Check() => Lines(0.26f, [new(-0.6f, 0.02f), new(-0.15f, 0.45f), new(0.62f, -0.42f)]);
 
     public static SKPath Cross()

@@ -1,0 +1,283 @@
+using Tessera.Puzzles.Shapes;
+
+namespace Tessera.Game.Board;
+
+/// <summary>
+/// The box's occupancy and every block's state, and the only place either changes. Each move is
+/// checked against the state as it stands and done at once, so moves made in one frame, in whatever
+/// order, never disagree: a block in flight takes no move until it lands, one block is held at a
+/// time, and a block holds its cells from the moment a drop is taken until it leaves them.
+/// </summary>
+public sealed class BoardModel
+{
+    private readonly int[,] grid;
+    private readonly List<BoardBlock> blocks = [];
+    private long takes;
+
+    public BoardModel(int width, int height)
+    {
+        grid = new int[width, height];
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>A block has landed: in the tray or on its cells.</summary>
+    public event Action<BoardBlock>? Landed;
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Occupancy by [column, row]: 0 free, 1 held by a block placed or flying onto it.</summary>
+    public int[,] Grid => grid;
+
+    /// <summary>The blocks in tray order.</summary>
+    public IReadOnlyList<BoardBlock> Blocks => blocks;
+
+    /// <summary>A block held or in flight: undo, redo and new lifts wait for it.</summary>
+    public bool IsBusy
+    {
+        get
+        {
+            foreach (var block in blocks)
+            {
+                if (block.State is not (BlockState.Tray or BlockState.Placed))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    public bool AllPlaced
+    {
+        get
+        {
+            foreach (var block in blocks)
+            {
+                if (!block.IsPlaced)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Adds a block in the tray, its cells read from a mask of "1" (a cell) and anything else.</summary>
+    public BoardBlock Add(int number, IReadOnlyList<string[]> mask)
+    {
+        var cells = new List<Cell>();
+        for (var row = 0; row < mask.Count; row++)
+        {
+            for (var column = 0; column < mask[row].Length; column++)
+            {
+                if (mask[row][column] == "1")
+                {
+                    cells.Add(new Cell(column, row));
+                }
+            }
+        }
+        var block = new BoardBlock(blocks.Count, number, [.. cells], mask[0].Length, mask.Count);
+        blocks.Add(block);
+        return block;
+    }
+
+    public bool IsFull()
+    {
+        foreach (var value in grid)
+        {
+            if (value == 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether the block, its mask entry (0, 0) on (column, row), has every cell inside the box and on a free cell.</summary>
+    public bool Fits(BoardBlock block, int column, int row)
+    {
+        var cells = block.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var (c, r) = (column + cells[i].Column, row + cells[i].Row);
+            if (c < 0 || r < 0 || c >= Width || r >= Height || grid[c, r] != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>What a block held with its mask entry (0, 0) over (column, row) shows: it fits, a cell lies on a taken one, or neither.</summary>
+    public MassStatus Preview(BoardBlock block, int column, int row)
+    {
+        if (Fits(block, column, row))
+        {
+            return MassStatus.TouchInbox;
+        }
+        var cells = block.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var (c, r) = (column + cells[i].Column, row + cells[i].Row);
+            if (c >= 0 && r >= 0 && c < Width && r < Height && grid[c, r] != 0)
+            {
+                return MassStatus.Overlap;
+            }
+        }
+        return MassStatus.None;
+    }
+
+    /// <summary>The block that holds a box cell, or null.</summary>
+    public BoardBlock? OwnerOf(int column, int row)
+    {
+        foreach (var block in blocks)
+        {
+            if (block.At is { } at && Covers(block, at, column, row))
+            {
+                return block;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a block other than <paramref name="except"/> holds any cell that a block of <paramref name="shape"/>'s cells covers with its mask entry (0, 0) on (column, row).</summary>
+    public bool IsCoveredByOther(BoardBlock shape, int column, int row, int except)
+    {
+        var cells = shape.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (OwnerOf(column + cells[i].Column, row + cells[i].Row) is { } owner && owner.Index != except)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Picks a block up from the tray or from its cells, which it frees; refused in flight or while another is held.</summary>
+    public bool Lift(BoardBlock block)
+    {
+        if (block.State is not (BlockState.Tray or BlockState.Placed) || HeldBlock() is not null)
+        {
+            return false;
+        }
+        Free(block);
+        block.State = BlockState.Held;
+        return true;
+    }
+
+    /// <summary>Lets a held block go over (column, row): it flies onto those cells if it fits there, else home. True when taken.</summary>
+    public bool Drop(BoardBlock block, int column, int row)
+    {
+        if (block.State != BlockState.Held)
+        {
+            return false;
+        }
+        if (Fits(block, column, row))
+        {
+            Take(block, column, row);
+            return true;
+        }
+        block.State = BlockState.ToTray;
+        return false;
+    }
+
+    /// <summary>Sends a held block home without a drop test.</summary>
+    public bool PutBack(BoardBlock block)
+    {
+        if (block.State != BlockState.Held || !Owns(block))
+        {
+            return false;
+        }
+        block.State = BlockState.ToTray;
+        return true;
+    }
+
+    /// <summary>Sends a resting block onto (column, row): undo of a lift, redo of a placement. Refused unless it rests in the tray and fits.</summary>
+    public bool SendTo(BoardBlock block, int column, int row)
+    {
+        if (block.State != BlockState.Tray || !Fits(block, column, row))
+        {
+            return false;
+        }
+        Take(block, column, row);
+        return true;
+    }
+
+    /// <summary>Sends a placed block home, its cells freed: undo of a placement, redo of a lift.</summary>
+    public bool SendHome(BoardBlock block)
+    {
+        if (block.State != BlockState.Placed)
+        {
+            return false;
+        }
+        Free(block);
+        block.State = BlockState.ToTray;
+        return true;
+    }
+
+    /// <summary>A flight has ended; the block rests where it flew.</summary>
+    public void Land(BoardBlock block)
+    {
+        if (!block.IsFlying)
+        {
+            return;
+        }
+        block.State = block.State == BlockState.ToBox ? BlockState.Placed : BlockState.Tray;
+        Landed?.Invoke(block);
+    }
+
+    public BoardBlock? HeldBlock()
+    {
+        foreach (var block in blocks)
+        {
+            if (block.State == BlockState.Held)
+            {
+                return block;
+            }
+        }
+        return null;
+    }
+
+    private bool Owns(BoardBlock block) => block.Index < blocks.Count && blocks[block.Index] == block;
+
+    private void Take(BoardBlock block, int column, int row)
+    {
+        foreach (var cell in block.Cells)
+        {
+            grid[column + cell.Column, row + cell.Row] = 1;
+        }
+        block.At = new Cell(column, row);
+        block.State = BlockState.ToBox;
+        block.TakenAt = ++takes;
+    }
+
+    private void Free(BoardBlock block)
+    {
+        if (block.At is not { } at)
+        {
+            return;
+        }
+        foreach (var cell in block.Cells)
+        {
+            grid[at.Column + cell.Column, at.Row + cell.Row] = 0;
+        }
+        block.At = null;
+    }
+
+    private static bool Covers(BoardBlock block, Cell at, int column, int row)
+    {
+        var cells = block.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (at.Column + cells[i].Column == column && at.Row + cells[i].Row == row)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
