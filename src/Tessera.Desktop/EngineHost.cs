@@ -28,6 +28,7 @@ internal sealed class EngineHost : IDisposable
     private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         _screen = options.Screen;
+        Screen = options.Screen;
         _guard = new FrameGuard(folders.Data);
         _updateFrame = UpdateFrame;
         var audio = audioStart.GetAwaiter().GetResult();
@@ -90,7 +91,23 @@ internal sealed class EngineHost : IDisposable
     public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
         Task.Run(() => new EngineHost(options, folders, audioStart));
 
-    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
+    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, Screen, _text));
+
+    /// <summary>The virtual screen's size now: the one asked for, or the window's shape at its height.</summary>
+    public ScreenSize Screen { get; private set; }
+
+    /// <summary>The virtual screen follows the window's shape; the scenes lay themselves out again before the next update.</summary>
+    public void FitScreen(int windowWidth, int windowHeight)
+    {
+        var size = _screen.ForWindow(windowWidth, windowHeight);
+        if (size == Screen)
+        {
+            return;
+        }
+        Screen = size;
+        Renderer.Resize(size);
+        _guard.Run(s => Engine.Screen.Resize(s.Width, s.Height), size);
+    }
 
     /// <summary>The frame's pointer: the mouse or the first touch, or the bench's own sweep.</summary>
     public void FeedPointer(GameWindow window, Letterbox letterbox)

@@ -8,7 +8,31 @@ internal readonly record struct ScreenSize(int Width, int Height)
     // Larger render targets than this are not available on every GPU.
     public const int MaxSide = 8192;
 
+    // The widest and the tallest shapes the virtual screen takes; a window beyond them gets bars.
+    private const double WidestAspect = 21.0 / 9.0;
+    private const double TallestAspect = 9.0 / 21.0;
+
     public static ScreenSize Default => new(720, 1280);
+
+    /// <summary>
+    /// The virtual screen a window of that size shows, this one being the screen asked for: the
+    /// window's shape at this height, so the game fills the window and its layout keeps its scale.
+    /// A window of this shape, to within its rounding, keeps this size exactly.
+    /// </summary>
+    public ScreenSize ForWindow(int windowWidth, int windowHeight)
+    {
+        if (windowWidth < 1 || windowHeight < 1)
+        {
+            return this;
+        }
+        var picture = Letterbox.Fit(windowWidth, windowHeight, this).Picture;
+        if (windowWidth - picture.Width <= 2 && windowHeight - picture.Height <= 2)
+        {
+            return this;
+        }
+        var aspect = Math.Clamp((double)windowWidth / windowHeight, TallestAspect, WidestAspect);
+        return new ScreenSize(Math.Clamp((int)Math.Round(Height * aspect), 1, MaxSide), Height);
+    }
 
     public static bool TryParse(string text, out ScreenSize size)
     {

@@ -34,15 +34,9 @@ internal sealed class SdlEventWatch : IDisposable
     /// <summary>The watch, or none where SDL cannot be reached.</summary>
     public static SdlEventWatch? Start(Action<nint> onEvent)
     {
-        var file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (NativeLibrary.TryLoad(file, typeof(SdlEventWatch).Assembly, null, out var sdl)
-            && NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var add)
-            && NativeLibrary.TryGetExport(sdl, "SDL_DelEventWatch", out var remove))
+        if (SdlLibrary.Function<WatchCall>("SDL_AddEventWatch") is { } add && SdlLibrary.Function<WatchCall>("SDL_DelEventWatch") is { } remove)
         {
-            return new SdlEventWatch(
-                onEvent,
-                Marshal.GetDelegateForFunctionPointer<WatchCall>(add),
-                Marshal.GetDelegateForFunctionPointer<WatchCall>(remove));
+            return new SdlEventWatch(onEvent, add, remove);
         }
         return null;
     }

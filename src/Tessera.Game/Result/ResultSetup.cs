@@ -18,7 +18,7 @@ public static class ResultSetup
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        World.Sprite("Background", "Textures/Common/bg_result", new Vector3(0f, 0f, 10f));
+        World.Ground("Textures/Common/bg_result");
         var (canvas, scaler) = Ui.Canvas();
         var ui = canvas.Transform;
 
