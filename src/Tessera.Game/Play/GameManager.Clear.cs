@@ -19,6 +19,11 @@ public sealed partial class GameManager
     /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
     public const float HintDepth = 0.8f;
 
+    // The ground shown around the box in the capture, in world units, and how much of the frame's
+    // inside the capture may fill.
+    private const float CaptureMargin = 0.12f;
+    private const float FrameFill = 0.9f;
+
     // The block numbers of the hints shown so far.
     private readonly List<int> shownHints = [];
 
@@ -111,8 +116,9 @@ public sealed partial class GameManager
     private IEnumerator LoadScreenShot()
     {
         yield return WaitEndOfFrame.Instance;
-        var (source, height) = CaptureBand(Screen.Width, Screen.Height);
-        var texture = CaptureBuffer(source.Width, height);
+        var box = boxModel.boxSprite;
+        var source = CaptureRect(mainCamera, box.Transform.Position, box.Sprite!.WorldSize * box.Transform.LocalScale.X, Screen.Width, Screen.Height);
+        var texture = CaptureBuffer(source.Width, source.Height);
         Screen.ReadPixels(source, texture, 0, 0);
         texture.Apply();
         captureImage = texture;
@@ -131,14 +137,20 @@ public sealed partial class GameManager
         return s_capture = new Texture(width, height);
     }
 
-    /// <summary>The screen band the capture copies (rows from the bottom) and the capture's height.</summary>
-    internal static (RectInt Source, int Height) CaptureBand(int width, int height)
+    /// <summary>
+    /// The screen pixels the capture copies (rows from the bottom): the solved box and a thin margin
+    /// of the ground around it, on any screen shape, and nothing of the tray.
+    /// </summary>
+    internal static RectInt CaptureRect(Camera camera, Vector3 boxCentre, Vector2 boxSize, int screenWidth, int screenHeight)
     {
-        var tall = GlobalParams.IsTall(width, height);
-        var th = (int)(height * (tall ? 0.47f : 0.56f));
-        var y0 = (int)(height * (tall ? 0.351f : 0.323f));
-        var asked = (int)(height * (tall ? 1.3f : 1.5f));
-        return (new RectInt(0, y0, width, asked), th);
+        var half = (boxSize / 2f) + new Vector2(CaptureMargin);
+        var low = camera.WorldToScreenPoint(boxCentre - new Vector3(half, 0f));
+        var high = camera.WorldToScreenPoint(boxCentre + new Vector3(half, 0f));
+        var x0 = Math.Clamp((int)MathF.Floor(low.X), 0, screenWidth - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(low.Y), 0, screenHeight - 1);
+        var x1 = Math.Clamp((int)MathF.Ceiling(high.X), x0 + 1, screenWidth);
+        var y1 = Math.Clamp((int)MathF.Ceiling(high.Y), y0 + 1, screenHeight);
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void ShowClearScreen()
@@ -155,11 +167,10 @@ public sealed partial class GameManager
 
         var capture = Sprite.Create(captureImage!, new RectInt(0, 0, captureImage!.Width, captureImage.Height), new Vector2(0.5f, 0.5f));
         screenshot.Sprite = capture;
+        // Evenly, as large as the frame holds it whole: the box keeps its shape on every screen.
         var frameRect = frame.Sprite!.Rect;
-        screenshot.Transform.LocalScale = new Vector3(
-            (float)frameRect.Width / capture.Rect.Width * 0.98f,
-            (float)frameRect.Height / capture.Rect.Height * 0.98f,
-            0f);
+        var fit = MathF.Min((float)frameRect.Width / capture.Rect.Width, (float)frameRect.Height / capture.Rect.Height) * FrameFill;
+        screenshot.Transform.LocalScale = new Vector3(fit, fit, 0f);
 
         starOff1.Enabled = starOff2.Enabled = starOff3.Enabled = true;
         basePopup.Enabled = imgPopup.Enabled = frame.Enabled = screenshot.Enabled = true;

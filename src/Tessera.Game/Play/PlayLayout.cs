@@ -21,7 +21,12 @@ public sealed class PlayLayout : Behaviour
     public Transform tray = null!;
     public Transform clearCard = null!;
 
+    // Its own numbers, the same for every new layout: the game's draws stay as they were, and a
+    // window that passes through several sizes on its way ends as one resized at once.
+    private const int RelayoutSeed = 22;
+
     private readonly TrayLayout trayLayout = new();
+    private readonly EngineRandom relayoutRandom = new(RelayoutSeed);
     private readonly List<IReadOnlyList<string[]>> masks = [];
     private Vector2[] places = [];
     private float trayScale = BlockObject.TrayScale;
@@ -73,7 +78,8 @@ public sealed class PlayLayout : Behaviour
         {
             places = new Vector2[blocks.Count];
         }
-        trayScale = trayLayout.Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
+        relayoutRandom.Reseed(RelayoutSeed);
+        trayScale = trayLayout.Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, relayoutRandom, places);
         for (var i = 0; i < blocks.Count; i++)
         {
             blocks[i].MoveTrayPlace(places[i], trayScale);

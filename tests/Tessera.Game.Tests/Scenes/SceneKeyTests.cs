@@ -25,7 +25,10 @@ public sealed class SceneKeyTests
     public void OnTheDifficultySelect_ADigitChoosesAnOpenLevel_ALockedOneStays_EscapeGoesBack()
     {
         var flow = GameFlow.ToDifficult();
-        flow.Run.PressKey(Key.Digit7); // ultimate is locked on a fresh save
+        flow.Run.PressKey(Key.Digit7); // ultimate is locked on a fresh save: its dialog opens
+        flow.Run.Step();
+        Assert.Equal(DifficultManager.SceneName, flow.Scene);
+        flow.Run.PressKey(Key.Digit2); // closes the dialog, and chooses nothing
         flow.Run.Step();
         Assert.Equal(DifficultManager.SceneName, flow.Scene);
         flow.Run.PressKey(Key.Digit2);
