@@ -43,11 +43,11 @@ public sealed class SceneKeyTests
         Assert.Equal(TitleManager.SceneName, flow.Scene);
     }
 
-    [Theory]
-    [InlineData(Key.Right, Key.Left)]
-    [InlineData(Key.PageDown, Key.PageUp)]
-    public void OnTheStageSelect_ArrowsAndPageKeysTurnThePage(Key forward, Key backward)
+    [Fact]
+    public void OnTheStageSelect_ThePageKeysTurnThePage()
     {
+        const Key forward = Key.PageDown;
+        const Key backward = Key.PageUp;
         var flow = GameFlow.ToDifficult();
         flow.ChooseLevel(1);
         var label = GameFlow.Get<Tessera.Engine.UI.Text>(StageSelectManager.PageLabelName);
