@@ -16,6 +16,8 @@ public sealed partial class GameManager
     public const string HintReward = "ShowHint";
     public const string HintTemplatePath = "block/HintObject";
 
+    public static string HintPicturePath(int blockNum) => "block_hint/" + blockNum + "_hint";
+
     /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
     public const float HintDepth = 0.8f;
 
@@ -49,9 +51,9 @@ public sealed partial class GameManager
         var (b, c, r) = StageFields.Hint(stageData, stageRow, StageFields.HintCount - 1 - h);
         var hint = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath));
         var hintRenderer = hint.RequireComponent<SpriteRenderer>();
-        hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
-        // In the colour of its block, as the template leaves it half seen.
-        hintRenderer.Color = TintOf(b).WithAlpha(hintRenderer.Color.A);
+        // A dashed outline over a faint veil, in the colour of its block: never taken for a placed block.
+        hintRenderer.Sprite = Engine.Resources.LoadSprite(HintPicturePath(b));
+        hintRenderer.Color = TintOf(b);
         var mask = Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(b)).Text);
         var w = mask[0].Length;
         var hRows = mask.Count;
