@@ -9,8 +9,9 @@ internal readonly record struct ScreenSize(int Width, int Height)
     public const int MaxSide = 8192;
 
     // The widest and the tallest shapes the virtual screen takes; a window beyond them gets bars.
-    private const double WidestAspect = 21.0 / 9.0;
-    private const double TallestAspect = 9.0 / 21.0;
+    // Screens sold as 21:9 are up to 64:27 (2560 × 1080), so the range reaches a little past it.
+    private const double WidestAspect = 2.4;
+    private const double TallestAspect = 1 / WidestAspect;
 
     public static ScreenSize Default => new(720, 1280);
 

@@ -25,7 +25,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     [InlineData(1707, 1280)] // 4:3
     [InlineData(2048, 1280)] // 16:10
     [InlineData(2276, 1280)] // 16:9
-    [InlineData(2987, 1280)] // 21:9, the widest
+    [InlineData(3072, 1280)] // 2.4 : 1, the widest the screen takes
     public void EveryShippedStage_EverySeed_BlocksApartAndWhollyInTheTrayAndOnScreen_TintedByShape(int width, int height)
     {
         var run = GameTestRun.Start(width, height);
