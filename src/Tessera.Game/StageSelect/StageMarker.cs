@@ -7,7 +7,8 @@ namespace Tessera.Game.StageSelect;
 
 /// <summary>
 /// The keys' place on the stage select: a frame around one stage button of the page shown. The arrows
-/// move it over the page's grid, and past the page's side onto the next or previous page; Enter or
+/// move it over the page's grid, and past the page's side onto the next or previous page; Tab and
+/// Shift+Tab to the next and previous stage, across pages too; Enter or
 /// Space presses the framed button as the pointer would (only that button answers them), so a locked
 /// stage is refused the same way. A page turned by other means takes the frame to the same place on it.
 /// </summary>
@@ -63,6 +64,14 @@ public sealed class StageMarker : Behaviour
                 Mark(Math.Min(marked + StageSelectManager.PageSize - Columns + 1, StageSelectManager.MaxStage - 1));
             }
         }
+        else if (keys.WentDown(Key.Tab))
+        {
+            Step(1, manager.NextButton);
+        }
+        else if (keys.WentDown(Key.Tab, KeyModifiers.Shift))
+        {
+            Step(-1, manager.PreviousButton);
+        }
         else if (keys.WentDown(Key.Up) && slot >= Columns)
         {
             Mark(marked - Columns);
@@ -70,6 +79,20 @@ public sealed class StageMarker : Behaviour
         else if (keys.WentDown(Key.Down) && slot + Columns < StageSelectManager.PageSize && marked + Columns < StageSelectManager.MaxStage)
         {
             Mark(marked + Columns);
+        }
+    }
+
+    // Tab and Shift+Tab: the next or previous stage in reading order, onto the next page when it lies there.
+    private void Step(int by, Action turn)
+    {
+        var to = marked + by;
+        if (to < 0 || to >= StageSelectManager.MaxStage)
+        {
+            return;
+        }
+        if (to / StageSelectManager.PageSize == marked / StageSelectManager.PageSize || Turned(turn))
+        {
+            Mark(to);
         }
     }
 

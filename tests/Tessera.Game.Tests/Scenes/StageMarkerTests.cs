@@ -81,6 +81,24 @@ public sealed class StageMarkerTests
         Assert.Equal(9, marker.Marked);
     }
 
+    [Fact]
+    public void TabAndShiftTab_StepThroughTheStagesInOrder_AcrossThePage()
+    {
+        var flow = StageSelect();
+        var marker = Marker();
+        for (var i = 0; i < 20; i++)
+        {
+            Press(flow, Key.Tab);
+        }
+        flow.Run.StepSeconds(0.5f);
+        Assert.Equal(20, marker.Marked);
+        Assert.Equal(2, SceneObject.Find(StageSelectManager.ObjectName)!.RequireComponent<StageSelectManager>().CurrentPage);
+        flow.Run.PressKey(Key.Tab, KeyModifiers.Shift);
+        flow.Run.Step();
+        flow.Run.StepSeconds(0.5f);
+        Assert.Equal(19, marker.Marked);
+    }
+
     private static GameFlow StageSelect()
     {
         var flow = GameFlow.ToDifficult();
