@@ -16,6 +16,8 @@ public sealed partial class GameManager
     public const string HintReward = "ShowHint";
     public const string HintTemplatePath = "block/HintObject";
 
+    public const string ClearVeilName = "clear_veil";
+
     public static string HintPicturePath(int blockNum) => "block_hint/" + blockNum + "_hint";
 
     /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
@@ -165,6 +167,8 @@ public sealed partial class GameManager
         var imgPopup = Renderer("img_popup");
         var frame = Renderer("frame_screenshot");
         var screenshot = Renderer("screenshot");
+        var veil = Renderer(ClearVeilName);
+        var tray = Renderer(TrayObjectName);
         var clearText = SceneObject.Find("clear_text")!.RequireComponent<Text>();
 
         var capture = Sprite.Create(captureImage!, new RectInt(0, 0, captureImage!.Width, captureImage.Height), new Vector2(0.5f, 0.5f));
@@ -175,14 +179,16 @@ public sealed partial class GameManager
         screenshot.Transform.LocalScale = new Vector3(fit, fit, 0f);
 
         starOff1.Enabled = starOff2.Enabled = starOff3.Enabled = true;
-        basePopup.Enabled = imgPopup.Enabled = frame.Enabled = screenshot.Enabled = true;
+        basePopup.Enabled = imgPopup.Enabled = frame.Enabled = screenshot.Enabled = veil.Enabled = true;
         clearText.Enabled = true;
         tapScreenText.Enabled = true;
-        IHasColor[] fades = [starOff1, starOff2, starOff3, basePopup, imgPopup, frame, clearText, screenshot, tapScreenText];
+        IHasColor[] fades = [veil, starOff1, starOff2, starOff3, basePopup, imgPopup, frame, clearText, screenshot, tapScreenText];
         foreach (var element in fades)
         {
             element.TweenAlpha(1f, 0.2f);
         }
+        // The tray is empty now, and would stick out past the card.
+        tray.TweenAlpha(0f, 0.2f);
 
         var s = hintCount <= 1 ? 1 : hintCount == 2 ? 2 : 3;
         ClearStarAnims(SceneObject.Find("icon_star_on_1")!, 0.2f);

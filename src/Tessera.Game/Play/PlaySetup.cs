@@ -84,6 +84,8 @@ public static class PlaySetup
     /// <summary>The card's world pictures hang on <paramref name="card"/>, which the layout keeps in the middle of the view.</summary>
     private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas, Transform card)
     {
+        // Dims the board round the card on any screen shape: on a wide one the card stands between the box and the tray.
+        World.Hidden(GameManager.ClearVeilName, "Textures/Common/popup_veil", new Vector3(0f, 0f, -0.9f)).SceneObject.AddComponent<ViewFill>();
         OnCard(card, World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, -0.4f, -1f)));
         OnCard(card, World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 3.35f, -1.1f)));
         OnCard(card, World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 0.75f, -1.2f)));

@@ -70,6 +70,14 @@ public sealed class ClearTests
         var drawn = shot.Sprite.WorldSize * shot.Transform.LocalScale.X;
         Assert.Equal(shot.Transform.LocalScale.X, shot.Transform.LocalScale.Y, 5);
         Assert.True(drawn.X <= frame.X && drawn.Y <= frame.Y, $"The picture {drawn} does not fit the frame {frame}.");
+
+        // The empty tray goes, and the board round the card is dimmed to its edges.
+        play.Run.StepSeconds(0.5f);
+        Assert.Equal(0f, SceneObject.Find(GameManager.TrayObjectName)!.RequireComponent<SpriteRenderer>().Color.A, 3);
+        var veil = SceneObject.Find(GameManager.ClearVeilName)!;
+        Assert.Equal(1f, veil.RequireComponent<SpriteRenderer>().Color.A, 3);
+        var veilSize = veil.RequireComponent<SpriteRenderer>().Sprite!.WorldSize * veil.Transform.LocalScale.X;
+        Assert.True(veilSize.X >= 2f * camera.OrthographicSize * width / height && veilSize.Y >= 2f * camera.OrthographicSize, $"the veil {veilSize} leaves the view's edges bare");
     }
 
     [Fact]
