@@ -99,6 +99,33 @@ public sealed class StageMarkerTests
         Assert.Equal(19, marker.Marked);
     }
 
+    /// <summary>The whole way with the keys alone: title, level, stage, the board, the clear screen, the result, the next stage.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(2276, 1280)]
+    public void FromTheTitleToTheNextStage_WithTheKeysAlone(int width, int height)
+    {
+        var flow = GameFlow.ToTitle(width, height);
+        Press(flow, Key.Enter);
+        flow.StepUntil(() => flow.Scene == Tessera.Game.Difficult.DifficultManager.SceneName, 2f);
+        Press(flow, Key.Digit1);
+        flow.StepUntil(() => flow.Scene == StageSelectManager.SceneName, 2f);
+        flow.Run.StepSeconds(0.3f);
+        Press(flow, Key.Enter);
+        flow.StepUntil(() => flow.Scene == GameManager.SceneName && !flow.Engine.Fader.IsTransitioning, 3f);
+
+        var play = PlayScene.Join(flow.Run, flow.Kit);
+        play.SolveByKeys();
+        flow.StepUntil(() => play.Controller.IsShowResult, 2f);
+        Press(flow, Key.Enter);
+        flow.StepUntil(() => flow.Scene == Tessera.Game.Result.ResultManager.SceneName && !flow.Engine.Fader.IsTransitioning, 3f);
+        flow.Run.StepSeconds(0.2f);
+        Press(flow, Key.Enter);
+        flow.StepUntil(() => flow.Scene == GameManager.SceneName, 3f);
+        Assert.Equal((1, 2), (GameManager.StageLevel, GameManager.StageNumber));
+        Assert.Equal(3, flow.Engine.Store.GetInt(StageRecords.StarKey(1, 1)));
+    }
+
     private static GameFlow StageSelect()
     {
         var flow = GameFlow.ToDifficult();
