@@ -17,6 +17,7 @@ namespace Tessera.Desktop;
 internal sealed class EngineHost : IDisposable
 {
     private readonly ScreenSize _screen;
+    private readonly bool _screenFixed;
     private readonly TextDrawer _text = new();
     private readonly RendererSlot _renderer = new();
     private readonly SceneTextWarmer _warmer;
@@ -28,6 +29,8 @@ internal sealed class EngineHost : IDisposable
     private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
     {
         _screen = options.Screen;
+        _screenFixed = options.ScreenFixed;
+        Screen = options.Screen;
         _guard = new FrameGuard(folders.Data);
         _updateFrame = UpdateFrame;
         var audio = audioStart.GetAwaiter().GetResult();
@@ -93,7 +96,26 @@ internal sealed class EngineHost : IDisposable
     public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
         Task.Run(() => new EngineHost(options, folders, audioStart));
 
-    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, _screen, _text));
+    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, Screen, _text));
+
+    /// <summary>The virtual screen's size now: the one asked for, or the window's shape at its height.</summary>
+    public ScreenSize Screen { get; private set; }
+
+    /// <summary>
+    /// The virtual screen follows the window's shape, unless its size was asked for; the scenes lay
+    /// themselves out again before the next update.
+    /// </summary>
+    public void FitScreen(int windowWidth, int windowHeight)
+    {
+        var size = _screenFixed ? _screen : _screen.ForWindow(windowWidth, windowHeight);
+        if (size == Screen)
+        {
+            return;
+        }
+        Screen = size;
+        Renderer.Resize(size);
+        _guard.Run(s => Engine.Screen.Resize(s.Width, s.Height), size);
+    }
 
     /// <summary>The frame's pointer: the mouse or the first touch, or the bench's own sweep.</summary>
     public void FeedPointer(GameWindow window, Letterbox letterbox)

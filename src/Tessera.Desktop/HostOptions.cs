@@ -29,6 +29,9 @@ internal sealed record HostOptions
 
     public ScreenSize Screen { get; init; } = ScreenSize.Default;
 
+    /// <summary>The screen's size was asked for: it stays so in any window, with bars where the shapes differ.</summary>
+    public bool ScreenFixed { get; init; }
+
     public string? DataDir { get; init; }
 
     public bool Debug { get; init; }
@@ -65,7 +68,7 @@ internal sealed record HostOptions
                 "--help" or "-h" => options with { ShowHelp = true },
                 "--version" => options with { ShowVersion = true },
                 "--debug" => options with { Debug = true },
-                "--screen" => options with { Screen = ParseScreen(Value(args, ref i)) },
+                "--screen" => options with { Screen = ParseScreen(Value(args, ref i)), ScreenFixed = true },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--frames" => options with { Frames = ParseFrames(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },

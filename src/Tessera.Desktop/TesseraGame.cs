@@ -79,6 +79,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        WindowMinimumSize.Apply(Window);
         if (_memory?.Last is { } last)
         {
             Window.Position = last.PositionOn(DisplayBounds.All());
@@ -119,7 +120,8 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _stats?.FrameBegins();
         HandleKeys(_host);
         var client = Window.ClientBounds;
-        _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _options.Screen));
+        _host.FitScreen(client.Width, client.Height);
+        _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _host.Screen));
         _host.Update(_pacer.FrameSeconds);
         SyncFrameRate(_host);
         _frames++;
@@ -157,7 +159,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _host.Render();
         var backBuffer = GraphicsDevice.PresentationParameters;
-        _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _options.Screen));
+        _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _host.Screen));
         if (!_shownOnce)
         {
             // Start-up's time is not game time: the clock goes on from the first frame shown.

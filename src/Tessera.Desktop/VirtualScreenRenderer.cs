@@ -43,7 +43,21 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _drawScaled = (list, from, to) => Draw(list, from, to, _scale);
     }
 
-    public ScreenSize Size { get; }
+    public ScreenSize Size { get; private set; }
+
+    /// <summary>The virtual screen takes a new size; the full-size copy is made again at its next read.</summary>
+    public void Resize(ScreenSize size)
+    {
+        if (size == Size)
+        {
+            return;
+        }
+        Size = size;
+        _capture?.Dispose();
+        _capture = null;
+        _inCapture.Forget();
+        _inWindow.Forget();
+    }
 
     public TextDrawer Text { get; }
 

@@ -6,8 +6,8 @@ namespace Tessera.Desktop.Tests;
 
 /// <summary>
 /// A still scene is drawn once and then left on the screen; whatever changes it must reach the window
-/// all the same. The title, read back off the X server: the sound button toggled, the window resized,
-/// toggled again in the resized window.
+/// all the same. The title, read back off the X server: the sound button toggled, the window resized
+/// (the title laid out again for its shape), toggled again in the resized window.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowStillSceneTests(VirtualDisplay display)
@@ -25,10 +25,10 @@ public sealed class WindowStillSceneTests(VirtualDisplay display)
         player.Boot().Wait();
 
         player.ToggleSound();
-        // Wider than the screen: bars to the left and right, the picture smaller.
+        // Wide: the screen takes the window's shape.
         player.Resize(800, 500).Wait();
         player.ToggleSound();
-        // Taller than the screen: bars above and below.
+        // Upright again, a little narrower than before.
         player.Resize(500, 900).Wait();
 
         session.Program.Terminate();

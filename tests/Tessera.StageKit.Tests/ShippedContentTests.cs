@@ -32,13 +32,15 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void EveryShippedMask_HasItsThreePictures()
+    public void EveryShippedMask_HasItsFivePictures()
     {
         foreach (var number in BlockArt.ReadMasks(RepositoryContent.Root).Keys)
         {
             Assert.True(File.Exists(RepositoryContent.PathOf($"block/{number}_image.png")), $"block {number} has no normal picture");
             Assert.True(File.Exists(RepositoryContent.PathOf($"block_set/{number}_imageset.png")), $"block {number} has no set picture");
             Assert.True(File.Exists(RepositoryContent.PathOf($"block_overlap/{number}_image_overlap.png")), $"block {number} has no overlap picture");
+            Assert.True(File.Exists(RepositoryContent.PathOf($"block_outline/{number}_outline.png")), $"block {number} has no outline");
+            Assert.True(File.Exists(RepositoryContent.PathOf($"block_hint/{number}_hint.png")), $"block {number} has no hint picture");
         }
     }
 

@@ -5,7 +5,7 @@ using Tessera.Game.Board;
 
 namespace Tessera.Game.Board;
 
-/// <summary>The board's templates: a box cell, a block cell and a block.</summary>
+/// <summary>The board's templates: a box cell, a block cell and a block with its outline.</summary>
 public static class BoardTemplates
 {
     public static void Register(ResourceCache resources)
@@ -36,6 +36,11 @@ public static class BoardTemplates
         block.Transform.LocalScale = new Vector3(BoardGeometry.HeldScale, BoardGeometry.HeldScale, 1f);
         block.AddComponent<SpriteRenderer>();
         block.AddComponent<BlockObject>();
+        // Made after the block, so at the block's own depth it is drawn over the block's picture.
+        var outline = new SceneObject("Outline");
+        outline.Transform.SetParent(block.Transform, keepWorldPosition: false);
+        outline.AddComponent<SpriteRenderer>();
+        outline.AddComponent<BlockOutline>();
         return block;
     }
 }

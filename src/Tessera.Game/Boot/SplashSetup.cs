@@ -13,7 +13,7 @@ public static class SplashSetup
     public static void Build()
     {
         new SceneObject("Main Camera").AddComponent<Camera>();
-        World.Sprite("Background", "Textures/Common/bg_title", new Vector3(0f, 0f, 10f));
+        World.Ground("Textures/Common/bg_title");
         var (canvas, scaler) = Ui.Canvas();
         Ui.Image("Emblem", canvas.Transform, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, 60f), Ui.SizeOf("Textures/Common/emblem"));
         Ui.Text("LoadingText", canvas.Transform, LoadingText, 32f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -130f), new Vector2(360f, 50f));

@@ -11,7 +11,7 @@ public static class MenuFrame
     public static (Camera Camera, CanvasScaler Scaler, Transform Ui, Button Back) Build(string heading)
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        World.Sprite("Background", "Textures/Common/bg_menu", new Vector3(0f, 0f, 10f));
+        World.Ground("Textures/Common/bg_menu");
         var (canvas, scaler) = Ui.Canvas();
         var ui = canvas.Transform;
         var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));

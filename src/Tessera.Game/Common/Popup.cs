@@ -1,17 +1,21 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 
 namespace Tessera.Game.Common;
 
-/// <summary>The popup the difficulty select and the result screen share: a veil, a paper panel, a star on its top edge.</summary>
+/// <summary>
+/// The popup the difficulty select and the result screen share: a veil, a paper panel, a star on its
+/// top edge. While it shows, its veil takes every press off the panel, so nothing under it is reached,
+/// by the pointer or by a key.
+/// </summary>
 public static class Popup
 {
     public static readonly Vector2 PanelSize = new(520f, 400f);
 
     /// <summary>Builds the popup hidden; returns the panel, for the texts and buttons laid on it.</summary>
-    /// <param name="catchesPresses">Whether the veil keeps presses from what lies under it.</param>
-    public static Transform Build(Transform canvas, bool catchesPresses)
+    public static Transform Build(Transform canvas)
     {
         var veil = Ui.Stretched(PopupNames.Veil, canvas).AddComponent<Image>();
         veil.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/popup_veil");
@@ -20,8 +24,16 @@ public static class Popup
         foreach (var image in new[] { veil, panel, star })
         {
             image.Enabled = false;
-            image.RaycastTarget = catchesPresses;
+            image.RaycastTarget = true;
         }
         return panel.Transform;
     }
+
+    /// <summary>This frame's press or key, which a shown popup takes for itself; what it was not meant for it closes the popup.</summary>
+    public static bool Pressed(GameEngine engine) =>
+        engine.Input.Pointer.WentDown || engine.Input.Keys.Press.Key != Key.None;
+
+    /// <summary>This frame's press landed on the veil, off the panel.</summary>
+    public static bool PressedOffThePanel(GameEngine engine) =>
+        engine.Input.Pointer.WentDown && engine.EventSystem.Raycast(engine.Input.Pointer.Position)?.Name == PopupNames.Veil;
 }

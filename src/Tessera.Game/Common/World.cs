@@ -19,6 +19,14 @@ public static class World
         return renderer;
     }
 
+    /// <summary>The scene's ground: behind everything, and over the camera's whole view on any screen.</summary>
+    public static SpriteRenderer Ground(string sprite)
+    {
+        var renderer = Sprite("Background", sprite, new Vector3(0f, 0f, 10f));
+        renderer.SceneObject.AddComponent<ViewFill>();
+        return renderer;
+    }
+
     /// <summary>A sprite that waits disabled and transparent until a fade brings it in.</summary>
     public static SpriteRenderer Hidden(string name, string? sprite, Vector3 position)
     {

@@ -41,6 +41,7 @@ public sealed class DifficultManager : Behaviour
     public Image ultimateGrayScaleImage = null!;
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
+    private int dialogFrame;
 
     static DifficultManager() => RunState.OnReset(static () => isStageCount = false);
 
@@ -55,8 +56,9 @@ public sealed class DifficultManager : Behaviour
 
     protected override void Update()
     {
-        // Any press closes the dialog; a press on a level button is then still a choice when it clicks.
-        if (Engine.Input.Pointer.WentDown && isDialog)
+        // Any press or key closes the dialog; its veil has kept it from the buttons under it.
+        // The key that opened it (a level's digit) is this frame's too, and is not a second press.
+        if (isDialog && dialogFrame != Engine.Clock.FrameCount && Popup.Pressed(Engine))
         {
             SetDialogEnabled(false);
             isDialog = false;
@@ -110,6 +112,7 @@ public sealed class DifficultManager : Behaviour
             SceneObject.Find(DialogTextNames[2])!.RequireComponent<Text>().Value =
                 (ReleaseStars - stars[stage - 2]).ToString(CultureInfo.InvariantCulture) + "个";
             isDialog = true;
+            dialogFrame = Engine.Clock.FrameCount;
             return;
         }
         StageSelectManager.LevelNumber = stage;

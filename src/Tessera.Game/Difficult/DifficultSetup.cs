@@ -47,9 +47,9 @@ public static class DifficultSetup
             }
         }
 
-        // Presses go through the dialog to the buttons: any press closes it, and a press on a level is still a choice.
+        // The dialog holds the screen: any press or key closes it and reaches nothing under it.
         // The first line reads text 1, 2, 3 in a row ("困难的" "星星还差" "1个"), text 2's four characters in the middle.
-        var panel = Popup.Build(ui, catchesPresses: false);
+        var panel = Popup.Build(ui);
         const float lineY = 40f;
         const float middleHalf = 84f;
         const float sideWidth = 160f;

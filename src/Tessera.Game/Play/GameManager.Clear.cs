@@ -14,6 +14,13 @@ namespace Tessera.Game.Play;
 /// <summary>The capture of the solved board, the clear screen and the star record.</summary>
 public sealed partial class GameManager
 {
+    public const string ClearVeilName = "clear_veil";
+
+    // The ground shown around the box in the capture, in world units, and how much of the frame's
+    // inside the capture may fill.
+    private const float CaptureMargin = 0.12f;
+    private const float FrameFill = 0.9f;
+
     private void InitClearProcess()
     {
         SoundManager.Instance!.volume.bgm = 0.35f;
@@ -23,8 +30,9 @@ public sealed partial class GameManager
     private IEnumerator LoadScreenShot()
     {
         yield return WaitEndOfFrame.Instance;
-        var (source, height) = CaptureBand(Screen.Width, Screen.Height);
-        var texture = CaptureBuffer(source.Width, height);
+        var box = boxModel.boxSprite;
+        var source = CaptureRect(mainCamera, box.Transform.Position, box.Sprite!.WorldSize * box.Transform.LocalScale.X, Screen.Width, Screen.Height);
+        var texture = CaptureBuffer(source.Width, source.Height);
         Screen.ReadPixels(source, texture, 0, 0);
         texture.Apply();
         captureImage = texture;
@@ -43,14 +51,20 @@ public sealed partial class GameManager
         return s_capture = new Texture(width, height);
     }
 
-    /// <summary>The screen band the capture copies (rows from the bottom) and the capture's height.</summary>
-    internal static (RectInt Source, int Height) CaptureBand(int width, int height)
+    /// <summary>
+    /// The screen pixels the capture copies (rows from the bottom): the solved box and a thin margin
+    /// of the ground around it, on any screen shape, and nothing of the tray.
+    /// </summary>
+    internal static RectInt CaptureRect(Camera camera, Vector3 boxCentre, Vector2 boxSize, int screenWidth, int screenHeight)
     {
-        var tall = GlobalParams.IsTall(width, height);
-        var th = (int)(height * (tall ? 0.47f : 0.56f));
-        var y0 = (int)(height * (tall ? 0.351f : 0.323f));
-        var asked = (int)(height * (tall ? 1.3f : 1.5f));
-        return (new RectInt(0, y0, width, asked), th);
+        var half = (boxSize / 2f) + new Vector2(CaptureMargin);
+        var low = camera.WorldToScreenPoint(boxCentre - new Vector3(half, 0f));
+        var high = camera.WorldToScreenPoint(boxCentre + new Vector3(half, 0f));
+        var x0 = Math.Clamp((int)MathF.Floor(low.X), 0, screenWidth - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(low.Y), 0, screenHeight - 1);
+        var x1 = Math.Clamp((int)MathF.Ceiling(high.X), x0 + 1, screenWidth);
+        var y1 = Math.Clamp((int)MathF.Ceiling(high.Y), y0 + 1, screenHeight);
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void ShowClearScreen()
@@ -63,25 +77,28 @@ public sealed partial class GameManager
         var imgPopup = Renderer("img_popup");
         var frame = Renderer("frame_screenshot");
         var screenshot = Renderer("screenshot");
+        var veil = Renderer(ClearVeilName);
+        var tray = Renderer(TrayObjectName);
         var clearText = SceneObject.Find("clear_text")!.RequireComponent<Text>();
 
         var capture = Sprite.Create(captureImage!, new RectInt(0, 0, captureImage!.Width, captureImage.Height), new Vector2(0.5f, 0.5f));
         screenshot.Sprite = capture;
+        // Evenly, as large as the frame holds it whole: the box keeps its shape on every screen.
         var frameRect = frame.Sprite!.Rect;
-        screenshot.Transform.LocalScale = new Vector3(
-            (float)frameRect.Width / capture.Rect.Width * 0.98f,
-            (float)frameRect.Height / capture.Rect.Height * 0.98f,
-            0f);
+        var fit = MathF.Min((float)frameRect.Width / capture.Rect.Width, (float)frameRect.Height / capture.Rect.Height) * FrameFill;
+        screenshot.Transform.LocalScale = new Vector3(fit, fit, 0f);
 
         starOff1.Enabled = starOff2.Enabled = starOff3.Enabled = true;
-        basePopup.Enabled = imgPopup.Enabled = frame.Enabled = screenshot.Enabled = true;
+        basePopup.Enabled = imgPopup.Enabled = frame.Enabled = screenshot.Enabled = veil.Enabled = true;
         clearText.Enabled = true;
         tapScreenText.Enabled = true;
-        IHasColor[] fades = [starOff1, starOff2, starOff3, basePopup, imgPopup, frame, clearText, screenshot, tapScreenText];
+        IHasColor[] fades = [veil, starOff1, starOff2, starOff3, basePopup, imgPopup, frame, clearText, screenshot, tapScreenText];
         foreach (var element in fades)
         {
             element.TweenAlpha(1f, 0.2f);
         }
+        // The tray is empty now, and would stick out past the card.
+        tray.TweenAlpha(0f, 0.2f);
 
         var s = hintCount <= 1 ? 1 : hintCount == 2 ? 2 : 3;
         ClearStarAnims(SceneObject.Find("icon_star_on_1")!, 0.2f);

@@ -21,6 +21,8 @@ public sealed partial class GameManager
     /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
     public const float HintDepth = 0.8f;
 
+    public static string HintPicturePath(int blockNum) => "block_hint/" + blockNum + "_hint";
+
     private const float NoHintsSeconds = 1.2f;
     private const float NoHintsFadeSeconds = 0.3f;
 
@@ -91,9 +93,9 @@ public sealed partial class GameManager
         hintCount--;
         hintButton.SceneObject.RequireComponent<Image>().Sprite = Engine.Resources.LoadSprite("Textures/game/btn_hint_" + hintCount.ToString(CultureInfo.InvariantCulture));
         var picture = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath)).RequireComponent<SpriteRenderer>();
-        picture.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(hint.Block));
-        // In the colour of its block, as the template leaves it half seen.
-        picture.Color = TintOf(hint.Block).WithAlpha(picture.Color.A);
+        // A dashed outline over a faint veil, in the colour of its block: never taken for a placed block.
+        picture.Sprite = Engine.Resources.LoadSprite(HintPicturePath(hint.Block));
+        picture.Color = TintOf(hint.Block);
         var shape = ShapeOf(hint.Block)!;
         picture.Transform.Position = BlockGeometry.SnapTarget(boxModel.GetLeftTopMassPos(), boxModel.MassSize, shape.Columns, shape.Rows, hint.Column, hint.Row) with { Z = HintDepth };
         shownHints.Add(hint);

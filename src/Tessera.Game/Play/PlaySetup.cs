@@ -31,8 +31,8 @@ public static class PlaySetup
         var controllerObject = new SceneObject(GameManager.ObjectName);
         var controller = controllerObject.AddComponent<GameManager>();
 
-        World.Sprite("Background", "Textures/Common/bg_game", new Vector3(0f, 0f, 10f));
-        World.Sprite(GameManager.TrayObjectName, "Textures/game/tray", new Vector3(0f, -2.5f, 3f));
+        World.Ground("Textures/Common/bg_game");
+        var tray = World.Sprite(GameManager.TrayObjectName, "Textures/game/tray", new Vector3(0f, -2.5f, 3f));
         var box = new SceneObject("BoxModel");
         box.Transform.Position = BoxPosition;
         var boxModel = box.AddComponent<BoxModel>();
@@ -57,7 +57,8 @@ public static class PlaySetup
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
 
-        var clear = ClearScreen(canvas.Transform);
+        var clearCard = new SceneObject("ClearCard");
+        var clear = ClearScreen(canvas.Transform, clearCard.Transform);
         var (noHints, noHintsText) = NoHintsPopup(canvas.Transform);
 
         var keys = new SceneObject(nameof(KeyboardPlay));
@@ -79,21 +80,31 @@ public static class PlaySetup
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
         controller.tapScreenText = clear.TapText;
+
+        var layout = new SceneObject(nameof(PlayLayout)).AddComponent<PlayLayout>();
+        layout.controller = controller;
+        layout.mainCamera = camera;
+        layout.box = box.Transform;
+        layout.tray = tray.Transform;
+        layout.clearCard = clearCard.Transform;
     }
 
-    private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas)
+    /// <summary>The card's world pictures hang on <paramref name="card"/>, which the layout keeps in the middle of the view.</summary>
+    private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas, Transform card)
     {
-        World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, -0.4f, -1f));
-        World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 3.35f, -1.1f));
-        World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 0.75f, -1.2f));
-        World.Hidden("screenshot", null, new Vector3(0f, 0.75f, -1.3f));
+        // Dims the board round the card on any screen shape: on a wide one the card stands between the box and the tray.
+        World.Hidden(GameManager.ClearVeilName, "Textures/Common/popup_veil", new Vector3(0f, 0f, -0.9f)).SceneObject.AddComponent<ViewFill>();
+        OnCard(card, World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, -0.4f, -1f)));
+        OnCard(card, World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 3.35f, -1.1f)));
+        OnCard(card, World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 0.75f, -1.2f)));
+        OnCard(card, World.Hidden("screenshot", null, new Vector3(0f, 0.75f, -1.3f)));
         for (var i = 1; i <= 3; i++)
         {
             var at = new Vector3(-1.3f + (1.3f * (i - 1)), -2.25f, -1.4f);
-            World.Hidden("icon_star_off_" + i, "Textures/Common/star_big_off", at);
+            OnCard(card, World.Hidden("icon_star_off_" + i, "Textures/Common/star_big_off", at));
             // The earned stars wait at scale 0; their animation grows them into view and turns them
             // back by 105 degrees, so they start turned that far and land upright over the empty ones.
-            var on = World.Sprite("icon_star_on_" + i, "Textures/Common/star_big_on", at with { Z = -1.5f });
+            var on = OnCard(card, World.Sprite("icon_star_on_" + i, "Textures/Common/star_big_on", at with { Z = -1.5f }));
             on.Transform.LocalScale = Vector3.Zero;
             on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
         }
@@ -105,6 +116,7 @@ public static class PlaySetup
 
         var burst = new SceneObject("ClearParticle");
         burst.Transform.Position = new Vector3(0f, -2.25f, -2f);
+        burst.Transform.SetParent(card);
         var particle = burst.AddComponent<ParticleEffect>();
         particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
         particle.Count = 40;
@@ -123,6 +135,12 @@ public static class PlaySetup
         var text = Ui.Text("no_hints_text", canvas, "提示已用完", 40f, Palette.Ink, Ui.Centre, at, new Vector2(400f, 70f));
         Fade(text);
         return (panel, text);
+    }
+
+    private static SpriteRenderer OnCard(Transform card, SpriteRenderer picture)
+    {
+        picture.Transform.SetParent(card);
+        return picture;
     }
 
     private static void Fade(Text text)

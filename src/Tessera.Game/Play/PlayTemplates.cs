@@ -6,7 +6,7 @@ using Tessera.Game.Play;
 
 namespace Tessera.Game.Play;
 
-/// <summary>The play scene's own template: a hint, the block's picture at its placed size, half seen.</summary>
+/// <summary>The play scene's own template: a hint, the outline of a block at its placed size.</summary>
 public static class PlayTemplates
 {
     public static void Register(ResourceCache resources) =>
@@ -17,7 +17,7 @@ public static class PlayTemplates
         var hint = new SceneObject("HintObject");
         // Placed blocks lie at the template scale, so a hint of that scale covers exactly their cells.
         hint.Transform.LocalScale = new Vector3(BoardGeometry.HeldScale, BoardGeometry.HeldScale, 1f);
-        hint.AddComponent<SpriteRenderer>().Color = Rgba.White.WithAlpha(0.5f);
+        hint.AddComponent<SpriteRenderer>();
         return hint;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using R3;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
@@ -37,6 +38,8 @@ public sealed class ResultManager : Behaviour
     public Camera mainCamera = null!;
     public Button nextButton = null!;
     public ParticleEffect particle = null!;
+    private bool isDialogShown;
+    private int dialogFrame;
 
     static ResultManager() => RunState.OnReset(static () =>
     {
@@ -105,10 +108,10 @@ public sealed class ResultManager : Behaviour
         }
     }
 
-#pragma warning disable CA1822 // one of the result screen's members, called on its manager like the others
     public void ShowDialog(bool isShow)
-#pragma warning restore CA1822
     {
+        isDialogShown = isShow;
+        dialogFrame = Engine.Clock.FrameCount;
         foreach (var name in PopupNames.Images)
         {
             SceneObject.Find(name)!.RequireComponent<Image>().Enabled = isShow;
@@ -130,6 +133,15 @@ public sealed class ResultManager : Behaviour
     }
 
     public void NoButtonTouched() => ShowDialog(false);
+
+    // The dialog holds the screen: a press off its panel, or a key its buttons do not answer, is a no.
+    protected override void Update()
+    {
+        if (isDialogShown && dialogFrame != Engine.Clock.FrameCount && (Popup.PressedOffThePanel(Engine) || Engine.Input.Keys.Press.Key != Key.None))
+        {
+            NoButtonTouched();
+        }
+    }
 
     private void NextStage()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
@@ -18,7 +19,7 @@ public static class ResultSetup
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        World.Sprite("Background", "Textures/Common/bg_result", new Vector3(0f, 0f, 10f));
+        World.Ground("Textures/Common/bg_result");
         var (canvas, scaler) = Ui.Canvas();
         var ui = canvas.Transform;
 
@@ -43,17 +44,19 @@ public static class ResultSetup
         controller.nextButton = next;
         controller.particle = particle;
 
-        var panel = Popup.Build(ui, catchesPresses: true);
+        var panel = Popup.Build(ui);
         var question = Ui.Text(PopupNames.Text1, panel, DialogQuestion, 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
         question.Enabled = false;
-        DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", -125f, controller.NoButtonTouched);
-        DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", 125f, controller.YesButtonTouched);
+        // Over the veil, the keys reach these two alone: Escape says no, Enter yes.
+        KeyShortcut.Attach(DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", -125f, controller.NoButtonTouched), Key.Escape);
+        KeyShortcut.Attach(DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", 125f, controller.YesButtonTouched), Key.Enter);
     }
 
-    private static void DialogButton(string name, Transform panel, string picture, float x, Action onClick)
+    private static SceneObject DialogButton(string name, Transform panel, string picture, float x, Action onClick)
     {
         var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
         button.TargetImage!.Enabled = false;
         button.Enabled = false;
+        return button.SceneObject;
     }
 }

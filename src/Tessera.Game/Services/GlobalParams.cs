@@ -9,6 +9,7 @@ public static class GlobalParams
     public const string BGM_GAME_KEY = "bgm_game";
     public const string BUTTON_SE_KEY = "se_button";
     public const string CLEAR_SE_KEY = "se_clear";
+    public const string LOCKED_SE_KEY = "se_locked";
     public const string PUT_SE_KEY = "se_put";
     public const string STAR_SE_KEY = "se_star";
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Endless;
@@ -17,9 +18,14 @@ public sealed class StageButton : Behaviour
     public const string StarOffPath = "Textures/StageSelect/icon_star_off";
     public const string StarOnPath = "Textures/StageSelect/icon_star_on";
 
+    /// <summary>How far and how long a locked stage shakes when tapped.</summary>
+    public const float ShakeDegrees = 9f;
+    public const float ShakeSeconds = 0.24f;
+
     public bool IsStageRelease;
     public int StageNumber = 1;
     public int Star;
+    private Sequence? shake;
 
     protected override void Awake() =>
         PressFeedback.Attach(SceneObject, 1.2f, GlobalParams.BUTTON_SE_KEY, () => !IsStageRelease, guardsPressEnd: true);
@@ -44,12 +50,28 @@ public sealed class StageButton : Behaviour
     {
         if (!IsStageRelease)
         {
+            RefuseLocked();
             return;
         }
         MadeStages.Current = null;
         GameManager.StageNumber = StageNumber;
         GameManager.StageLevel = StageSelectManager.LevelNumber;
         Engine.Fader.Transition(GameManager.SceneName, 0.5f);
+    }
+
+    /// <summary>A locked stage shakes its head with a dull knock, so the tap is seen to be heard and turned down.</summary>
+    private void RefuseLocked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.LOCKED_SE_KEY);
+        if (shake is { IsActive: true })
+        {
+            return;
+        }
+        var step = ShakeSeconds / 4f;
+        shake = Tween.Sequence()
+            .Append(Transform.TweenRotate(ShakeDegrees, step).SetEase(Ease.Linear))
+            .Append(Transform.TweenRotate(-ShakeDegrees, 2f * step).SetEase(Ease.Linear))
+            .Append(Transform.TweenRotate(0f, step).SetEase(Ease.Linear));
     }
 
     private T Child<T>(string name) where T : class => Transform.Find(name)!.SceneObject.RequireComponent<T>();

@@ -87,6 +87,25 @@ public sealed class StageSelectManager : Behaviour
         }
     }
 
+    /// <summary>The page shown, from 1.</summary>
+    public int CurrentPage => currentPage;
+
+    /// <summary>The first open stage without stars (0-based), where the keys start; the first stage when every open one has stars.</summary>
+    public int FirstOpenUnstarred()
+    {
+        var limit = Math.Min(UnlockLimit(), MaxStage);
+        for (var k = 0; k < limit; k++)
+        {
+            if (stars[k] == 0)
+            {
+                return k;
+            }
+        }
+        return 0;
+    }
+
+    public SceneObject? StageButtonOf(int stageNumber) => StageButtonObject(stageNumber);
+
     public void NextButton()
     {
         if (currentPage >= maxPage || isScroll)

@@ -29,10 +29,10 @@ public static class StageSelectSetup
         Ui.Text(StageSelectManager.PageLabelName, ui, "", 40f, Palette.Ink, Ui.Bottom, new Vector2(0f, 110f), new Vector2(200f, 60f));
         var previous = Ui.Button(StageSelectManager.PreviousButtonName, ui, "Textures/StageSelect/btn_page_prev", Ui.Bottom, new Vector2(-200f, 110f), new Vector2(84f, 84f));
         previous.Clicked += previous.SceneObject.AddComponent<StageSelectButton>().PreviousButtonClick;
-        KeyShortcut.Attach(previous.SceneObject, Key.Left, Key.PageUp);
+        KeyShortcut.Attach(previous.SceneObject, Key.PageUp);
         var next = Ui.Button(StageSelectManager.NextButtonName, ui, "Textures/StageSelect/btn_page_next", Ui.Bottom, new Vector2(200f, 110f), new Vector2(84f, 84f));
         next.Clicked += next.SceneObject.AddComponent<StageSelectButton>().NextButtonClick;
-        KeyShortcut.Attach(next.SceneObject, Key.Right, Key.PageDown);
+        KeyShortcut.Attach(next.SceneObject, Key.PageDown);
 
         var grid = Ui.Element("baseObject", ui, Ui.Centre, GridStart, Vector2.Zero);
         grid.AddComponent<StageGrid>();
@@ -42,6 +42,31 @@ public static class StageSelectSetup
         controller.StageButton = new Template(StageButton.TemplatePath, BuildStageButton);
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
+
+        var marker = BuildMarker(ui).AddComponent<StageMarker>();
+        marker.manager = controller;
+    }
+
+    /// <summary>A frame of four bars a little outside a stage button; it presses nothing itself.</summary>
+    private static SceneObject BuildMarker(Transform ui)
+    {
+        const float side = 144f;
+        const float bar = 7f;
+        var frame = Ui.Element("StageMarker", ui, Ui.Centre, Vector2.Zero, new Vector2(side, side));
+        (Vector2 At, Vector2 Size)[] bars =
+        [
+            (new Vector2(0f, (side - bar) / 2f), new Vector2(side, bar)),
+            (new Vector2(0f, -(side - bar) / 2f), new Vector2(side, bar)),
+            (new Vector2(-(side - bar) / 2f, 0f), new Vector2(bar, side)),
+            (new Vector2((side - bar) / 2f, 0f), new Vector2(bar, side)),
+        ];
+        foreach (var (at, size) in bars)
+        {
+            var image = Ui.Image("MarkerBar", frame.Transform, null, Ui.Centre, at, size);
+            image.Color = Palette.Gold;
+            image.RaycastTarget = false;
+        }
+        return frame;
     }
 
     /// <summary>The number above three small stars on the button's face; the lock veils the whole button.</summary>
@@ -53,6 +78,8 @@ public static class StageSelectSetup
         var button = root.AddComponent<Button>();
         button.TargetImage = image;
         button.Clicked += root.AddComponent<StageButton>().OnClick;
+        // Enter and Space press the button the stage marker frames, and only that one.
+        KeyShortcut.Attach(root, Key.Enter, Key.Space).Enabled = false;
 
         var face = root.Transform;
         Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 20f), new Vector2(110f, 52f));

@@ -17,7 +17,7 @@ public static class TitleSetup
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        World.Sprite("Background", "Textures/Common/bg_title", new Vector3(0f, 0f, 10f));
+        World.Ground("Textures/Common/bg_title");
         var (canvas, scaler) = Ui.Canvas();
         var ui = canvas.Transform;
 

@@ -43,7 +43,8 @@ internal sealed class PlayerWindow
         _window = window;
         _folder = folder;
         Size = x.Size(window);
-        Letterbox = Letterbox.Fit(Size.Width, Size.Height, ScreenSize.Default);
+        // The game's screen takes the window's shape, as the game works it out.
+        Letterbox = Letterbox.Fit(Size.Width, Size.Height, ScreenSize.Default.ForWindow(Size.Width, Size.Height));
     }
 
     public (int Width, int Height) Size { get; }
@@ -99,7 +100,7 @@ internal sealed class PlayerWindow
         _pointer = path[^1];
     }
 
-    /// <summary>The same window, resized: its letterbox is the new size's.</summary>
+    /// <summary>The same window, resized: its screen and letterbox are the new size's.</summary>
     public PlayerWindow Resized(int width, int height)
     {
         _x.Resize(_window, width, height);

@@ -54,14 +54,19 @@ internal sealed class TwinPlayer
     }
 
     /// <summary>
-    /// The window resized with the twin's screen unchanged: taken once the new letterbox shows the whole
-    /// screen again (probes everywhere it is not black), so a picture left from before fails it.
+    /// The window resized, and the twin's screen with it to the shape the game gives it: taken once the
+    /// window shows the scene laid out again for it everywhere (probes everywhere it is not black),
+    /// so a picture left from before fails it.
     /// </summary>
     public PlayStep Resize(int width, int height)
     {
-        var what = $"the same screen in a window of {width}x{height}";
+        var what = $"the scene laid out again for a window of {width}x{height}";
         _window = _window.Resized(width, height);
-        var change = ScreenChange.Between(new ScreenForecast(new DrawList()), [_shown, _twin.Forecast()], _window, what);
+        var screen = _window.Letterbox.Screen;
+        _twin.Engine.Screen.Resize(screen.Width, screen.Height);
+        var after = _twin.SettleAfter(static () => true, what);
+        var change = ScreenChange.Between(new ScreenForecast(new DrawList()), after, _window, what);
+        _shown = after[^1];
         return new PlayStep(_window, change, what);
     }
 

@@ -27,6 +27,9 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
     public void Resize(string window, int width, int height) =>
         Run("windowsize", "--sync", window, Text(width), Text(height));
 
+    /// <summary>What the window tells the window manager of its sizes (xprop's WM_NORMAL_HINTS).</summary>
+    public string SizeHints(string window) => RunTool("xprop", "-id", window, "WM_NORMAL_HINTS");
+
     public void MoveMouse(string window, int x, int y) => Run("mousemove", "--sync", "--window", window, Text(x), Text(y));
 
     /// <summary>

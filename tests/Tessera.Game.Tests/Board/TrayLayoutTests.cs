@@ -21,6 +21,11 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
     [InlineData(1125, 2436)]
     [InlineData(1536, 2048)] // 3:4, the widest shape the tray must serve
     [InlineData(1080, 2520)] // 9:21, the narrowest
+    [InlineData(1280, 1024)] // 5:4, the squarest that puts the tray beside the box
+    [InlineData(1707, 1280)] // 4:3
+    [InlineData(2048, 1280)] // 16:10
+    [InlineData(2276, 1280)] // 16:9
+    [InlineData(3072, 1280)] // 2.4 : 1, the widest the screen takes
     public void EveryShippedStage_EverySeed_BlocksApartAndWhollyInTheTrayAndOnScreen_TintedByShape(int width, int height)
     {
         var run = GameTestRun.Start(width, height);
@@ -43,6 +48,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
                 var scale = blocks[0].Transform.LocalScale.X;
                 (scales.TryGetValue(level, out var list) ? list : scales[level] = []).Add(scale);
                 var problem = LayoutProblem(blocks, TrayArea.Frame(Camera.Main!, width, height), View(width, height));
+                problem ??= BoxProblem(TrayArea.Frame(Camera.Main!, width, height), View(width, height));
                 problem ??= TintProblem(blocks);
                 if (problem is not null)
                 {
@@ -143,8 +149,25 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         return null;
     }
 
+    /// <summary>The box lies wholly on the screen, clear of the tray and of the top bar's buttons.</summary>
+    internal static string? BoxProblem(Tessera.Engine.UI.Rect tray, (Vector2 Min, Vector2 Max) view)
+    {
+        var box = BoxModel.Instance!.boxSprite;
+        var half = box.Sprite!.WorldSize * box.Transform.LocalScale.X / 2f;
+        var centre = new Vector2(box.Transform.Position.X, box.Transform.Position.Y);
+        var (min, max) = (centre - half, centre + half);
+        // The bar's buttons reach 120 canvas units down from the top; a canvas unit is at most a hundredth of a world unit more than 1/113.6.
+        var barBottom = view.Max.Y - (120f / 113.6f * 1.2f);
+        if (min.X < view.Min.X || min.Y < view.Min.Y || max.X > view.Max.X || max.Y > barBottom)
+        {
+            return $"the box {min}..{max} reaches past the screen {view} or under the top bar";
+        }
+        var apart = max.Y <= tray.Y || min.Y >= tray.Max.Y || max.X <= tray.X || min.X >= tray.Max.X;
+        return apart ? null : $"the box {min}..{max} overlaps the tray {tray}";
+    }
+
     /// <summary>The world rectangle the camera shows.</summary>
-    private static (Vector2 Min, Vector2 Max) View(int width, int height)
+    internal static (Vector2 Min, Vector2 Max) View(int width, int height)
     {
         var camera = Camera.Main!;
         var half = new Vector2(camera.OrthographicSize * width / height, camera.OrthographicSize);
@@ -152,7 +175,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         return (centre - half, centre + half);
     }
 
-    private static string? LayoutProblem(IReadOnlyList<BlockObject> blocks, Tessera.Engine.UI.Rect tray, (Vector2 Min, Vector2 Max) view)
+    internal static string? LayoutProblem(IReadOnlyList<BlockObject> blocks, Tessera.Engine.UI.Rect tray, (Vector2 Min, Vector2 Max) view)
     {
         if (tray.X < view.Min.X || tray.Y < view.Min.Y || tray.Max.X > view.Max.X || tray.Max.Y > view.Max.Y)
         {

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
+using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
@@ -37,21 +39,45 @@ public sealed class ClearTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 620, 1075)]
-    [InlineData(1125, 2436, 855, 1144)]
-    public void TheCapture_IsTheBandOverTheBox(int width, int height, int fromRow, int rows)
+    [InlineData(1080, 1920, 1)]
+    [InlineData(1125, 2436, 1)]
+    [InlineData(720, 1280, 7)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(2560, 1080, 7)]
+    [InlineData(1707, 1280, 4)]
+    public void TheCapture_IsTheSolvedBoxAlone_HeldWholeByTheCardsFrame(int width, int height, int level)
     {
-        var (source, captured) = GameManager.CaptureBand(width, height);
-        Assert.Equal(fromRow, source.Y);
-        Assert.Equal(rows, captured);
-        Assert.Equal(width, source.Width);
-
-        var play = PlayScene.Start(1, 3, width, height);
+        var play = PlayScene.Start(level, 1, width, height);
+        var camera = Camera.Main!;
+        var box = play.Box.boxSprite;
+        var half = box.Sprite!.WorldSize * box.Transform.LocalScale.X / 2f;
+        var boxLow = camera.WorldToScreenPoint(box.Transform.Position - new Vector3(half, 0f));
+        var boxHigh = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(half, 0f));
+        var tray = TrayArea.Frame(camera, width, height);
+        var trayLow = camera.WorldToScreenPoint(new Vector3(tray.X, tray.Y, 0f));
+        var trayHigh = camera.WorldToScreenPoint(new Vector3(tray.Max.X, tray.Max.Y, 0f));
         play.Solve();
         play.Run.StepSeconds(0.6f);
-        var shot = SceneObject.Find("screenshot")!.RequireComponent<SpriteRenderer>().Sprite!;
-        Assert.Equal(width, shot.Texture.Width);
-        Assert.Equal(rows, shot.Texture.Height);
+
+        var source = GameManager.CaptureRect(camera, box.Transform.Position, half * 2f, width, height);
+        Assert.True(source.X <= boxLow.X && source.Y <= boxLow.Y && source.X + source.Width >= boxHigh.X && source.Y + source.Height >= boxHigh.Y,
+            $"The capture {source} leaves out part of the box ({boxLow} to {boxHigh}).");
+        var apart = source.Y >= trayHigh.Y || source.X + source.Width <= trayLow.X;
+        Assert.True(apart, $"The capture {source} takes in the tray ({trayLow} to {trayHigh}).");
+        var shot = SceneObject.Find("screenshot")!.RequireComponent<SpriteRenderer>();
+        Assert.Equal((source.Width, source.Height), (shot.Sprite!.Texture.Width, shot.Sprite.Texture.Height));
+        var frame = SceneObject.Find("frame_screenshot")!.RequireComponent<SpriteRenderer>().Sprite!.WorldSize;
+        var drawn = shot.Sprite.WorldSize * shot.Transform.LocalScale.X;
+        Assert.Equal(shot.Transform.LocalScale.X, shot.Transform.LocalScale.Y, 5);
+        Assert.True(drawn.X <= frame.X && drawn.Y <= frame.Y, $"The picture {drawn} does not fit the frame {frame}.");
+
+        // The empty tray goes, and the board round the card is dimmed to its edges.
+        play.Run.StepSeconds(0.5f);
+        Assert.Equal(0f, SceneObject.Find(GameManager.TrayObjectName)!.RequireComponent<SpriteRenderer>().Color.A, 3);
+        var veil = SceneObject.Find(GameManager.ClearVeilName)!;
+        Assert.Equal(1f, veil.RequireComponent<SpriteRenderer>().Color.A, 3);
+        var veilSize = veil.RequireComponent<SpriteRenderer>().Sprite!.WorldSize * veil.Transform.LocalScale.X;
+        Assert.True(veilSize.X >= 2f * camera.OrthographicSize * width / height && veilSize.Y >= 2f * camera.OrthographicSize, $"the veil {veilSize} leaves the view's edges bare");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Difficult;
@@ -131,7 +132,7 @@ public sealed class DifficultTests
     }
 
     [Fact]
-    public void AnyPress_ClosesTheDialog_AndAPressOnALevelIsStillAChoice()
+    public void AnyPress_ClosesTheDialog_AndReachesNothingUnderIt()
     {
         var flow = GameFlow.ToDifficult();
         flow.ChooseLevel(5);
@@ -141,16 +142,39 @@ public sealed class DifficultTests
         AssertDialogShown(false);
         Assert.Equal(DifficultManager.SceneName, flow.Scene);
 
+        // Over 简单: the press closes the dialog, and easy is not chosen by it.
         flow.ChooseLevel(6);
         AssertDialogShown(true);
         var easy = PlayScene.ScreenOf("EasyButton");
         flow.Run.PointerDown(easy);
         flow.Run.Step();
         AssertDialogShown(false);
+        Assert.Equal(1f, SceneObject.Find("EasyButton")!.Transform.LocalScale.X, 3);
         flow.Run.PointerUp();
-        flow.Run.Step();
+        flow.Run.StepSeconds(0.3f);
+        Assert.Equal(DifficultManager.SceneName, flow.Scene);
+
+        // Once it is closed, the same press chooses.
+        flow.Run.Click(easy);
         Assert.Equal(StageSelectManager.SceneName, flow.Scene);
         Assert.Equal(1, StageSelectManager.LevelNumber);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.A)]
+    public void AnyKey_ClosesTheDialog_AndDoesNothingElse(Key key)
+    {
+        var flow = GameFlow.ToDifficult();
+        flow.ChooseLevel(7);
+        AssertDialogShown(true);
+        flow.Run.PressKey(key);
+        flow.Run.Step();
+        AssertDialogShown(false);
+        flow.Run.StepSeconds(0.3f);
+        Assert.Equal(DifficultManager.SceneName, flow.Scene);
     }
 
     [Fact]

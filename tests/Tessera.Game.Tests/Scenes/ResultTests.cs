@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
@@ -173,17 +174,36 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void TheDialog_HoldsTheScreenUntilAnswered_ThenTheNextButtonWorks()
+    public void APressOffTheDialog_IsANo_AndReachesNothingUnderIt_ThenTheNextButtonWorks()
     {
         var flow = Result(3, 5, camouflage: false);
         flow.Run.StepSeconds(0.1f);
         Assert.True(NextButton.Interactable);
         flow.ClickOn("NextButton");
+        AssertDialogShown(false);
+        Assert.False(flow.Engine.Store.HasKey(GlobalParams.SUPER_RELEASE_KEY));
         Assert.Equal(5, GameManager.StageNumber);
 
-        flow.ClickOn(ResultManager.NoButtonName);
         flow.ClickOn("NextButton");
         Assert.Equal(6, GameManager.StageNumber);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, 1)]
+    [InlineData(Key.Space, 0)]
+    [InlineData(Key.Escape, 0)]
+    [InlineData(Key.A, 0)]
+    public void TheDialogsKeys_EnterSaysYes_AnyOtherNo_NoneReachesTheNextButton(Key key, int released)
+    {
+        var flow = Result(4, 5, camouflage: false);
+        flow.Run.StepSeconds(0.2f);
+        flow.Run.PressKey(key);
+        flow.Run.Step();
+        AssertDialogShown(false);
+        Assert.Equal(released, flow.Engine.Store.GetInt(GlobalParams.SPECIAL_RELEASE_KEY));
+        flow.Run.StepSeconds(0.5f);
+        Assert.Equal(5, GameManager.StageNumber);
+        Assert.Equal(ResultManager.SceneName, flow.Scene);
     }
 
     [Theory]

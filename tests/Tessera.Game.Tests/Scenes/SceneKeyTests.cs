@@ -25,7 +25,10 @@ public sealed class SceneKeyTests
     public void OnTheDifficultySelect_ADigitChoosesAnOpenLevel_ALockedOneStays_EscapeGoesBack()
     {
         var flow = GameFlow.ToDifficult();
-        flow.Run.PressKey(Key.Digit7); // ultimate is locked on a fresh save
+        flow.Run.PressKey(Key.Digit7); // ultimate is locked on a fresh save: its dialog opens
+        flow.Run.Step();
+        Assert.Equal(DifficultManager.SceneName, flow.Scene);
+        flow.Run.PressKey(Key.Digit2); // closes the dialog, and chooses nothing
         flow.Run.Step();
         Assert.Equal(DifficultManager.SceneName, flow.Scene);
         flow.Run.PressKey(Key.Digit2);
@@ -40,11 +43,11 @@ public sealed class SceneKeyTests
         Assert.Equal(TitleManager.SceneName, flow.Scene);
     }
 
-    [Theory]
-    [InlineData(Key.Right, Key.Left)]
-    [InlineData(Key.PageDown, Key.PageUp)]
-    public void OnTheStageSelect_ArrowsAndPageKeysTurnThePage(Key forward, Key backward)
+    [Fact]
+    public void OnTheStageSelect_ThePageKeysTurnThePage()
     {
+        const Key forward = Key.PageDown;
+        const Key backward = Key.PageUp;
         var flow = GameFlow.ToDifficult();
         flow.ChooseLevel(1);
         var label = GameFlow.Get<Tessera.Engine.UI.Text>(StageSelectManager.PageLabelName);

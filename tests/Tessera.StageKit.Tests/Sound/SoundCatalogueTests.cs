@@ -6,12 +6,12 @@ public sealed class SoundCatalogueTests
 {
     private static readonly Lazy<float[]> Music = new(() => SoundCatalogue.Make(SoundCatalogue.All[0]));
 
-    public static TheoryData<string> EffectNames => new() { "se_button", "se_put", "se_star", "se_clear" };
+    public static TheoryData<string> EffectNames => new() { "se_button", "se_put", "se_locked", "se_star", "se_clear" };
 
     [Fact]
-    public void Catalogue_HoldsTheFiveSoundsTheGameAsksFor() =>
+    public void Catalogue_HoldsTheSixSoundsTheGameAsksFor() =>
         Assert.Equal(
-            ["Audio/BGM/bgm_game", "Audio/SE/se_button", "Audio/SE/se_put", "Audio/SE/se_star", "Audio/SE/se_clear"],
+            ["Audio/BGM/bgm_game", "Audio/SE/se_button", "Audio/SE/se_put", "Audio/SE/se_locked", "Audio/SE/se_star", "Audio/SE/se_clear"],
             SoundCatalogue.All.Select(e => e.ResourcePath));
 
     [Fact]

@@ -5,7 +5,7 @@ using Tessera.StageKit.Stages;
 namespace Tessera.StageKit.Art;
 
 /// <summary>
-/// The normal, set and overlap pictures of every block whose mask "csv/n_data.csv" is in the content
+/// The normal, set and overlap pictures, the outline and the hint of every block whose mask "csv/n_data.csv" is in the content
 /// folder, in the neutral grey that each stage's tint colours (see <see cref="StageColours"/>).
 /// </summary>
 internal static class BlockArt
@@ -52,6 +52,9 @@ internal static class BlockArt
             output.Write(normal, BlockPainter.Normal(mask, colour));
             output.Write(set, BlockPainter.Set(mask, colour));
             output.Write(overlap, BlockPainter.Overlap(mask, colour));
+            var (outline, hint) = ContentPaths.BlockMarks(number);
+            output.Write(outline, BlockPainter.Outline(mask));
+            output.Write(hint, BlockPainter.Hint(mask, colour));
         }
     }
 }

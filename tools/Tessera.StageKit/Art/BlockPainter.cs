@@ -16,6 +16,9 @@ internal static class BlockPainter
     private const float PlateInset = 2;
     private const float TileInset = 4.5f;
 
+    // The outline's white part, half of it outside the plate; its ink lies inside, as wide again.
+    private const float OutlineWidth = 4f;
+
     public static SKBitmap Normal(Polyomino mask, SKColor colour) =>
         Paint(mask, Colours.Darker(colour, 0.32f), colour, _ => { });
 
@@ -39,6 +42,51 @@ internal static class BlockPainter
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SKColors.White };
             plate.Canvas.DrawPath(plate.Outline, rim);
             plate.Canvas.Restore();
+        });
+
+    /// <summary>Drawn untinted over every block, placed or not: white outside, for the box's dark wells; ink inside, for the light tray.</summary>
+    public static readonly SKColor OutlineOuter = SKColors.White;
+
+    public static readonly SKColor OutlineInner = new(0x1B, 0x24, 0x30);
+
+    /// <summary>
+    /// The ring drawn over a block's own edge, on a clear ground: the block's face, whatever its tint,
+    /// is then parted from either ground by a colour that stands out against it.
+    /// </summary>
+    public static SKBitmap Outline(Polyomino mask) =>
+        Picture.Draw(mask.Width * CellPixels, mask.Height * CellPixels, canvas =>
+        {
+            using var outline = PieceOutline.Trace(mask, CellPixels, PlateInset, radius: 12, innerRadius: 4);
+            canvas.Save();
+            canvas.ClipPath(outline, antialias: true);
+            using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = OutlineWidth * 3, Color = OutlineInner };
+            canvas.DrawPath(outline, inner);
+            canvas.Restore();
+            using var outer = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = OutlineWidth, Color = OutlineOuter };
+            canvas.DrawPath(outline, outer);
+        });
+
+    /// <summary>
+    /// A hint: where the block goes, as a dashed line along its outline over a faint veil of its
+    /// colour (the neutral grey, tinted by the game); nothing like a placed block's solid face.
+    /// </summary>
+    public static SKBitmap Hint(Polyomino mask, SKColor colour) =>
+        Picture.Draw(mask.Width * CellPixels, mask.Height * CellPixels, canvas =>
+        {
+            using var outline = PieceOutline.Trace(mask, CellPixels, PlateInset + 3, radius: 12, innerRadius: 4);
+            using var veil = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(70) };
+            canvas.DrawPath(outline, veil);
+            using var dashes = SKPathEffect.CreateDash([14, 9], 0);
+            using var line = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 6,
+                StrokeCap = SKStrokeCap.Round,
+                Color = colour,
+                PathEffect = dashes,
+            };
+            canvas.DrawPath(outline, line);
         });
 
     public static SKBitmap Overlap(Polyomino mask, SKColor colour)

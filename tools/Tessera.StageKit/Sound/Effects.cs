@@ -1,6 +1,6 @@
 namespace Tessera.StageKit.Sound;
 
-/// <summary>The four effects, each short, starting and ending in silence.</summary>
+/// <summary>The five effects, each short, starting and ending in silence.</summary>
 internal static class Effects
 {
     private const int Rate = Instruments.Rate;
@@ -15,6 +15,23 @@ internal static class Effects
             var t = i / (double)Rate;
             phase += 2 * Math.PI * 880 * (1 + 0.45 * Math.Exp(-t / 0.008)) / Rate;
             samples[i] = (float)(Math.Exp(-t / 0.028) * (Math.Sin(phase) + 0.25 * Math.Exp(-t / 0.01) * Math.Sin(2 * phase)));
+        }
+        Fades.Edges(samples, Rate * 2 / 1000, Rate * 20 / 1000);
+        return samples;
+    }
+
+    /// <summary>"se_locked": two dull, low knocks, the second lower: a door that does not give.</summary>
+    public static float[] Locked()
+    {
+        var samples = new float[Rate * 200 / 1000];
+        double phase = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (double)Rate;
+            var second = t >= 0.09;
+            var since = second ? t - 0.09 : t;
+            phase += 2 * Math.PI * (second ? 150 : 185) * (1 + 0.3 * Math.Exp(-since / 0.006)) / Rate;
+            samples[i] = (float)(Math.Exp(-since / 0.022) * (Math.Sin(phase) + 0.3 * Math.Sin(3 * phase)));
         }
         Fades.Edges(samples, Rate * 2 / 1000, Rate * 20 / 1000);
         return samples;

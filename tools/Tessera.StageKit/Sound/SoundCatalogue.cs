@@ -18,6 +18,7 @@ internal static class SoundCatalogue
         new("Audio/BGM/bgm_game", GameMusic.Render, IsMusic: true),
         new("Audio/SE/se_button", Effects.Button, IsMusic: false),
         new("Audio/SE/se_put", Effects.Put, IsMusic: false),
+        new("Audio/SE/se_locked", Effects.Locked, IsMusic: false),
         new("Audio/SE/se_star", Effects.Star, IsMusic: false),
         new("Audio/SE/se_clear", Effects.Clear, IsMusic: false),
     ];
