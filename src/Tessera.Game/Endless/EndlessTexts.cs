@@ -11,7 +11,7 @@ public static class EndlessTexts
     public const string Making = "正在生成关卡…";
     public const string BadCode = "这不是有效的关卡码，请检查后重新输入。";
     public const string MakeFailed = "这个关卡生成失败了，请换一个再试。";
-    public const string CodeLabel = "关卡码 ";
+    public const string CodeLabel = "关卡 ";
     public const string DailyLabel = "每日 ";
     public const string DailyButton = "每日挑战";
     public const string DailyOpen = "今日未完成";

@@ -1,5 +1,4 @@
 using Tessera.Puzzles.Stages;
-using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Puzzles.Generating;
 

@@ -93,6 +93,42 @@ public sealed class MadeStagePlayTests
     }
 
     [Fact]
+    public void AWaitOverAFifthOfASecond_ShowsTheSpinner_AndTheFramesGoOn()
+    {
+        var making = new TaskCompletionSource<MadeStage>();
+        Func<MadeStage>? work = null;
+        var run = Endless();
+        MadeStages.OffFrame = w =>
+        {
+            work = w;
+            return making.Task;
+        };
+
+        run.Click(PlayScene.ScreenOf(EndlessSetup.LevelButtonNames[0]));
+        run.StepSeconds(0.15f);
+        Assert.False(Engine.Core.SceneObject.Find(EndlessSetup.SpinnerName) is { ActiveInHierarchy: true });
+        run.StepSeconds(0.1f);
+        Assert.True(Engine.Core.SceneObject.Find(EndlessSetup.SpinnerName) is { ActiveInHierarchy: true });
+        Assert.Equal(EndlessManager.SceneName, run.Engine.Scenes.ActiveScene);
+
+        making.SetResult(work!());
+        WaitFor(run, () => run.Engine.Scenes.ActiveScene == GameManager.SceneName);
+        Assert.Equal(1, MadeStages.Current!.Code.Level);
+    }
+
+    // Pinned: a code passed between two players, or two versions, must make the same stage.
+    [Theory]
+    [InlineData(1, 0, new[] { 191, 121, 6, 67 })]
+    [InlineData(7, 0, new[] { 14, 10, 4, 48, 263, 63, 7, 57, 20, 265, 4 })]
+    public void ACode_MakesThePinnedStageOfTheShippedBlocks(int level, int seed, int[] blocks)
+    {
+        GameTestRun.Start();
+        Utility.CsvRead(File.ReadAllText(Path.Combine(GameTestRun.ContentFolder, "csv", "stagedata.csv")));
+
+        Assert.Equal(blocks, StageMaker.Make(new StageCode(level, seed), MadeStages.ShippedBlocks()).Row.Blocks);
+    }
+
+    [Fact]
     public void ACodeTypedInTheEndlessScreen_OpensItsStage()
     {
         var run = Endless();

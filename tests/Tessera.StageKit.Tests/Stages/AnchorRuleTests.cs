@@ -1,5 +1,4 @@
 using Tessera.Puzzles.Stages;
-using Tessera.Game.Play;
 using Tessera.Puzzles.Shapes;
 using Tessera.StageKit.Stages;
 using Tessera.Puzzles.Generating;
