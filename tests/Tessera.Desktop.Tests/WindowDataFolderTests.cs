@@ -107,7 +107,8 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
             sh '{parent}' &
             wait
             """);
-        var start = new ProcessStartInfo("script", ["-qfc", $"sh '{shell}'", "/dev/null"])
+        // The terminal and its shell start with the signals' default handling, whatever started the tests (nohup ignores SIGHUP).
+        var start = new ProcessStartInfo("env", ["--default-signal", "script", "-qfc", $"sh '{shell}'", "/dev/null"])
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
@@ -132,6 +133,13 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         while (!File.Exists(exit) && waited.Elapsed < TimeSpan.FromSeconds(90))
         {
             Thread.Sleep(100);
+        }
+        if (!File.Exists(exit))
+        {
+            // A game that never heard the hang-up would stand in the way of the next window tests.
+            using var unheard = Process.GetProcessById(int.Parse(File.ReadAllText(pid), CultureInfo.InvariantCulture));
+            unheard.Kill();
+            Assert.Fail("The game did not end when its terminal closed.");
         }
         Assert.Equal("0", File.ReadAllText(exit).Trim());
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "the run ended without its way out");
