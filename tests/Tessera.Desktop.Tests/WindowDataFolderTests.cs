@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
@@ -107,7 +108,8 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
             sh '{parent}' &
             wait
             """);
-        var start = new ProcessStartInfo("script", ["-qfc", $"sh '{shell}'", "/dev/null"])
+        // The terminal and its shell start with the signals' default handling, whatever started the tests (nohup ignores SIGHUP).
+        var start = new ProcessStartInfo("env", ["--default-signal", "script", "-qfc", $"sh '{shell}'", "/dev/null"])
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
@@ -133,9 +135,69 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         {
             Thread.Sleep(100);
         }
+        if (!File.Exists(exit))
+        {
+            // A game that never heard the hang-up would stand in the way of the next window tests.
+            using var unheard = Process.GetProcessById(int.Parse(File.ReadAllText(pid), CultureInfo.InvariantCulture));
+            unheard.Kill();
+            Assert.Fail("The game did not end when its terminal closed.");
+        }
         Assert.Equal("0", File.ReadAllText(exit).Trim());
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "the run ended without its way out");
         Load(data);
+    }
+
+    /// <summary>
+    /// Started with `dotnet run` and stopped with a SIGTERM to the whole process group (as a session
+    /// ends): the game gets it twice, from the system and passed on by `dotnet run`, and still ends
+    /// with its way out and exit 0.
+    /// </summary>
+    [WindowFact]
+    public void DotnetRun_StoppedByItsProcessGroup_EndsWithItsWayOut()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var project = typeof(WindowDataFolderTests).Assembly
+            .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
+        // setsid: a process group of its own, so that the group's signal reaches nothing of the tests'.
+        var start = new ProcessStartInfo("env", ["--default-signal", "setsid", "dotnet", "run", "--project", project, "--no-build", "--", "--screen", "240x400", "--data-dir", data])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.Apply(display.Environment());
+        using var running = new RunningProgram(Process.Start(start)!);
+        var game = GameUnder(running.Id);
+        new XSession(display.Environment()).FindWindow(game);
+
+        using (var kill = Process.Start("kill", ["-TERM", "--", $"-{running.Id}"]))
+        {
+            kill.WaitForExit();
+        }
+        var result = running.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(data, "window.json")), $"the run ended without its way out\n{result}");
+        Load(data);
+    }
+
+    /// <summary>The game that `dotnet run` started: its one child, once there is one.</summary>
+    private static int GameUnder(int launcher)
+    {
+        var children = $"/proc/{launcher}/task/{launcher}/children";
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            var found = File.Exists(children) ? File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+            if (found.Length > 0)
+            {
+                return int.Parse(found[0], CultureInfo.InvariantCulture);
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("dotnet run started no game.");
     }
 
     [WindowFact]
