@@ -4,7 +4,7 @@ namespace Tessera.Game.Board;
 
 /// <summary>
 /// The pure geometry of cells on the board: where a grid's cells lie around its centre, where a block
-/// snaps, what its cells cover, and how high it hangs when held. Grids are [column, row] with row 0 on
+/// snaps, what its cells cover, and how it hangs when held. Grids are [column, row] with row 0 on
 /// top; a mask is rows of "1" (a cell) and anything else (no cell).
 /// </summary>
 public static class BlockGeometry
