@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Play;
 
@@ -8,7 +9,8 @@ namespace Tessera.Desktop;
 /// <summary>
 /// For the window benches: the ultimate box on a stage of thirteen blocks, one block pressed and then
 /// swept to and fro across the box by a pointer the program moves itself, once across a second, so a
-/// frame of play is timed in the real window without a mouse.
+/// frame of play is timed in the real window without a mouse. The pointer stands for a mouse, so it
+/// is moved to keep the block's centre on a line through the box's.
 /// </summary>
 internal sealed class DragSweep
 {
@@ -41,30 +43,32 @@ internal sealed class DragSweep
     {
         if (_frame < 0)
         {
-            if (GameManager.Instance is not { Blocks.Count: > HeldBlock } play || Camera.Main is not { } camera || !TryGrab(play, camera, out var grab))
+            if (GameManager.Instance is not { Blocks.Count: > HeldBlock } play || Camera.Main is not { } camera || !TryGrab(play, out var grab))
             {
                 return;
             }
-            _left = camera.WorldToScreenPoint(new Vector3(-2.2f, 0.2f, 0f));
-            _right = camera.WorldToScreenPoint(new Vector3(2.2f, 0.2f, 0f));
-            _engine.Input.SetPointer(grab, true);
+            var grip = play.Blocks[HeldBlock].GripAt(grab);
+            var box = play.boxModel.Transform.Position;
+            _left = camera.WorldToScreenPoint(new Vector3(box.X - 2.2f - grip.X, box.Y - grip.Y, 0f));
+            _right = camera.WorldToScreenPoint(new Vector3(box.X + 2.2f - grip.X, box.Y - grip.Y, 0f));
+            _engine.Input.SetPointer(camera.WorldToScreenPoint(new Vector3(grab, 0f)), true, PointerSource.Mouse);
             _frame = 0;
             return;
         }
         var t = (_frame++ % (2 * FramesAcross)) / (float)FramesAcross;
-        _engine.Input.SetPointer(Vector2.Lerp(_left, _right, t <= 1f ? t : 2f - t), true);
+        _engine.Input.SetPointer(Vector2.Lerp(_left, _right, t <= 1f ? t : 2f - t), true, PointerSource.Mouse);
     }
 
-    // A cell of the block that no other block covers.
-    private static bool TryGrab(GameManager play, Camera camera, out Vector2 grab)
+    // The world point of a cell of the block that no other block covers.
+    private static bool TryGrab(GameManager play, out Vector2 grab)
     {
         var block = play.Blocks[HeldBlock];
         foreach (var cell in block.MassObjects)
         {
             var at = cell.Transform.Position;
-            if (play.BlockAt(new Vector2(at.X, at.Y)) == block)
+            grab = new Vector2(at.X, at.Y);
+            if (play.BlockAt(grab) == block)
             {
-                grab = camera.WorldToScreenPoint(at);
                 return true;
             }
         }

@@ -10,7 +10,7 @@ namespace Tessera.Desktop;
 /// virtual-screen pixels. A press that starts in the letterbox bars, or one cut short by a lost
 /// focus, is not the game's: it is ignored until released. A click whose press and release both fell
 /// between two frames is handed on as both, the press in one frame and the release in the next, at
-/// the place of the press.
+/// the place of the press. Each reading says whether a touch or the mouse made it.
 /// </summary>
 internal sealed class PointerFeed(InputState input)
 {
@@ -20,33 +20,34 @@ internal sealed class PointerFeed(InputState input)
 
     public void Feed(GameWindow window, Letterbox letterbox)
     {
-        var (x, y, pressed) = ReadDevice(window);
-        Report(x, y, pressed, letterbox, MouseButtonLatch.Take());
+        var (x, y, pressed, source) = ReadDevice(window);
+        Report(x, y, pressed, letterbox, MouseButtonLatch.Take(), source);
     }
 
     /// <summary>
     /// One reading of the device, in window pixels; <paramref name="pressedSince"/> is where a press
     /// began since the last reading, if one did, whether or not it is still held.
     /// </summary>
-    internal void Report(int x, int y, bool pressed, Letterbox letterbox, (int X, int Y)? pressedSince = null)
+    internal void Report(int x, int y, bool pressed, Letterbox letterbox, (int X, int Y)? pressedSince = null, PointerSource source = PointerSource.Mouse)
     {
         if (_shortClickRelease is { } release)
         {
             _shortClickRelease = null;
-            Apply(release.X, release.Y, false, letterbox);
+            Apply(release.X, release.Y, false, letterbox, PointerSource.Mouse);
             return;
         }
         if (!pressed && !_down && pressedSince is { } press)
         {
-            // Pressed and released again before this frame: the press now, its release next frame.
+            // Pressed and released again before this frame (only the mouse's latch sees that): the
+            // press now, its release next frame.
             _shortClickRelease = press;
-            Apply(press.X, press.Y, true, letterbox);
+            Apply(press.X, press.Y, true, letterbox, PointerSource.Mouse);
             return;
         }
-        Apply(x, y, pressed, letterbox);
+        Apply(x, y, pressed, letterbox, source);
     }
 
-    private void Apply(int x, int y, bool pressed, Letterbox letterbox)
+    private void Apply(int x, int y, bool pressed, Letterbox letterbox, PointerSource source)
     {
         if (!pressed)
         {
@@ -57,7 +58,7 @@ internal sealed class PointerFeed(InputState input)
             _ignoringUntilRelease = true;
         }
         _down = pressed && !_ignoringUntilRelease;
-        input.SetPointer(letterbox.ToScreen(x, y), _down);
+        input.SetPointer(letterbox.ToScreen(x, y), _down, source);
     }
 
     /// <summary>The window lost focus: the press in progress ends without a release.</summary>
@@ -72,17 +73,17 @@ internal sealed class PointerFeed(InputState input)
         input.Cancel();
     }
 
-    private static (int X, int Y, bool Pressed) ReadDevice(GameWindow window)
+    private static (int X, int Y, bool Pressed, PointerSource Source) ReadDevice(GameWindow window)
     {
         var touches = TouchPanel.GetState();
         foreach (var touch in touches)
         {
             if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
             {
-                return ((int)touch.Position.X, (int)touch.Position.Y, true);
+                return ((int)touch.Position.X, (int)touch.Position.Y, true, PointerSource.Touch);
             }
         }
         var mouse = Mouse.GetState(window);
-        return (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
+        return (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, PointerSource.Mouse);
     }
 }

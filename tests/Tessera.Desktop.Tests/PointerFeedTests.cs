@@ -1,3 +1,4 @@
+using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
 
 namespace Tessera.Desktop.Tests;
@@ -107,9 +108,23 @@ public sealed class PointerFeedTests
         Assert.False(_run.Engine.Input.Pointer.WentUp);
     }
 
-    private void Frame(int x, int y, bool pressed, (int X, int Y)? pressedSince = null)
+    [Fact]
+    public void TheDeviceOfEachReading_ReachesThePointer_AndAShortClickIsTheMouses()
     {
-        _feed.Report(x, y, pressed, Box, pressedSince);
+        Frame(640, 320, pressed: true, source: PointerSource.Touch);
+        Assert.Equal(PointerSource.Touch, _run.Engine.Input.Pointer.Source);
+        Frame(640, 320, pressed: false);
+        Assert.Equal(PointerSource.Mouse, _run.Engine.Input.Pointer.Source);
+
+        // Only the mouse's latch sees a press and release between two readings.
+        Frame(700, 700, pressed: false, pressedSince: (640, 320), source: PointerSource.Touch);
+        Assert.True(_run.Engine.Input.Pointer.WentDown);
+        Assert.Equal(PointerSource.Mouse, _run.Engine.Input.Pointer.Source);
+    }
+
+    private void Frame(int x, int y, bool pressed, (int X, int Y)? pressedSince = null, PointerSource source = PointerSource.Mouse)
+    {
+        _feed.Report(x, y, pressed, Box, pressedSince, source);
         _run.Step();
     }
 }

@@ -115,13 +115,16 @@ public sealed class PlayScene
     }
 
     /// <summary>
-    /// Where the pointer lets go so that the block's mask's top-left lies on a grid cell, or
-    /// <paramref name="offCells"/> of a cell beside it (x right, y down): the block hangs above the pointer.
+    /// Where the pointer that takes the block at <paramref name="grab"/> (on the screen) lets go so that
+    /// the block's mask's top-left lies on a grid cell, or <paramref name="offCells"/> of a cell beside
+    /// it (x right, y down), held as the run's pointer holds it.
     /// </summary>
-    public Vector2 DropPoint(BlockObject block, int column, int row, Vector2 offCells = default)
+    public Vector2 DropPoint(BlockObject block, Vector2 grab, int column, int row, Vector2 offCells = default)
     {
         var centre = block.BoxPlace(column + offCells.X, row + offCells.Y);
-        return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), Box.MassSize.Y, block.Rows), 0f));
+        var world = Camera.Main!.ScreenToWorldPoint(new Vector3(grab, 0f));
+        var pointer = HeldPointer.For(block, new Vector2(world.X, world.Y), new Vector2(centre.X, centre.Y), Run.PointerSource);
+        return ScreenOf(new Vector3(pointer, 0f));
     }
 
     /// <summary>Every stage of the shipped table, as level and stage.</summary>
@@ -146,7 +149,7 @@ public sealed class PlayScene
     public void Place(BlockObject block, int column, int row, bool release = true, int frames = 20, Vector2 offCells = default)
     {
         var grab = GrabPoint(block);
-        var target = DropPoint(block, column, row, offCells);
+        var target = DropPoint(block, grab, column, row, offCells);
         Run.PointerDown(grab);
         Run.Step();
         for (var i = 1; i <= frames; i++)

@@ -13,6 +13,7 @@ public sealed class InputState
     private const int MaxWaitingKeys = 32;
     private readonly Queue<KeyPress> _waitingKeys = new(MaxWaitingKeys);
     private Vector2 _rawPosition;
+    private PointerSource _rawSource;
     private bool _rawDown;
     private bool _cancelRequested;
     private bool _wentDownSinceSample;
@@ -48,8 +49,11 @@ public sealed class InputState
         }
     }
 
-    /// <summary>The host reports the button and position; several reports between frames fold into one.</summary>
-    public void SetPointer(Vector2 screenPosition, bool isDown)
+    /// <summary>
+    /// The host reports the button and position, and the device it read them from; several reports
+    /// between frames fold into one.
+    /// </summary>
+    public void SetPointer(Vector2 screenPosition, bool isDown, PointerSource source = PointerSource.Mouse)
     {
         if (isDown && !_rawDown)
         {
@@ -60,6 +64,7 @@ public sealed class InputState
             _wentUpSinceSample = true;
         }
         _rawPosition = screenPosition;
+        _rawSource = source;
         _rawDown = isDown;
     }
 
@@ -105,14 +110,14 @@ public sealed class InputState
             }
         }
         var moved = _rawPosition != _lastPosition;
-        Raw.Set(_rawPosition, isDown, wentDown, wentUp, canceled, moved);
+        Raw.Set(_rawPosition, _rawSource, isDown, wentDown, wentUp, canceled, moved);
         if (PointerHeldByOverlay)
         {
-            Pointer.Clear(_rawPosition);
+            Pointer.Clear(_rawPosition, _rawSource);
         }
         else
         {
-            Pointer.Set(_rawPosition, isDown, wentDown, wentUp, canceled, moved);
+            Pointer.Set(_rawPosition, _rawSource, isDown, wentDown, wentUp, canceled, moved);
         }
         Touch.Derive(Pointer);
         // A key pressed while an overlay holds the input is spent on it, not kept for the scene.

@@ -22,9 +22,13 @@ public sealed class Pointer
     /// <summary>The position moved since the last frame.</summary>
     public bool Moved { get; private set; }
 
-    internal void Set(Vector2 position, bool isDown, bool wentDown, bool wentUp, bool canceled, bool moved)
+    /// <summary>The device the host read the pointer from this frame.</summary>
+    public PointerSource Source { get; private set; }
+
+    internal void Set(Vector2 position, PointerSource source, bool isDown, bool wentDown, bool wentUp, bool canceled, bool moved)
     {
         Position = position;
+        Source = source;
         IsDown = isDown;
         WentDown = wentDown;
         WentUp = wentUp;
@@ -32,5 +36,5 @@ public sealed class Pointer
         Moved = moved;
     }
 
-    internal void Clear(Vector2 position) => Set(position, false, false, false, false, false);
+    internal void Clear(Vector2 position, PointerSource source) => Set(position, source, false, false, false, false, false);
 }

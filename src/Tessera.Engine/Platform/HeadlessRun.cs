@@ -28,6 +28,9 @@ public sealed class HeadlessRun
 
     public float FrameSeconds { get; set; } = 1f / 60f;
 
+    /// <summary>The device the scripted pointer stands for: a mouse, as on the desktop, unless a script says otherwise.</summary>
+    public PointerSource PointerSource { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -43,19 +46,19 @@ public sealed class HeadlessRun
     {
         _pointer = screen;
         _down = true;
-        Engine.Input.SetPointer(_pointer, true);
+        Engine.Input.SetPointer(_pointer, true, PointerSource);
     }
 
     public void PointerMove(Vector2 screen)
     {
         _pointer = screen;
-        Engine.Input.SetPointer(_pointer, _down);
+        Engine.Input.SetPointer(_pointer, _down, PointerSource);
     }
 
     public void PointerUp()
     {
         _down = false;
-        Engine.Input.SetPointer(_pointer, false);
+        Engine.Input.SetPointer(_pointer, false, PointerSource);
     }
 
     /// <summary>A key pressed (and released) before the next frame, and that frame.</summary>

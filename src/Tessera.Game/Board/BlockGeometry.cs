@@ -4,7 +4,7 @@ namespace Tessera.Game.Board;
 
 /// <summary>
 /// The pure geometry of cells on the board: where a grid's cells lie around its centre, where a block
-/// snaps, what its cells cover, and how high it hangs when held. Grids are [column, row] with row 0 on
+/// snaps, what its cells cover, and how it hangs when held. Grids are [column, row] with row 0 on
 /// top; a mask is rows of "1" (a cell) and anything else (no cell).
 /// </summary>
 public static class BlockGeometry
@@ -38,6 +38,13 @@ public static class BlockGeometry
     /// <summary>Where a block of <paramref name="rows"/> mask rows is held under a pointer: its centre half its laid-out height plus the lift above it.</summary>
     public static Vector3 HeldCentre(Vector2 pointer, Vector2 spacing, int rows) =>
         new(pointer.X, pointer.Y + (spacing.Y * rows * 0.5f) + BoardGeometry.HeldLift, BoardGeometry.HeldDepth);
+
+    /// <summary>
+    /// How a mouse holds a block it took at <paramref name="grab"/>: the offset of the block's centre
+    /// from the pointer, grown about the grab point from the block's <paramref name="scale"/> at the
+    /// press to <paramref name="heldScale"/>, so the spot that was taken stays under the pointer.
+    /// </summary>
+    public static Vector2 GripOffset(Vector2 centre, Vector2 grab, float scale, float heldScale) => (centre - grab) * (heldScale / scale);
 
     /// <summary>The pointer that holds a block of <paramref name="rows"/> mask rows with its centre at <paramref name="centre"/>.</summary>
     public static Vector2 PointerHolding(Vector2 centre, float spacing, int rows) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 using Tessera.Game.Play;
@@ -52,6 +53,10 @@ public sealed partial class BlockObject : Behaviour
     private Vector3 fieldScale = new(TrayScale, TrayScale, 0f);
     private Vector3 inBoxPosition;
     private bool isTouchDown;
+
+    // A mouse's hold, kept from the press: the held centre's offset from the pointer. None under a
+    // finger, which holds the block lifted above it.
+    private Vector2? grip;
     private List<string[]> maskDatas = [];
     private readonly List<BlockMassObject> massObjects = [];
     private Vector2 massSize = new(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
@@ -297,11 +302,14 @@ public sealed partial class BlockObject : Behaviour
             return;
         }
         inBoxPosition = Transform.Position;
+        var pointer = Engine.Input.Raw;
+        grip = pointer.Source == PointerSource.Mouse ? GripAt(WorldPoint(pointer.Position)) : null;
         pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
         massStatus = MassStatus.None;
         ChangeSprite();
     }
 
+    /// <summary>The held block follows the pointer: a mouse by the spot it took, a finger with the block lifted above it.</summary>
     public void OnTouchDrag(int touchCount)
     {
         _ = touchCount; // the controller counts touches; a block does not need the number
@@ -309,9 +317,23 @@ public sealed partial class BlockObject : Behaviour
         {
             return;
         }
-        var pointer = Engine.Input.Raw.Position;
-        var p = Camera.Main!.ScreenToWorldPoint(new Vector3(pointer, 0f));
-        Transform.Position = BlockGeometry.HeldCentre(new Vector2(p.X, p.Y), massSize, maskDatas.Count);
+        var p = WorldPoint(Engine.Input.Raw.Position);
+        Transform.Position = grip is { } offset
+            ? new Vector3(p + offset, BoardGeometry.HeldDepth)
+            : BlockGeometry.HeldCentre(p, massSize, maskDatas.Count);
+    }
+
+    /// <summary>
+    /// Where this block's centre would hang from a mouse that takes it now at <paramref name="grab"/>
+    /// (a world point), as an offset from the pointer: the player aims the piece, not the pointer.
+    /// </summary>
+    public Vector2 GripAt(Vector2 grab) =>
+        BlockGeometry.GripOffset(new Vector2(Transform.Position.X, Transform.Position.Y), grab, Transform.LocalScale.X, tapScale.X);
+
+    private static Vector2 WorldPoint(Vector2 screen)
+    {
+        var p = Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>The drop, decided from where the block is drawn now: onto the nearest cells if it fits there, else home.</summary>

@@ -1,6 +1,7 @@
 using Tessera.Puzzles.Stages;
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
@@ -8,6 +9,7 @@ using Tessera.Game;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.StageKit.Stages;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests.Support;
 
@@ -136,11 +138,15 @@ internal sealed class GameTwin
         throw new InvalidOperationException($"Block {block.BlockNum} lies wholly under other blocks.");
     }
 
-    /// <summary>Where the pointer must let go of the block for its mask's top-left to land on a grid cell: a held block hangs above the pointer.</summary>
-    public static Vector2 DropPoint(BlockObject block, int column, int row)
+    /// <summary>
+    /// Where the mouse that takes the block at <paramref name="grab"/> (on the screen) must let go of it
+    /// for its mask's top-left to land on a grid cell: the spot it took stays under the pointer.
+    /// </summary>
+    public static Vector2 DropPoint(BlockObject block, Vector2 grab, int column, int row)
     {
         var centre = block.BoxPlace(column, row);
-        return ScreenOf(new Vector3(BlockGeometry.PointerHolding(new Vector2(centre.X, centre.Y), BoxModel.Instance!.MassSize.Y, block.Rows), 0f));
+        var world = Camera.Main!.ScreenToWorldPoint(new Vector3(grab, 0f));
+        return ScreenOf(new Vector3(HeldPointer.For(block, new Vector2(world.X, world.Y), new Vector2(centre.X, centre.Y), PointerSource.Mouse), 0f));
     }
 
     private static Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);

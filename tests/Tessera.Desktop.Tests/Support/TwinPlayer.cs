@@ -82,7 +82,7 @@ internal sealed class TwinPlayer
         var block = blocks[index];
         var place = _twin.Solution()[index];
         var from = _window.PixelOf(GameTwin.GrabPoint(block));
-        var path = PlayerWindow.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, place.Column, place.Row)));
+        var path = PlayerWindow.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, _window.ScreenAt(from), place.Column, place.Row)));
         _twin.Move(_window.ScreenAt(from));
         _twin.Hold(PlayerWindow.BeforePressSeconds);
         _twin.Press(_window.ScreenAt(from), PlayerWindow.PressSeconds);

@@ -121,6 +121,23 @@ public sealed class TouchInputTests
         Assert.True(run.Engine.Input.PointerHeldByOverlay);
     }
 
+    [Fact]
+    public void TheDeviceOfTheLastReportBeforeAFrame_IsTheFramesSource_ForTheSceneAndTheOverlaysAlike()
+    {
+        var run = new HeadlessRun();
+        Assert.Equal(PointerSource.Mouse, run.Engine.Input.Pointer.Source);
+        run.Engine.Input.SetPointer(A, true, PointerSource.Mouse);
+        run.Engine.Input.SetPointer(B, true, PointerSource.Touch);
+        run.Step();
+        Assert.Equal(PointerSource.Touch, run.Engine.Input.Pointer.Source);
+
+        run.Engine.Overlays.Add(new HoldingOverlay());
+        run.Engine.Input.SetPointer(B, true, PointerSource.Mouse);
+        run.Step();
+        Assert.Equal(PointerSource.Mouse, run.Engine.Input.Raw.Source);
+        Assert.Equal(PointerSource.Mouse, run.Engine.Input.Pointer.Source);
+    }
+
     private sealed class HoldingOverlay : IOverlay
     {
         public int Order => 0;

@@ -54,7 +54,7 @@ public sealed class BlockSetupTests
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block_set/9002_imageset"), renderer.Sprite);
 
         scene.Box.BoxFieldData![0, 1] = 1;
-        scene.Run.PointerMove(scene.PointerFor(block, scene.CentreOver(0, 0, 2, 2)));
+        scene.Run.PointerMove(scene.PointerFor(block, scene.Run.Engine.Input.Raw.Position, scene.CentreOver(0, 0, 2, 2)));
         scene.Run.Step(12);
         Assert.Equal(MassStatus.Overlap, block.MassState);
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block_overlap/9002_image_overlap"), renderer.Sprite);

@@ -91,9 +91,15 @@ internal sealed class BoardScene
 
     public Vector2 ScreenOf(Vector2 world) => ScreenOf(new Vector3(world, 0f));
 
-    /// <summary>The pointer position that makes a held block hang with its centre at this world point.</summary>
-    public Vector2 PointerFor(BlockObject block, Vector2 blockCentre) =>
-        ScreenOf(BlockGeometry.PointerHolding(blockCentre, Box.MassSize.Y, block.MaskDatas.Count));
+    /// <summary>
+    /// The pointer position that makes a block taken at <paramref name="grab"/> (on the screen; or held
+    /// there already) hang with its centre at this world point, held as the run's pointer holds it.
+    /// </summary>
+    public Vector2 PointerFor(BlockObject block, Vector2 grab, Vector2 blockCentre)
+    {
+        var world = Camera.ScreenToWorldPoint(new Vector3(grab, 0f));
+        return ScreenOf(HeldPointer.For(block, new Vector2(world.X, world.Y), blockCentre, Run.PointerSource));
+    }
 
     /// <summary>
     /// Picks a block up at its first cell, drags it so its centre ends at a world point, and drops it
@@ -110,7 +116,7 @@ internal sealed class BoardScene
     public void HoldAt(BlockObject block, Vector2 blockCentre, int frames = 20)
     {
         var grab = ScreenOf(block.MassObjects[0].Transform.Position);
-        var target = PointerFor(block, blockCentre);
+        var target = PointerFor(block, grab, blockCentre);
         Run.PointerDown(grab);
         Run.Step();
         for (var i = 1; i <= frames; i++)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
@@ -97,8 +98,8 @@ internal static class PlayInvariants
 
     /// <summary>
     /// A block at rest (in the tray or placed) lies wholly in view, every cell's drawn square, so the
-    /// player can see and take all of it. A held block hangs above the pointer, and one flying home
-    /// started where it was let go, so those may stand out above the view by that hang.
+    /// player can see and take all of it. A held block hangs from the pointer, and one flying home
+    /// started where it was let go, so those may stand out of the view by how they hang.
     /// </summary>
     private static string? ViewProblem(GameEngine engine, GameManager controller)
     {
@@ -110,13 +111,13 @@ internal static class PlayInvariants
         {
             var status = block.currentStatus;
             var resting = status is BlockObject.Status.Field or BlockObject.Status.InboxNoOverlap;
-            var hang = resting ? 0f : (BoardGeometry.CellSpacing * block.MaskDatas.Count * 0.5f) + BoardGeometry.HeldLift;
-            if (!Within(block.Transform.Position - centre, halfWidth, halfHeight, hang))
+            var (side, below, above) = resting ? (0f, 0f, 0f) : Hang(engine, block);
+            if (!Within(block.Transform.Position - centre, halfWidth + side, halfHeight + below, halfHeight + above))
             {
                 return Invariant($"block {block.BlockNum} ({status}) is out of view at {block.Transform.Position}");
             }
             var half = BlockGeometry.HalfCell(block.Transform.LocalScale.X);
-            if (resting && !block.MassObjects.All(cell => Within(cell.Transform.Position - centre, halfWidth - half, halfHeight - half, 0f)))
+            if (resting && !block.MassObjects.All(cell => Within(cell.Transform.Position - centre, halfWidth - half, halfHeight - half, halfHeight - half)))
             {
                 return Invariant($"block {block.BlockNum} rests ({status}) partly out of view, at {block.Transform.Position}");
             }
@@ -124,8 +125,20 @@ internal static class PlayInvariants
         return null;
     }
 
-    private static bool Within(Vector3 offset, float halfWidth, float halfHeight, float above) =>
-        MathF.Abs(offset.X) <= halfWidth && offset.Y >= -halfHeight && offset.Y <= halfHeight + above;
+    private static bool Within(Vector3 offset, float halfWidth, float below, float above) =>
+        MathF.Abs(offset.X) <= halfWidth && offset.Y >= -below && offset.Y <= above;
+
+    /// <summary>
+    /// How far past the view's edges a held block's centre may lie while the pointer is in view: a
+    /// mouse holds it by a spot on it, so by half its size on every side; a finger holds it above.
+    /// </summary>
+    private static (float Side, float Below, float Above) Hang(GameEngine engine, BlockObject block)
+    {
+        var half = BoardGeometry.CellSpacing * 0.5f;
+        return engine.Input.Raw.Source == PointerSource.Mouse
+            ? (block.Columns * half, block.Rows * half, block.Rows * half)
+            : (0f, 0f, (block.Rows * half) + BoardGeometry.HeldLift);
+    }
 
     private static string Rows(int[,] grid)
     {

@@ -237,7 +237,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         }
         var target = misplaced.Count > 0
             ? play.ScreenOf(new Vector3((random.NextSingle() * 4f) - 2f, -3.5f, 0f))
-            : play.DropPoint(block, solution[index].Column, solution[index].Row);
+            : play.DropPoint(block, grab, solution[index].Column, solution[index].Row);
         Note(Invariant($"solver drag of block {index} ({block.BlockNum}) {(misplaced.Count > 0 ? "out" : "in")}"));
         var moves = random.Next(6, 20);
         gesture.Enqueue((grab, true));

@@ -28,7 +28,7 @@ public sealed class MoveRaceTests
         play.Run.Engine.Input.PressKey(Key.Z, KeyModifiers.Control);
         play.Run.PointerDown(grab);
         Step(play);
-        play.Run.PointerMove(play.DropPoint(a, solution[0].Column, solution[0].Row));
+        play.Run.PointerMove(play.DropPoint(a, grab, solution[0].Column, solution[0].Row));
         play.Run.PointerUp();
         Step(play);
         Calm(play);
