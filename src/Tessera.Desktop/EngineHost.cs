@@ -40,6 +40,8 @@ internal sealed class EngineHost : IDisposable
             ScreenHeight = options.Screen.Height,
             DataFolder = folders.Data,
             RandomSeed = options.Seed ?? Environment.TickCount,
+            Language = options.Language,
+            Window = Window,
         });
         _renderFrame = Engine.Render;
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
@@ -79,6 +81,9 @@ internal sealed class EngineHost : IDisposable
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The game's full-screen requests, which the window applies.</summary>
+    public WindowControl Window { get; } = new();
 
     public VirtualScreenRenderer Renderer => _renderer.Attached;
 

@@ -21,4 +21,10 @@ public sealed record EnginePlatform
     public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), "tessera-headless");
 
     public int RandomSeed { get; init; } = Environment.TickCount;
+
+    /// <summary>A language the host was told to show in this run ("zh", "en"), or none: the game decides.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The window the game may switch to full screen and back.</summary>
+    public IWindowControl Window { get; init; } = new HeadlessWindow();
 }

@@ -12,6 +12,7 @@ using Tessera.Game.Common;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Play;
 
@@ -214,7 +215,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private static void InitStageNumber(int number)
     {
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
-        label.Value = "关卡" + (number + GlobalParams.BaseStageNum[StageLevel - 1]).ToString(CultureInfo.InvariantCulture);
+        TableText.On(label).Show("play.stage", number + GlobalParams.BaseStageNum[StageLevel - 1]);
     }
 
     /// <summary>Cleared when no block is anything but exactly placed.</summary>

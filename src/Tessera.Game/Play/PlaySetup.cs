@@ -90,9 +90,9 @@ public static class PlaySetup
             on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
         }
 
-        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
+        var clearText = Ui.TableText("clear_text", canvas, "play.clear", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
         Fade(clearText);
-        var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
+        var tap = Ui.TableText("tap_screen_text", canvas, "play.tap", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
         Fade(tap);
 
         var burst = new SceneObject("ClearParticle");

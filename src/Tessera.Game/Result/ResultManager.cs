@@ -10,6 +10,7 @@ using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Result;
 
@@ -53,8 +54,8 @@ public sealed class ResultManager : Behaviour
         var sound = SoundManager.Instance!;
         sound.StopBgm();
         sound.PlaySe(GlobalParams.CLEAR_SE_KEY);
-        SceneObject.Find("StageNumberText")!.RequireComponent<Text>().Value =
-            "关卡 " + StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage).ToString(CultureInfo.InvariantCulture);
+        TableText.On(SceneObject.Find("StageNumberText")!.RequireComponent<Text>())
+            .Show("result.stage", StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage));
         ReviewDialog();
         RankWidgets.ShowStoredRank(Engine.Store);
         particle.Play();
@@ -118,6 +119,8 @@ public sealed class ResultManager : Behaviour
             var button = SceneObject.Find(name)!;
             button.RequireComponent<Image>().Enabled = isShow;
             button.RequireComponent<Button>().Enabled = isShow;
+            // The answer's word, which the picture leaves to the text table.
+            button.Transform.Find(Ui.PillLabelName)!.SceneObject.RequireComponent<Text>().Enabled = isShow;
         }
     }
 

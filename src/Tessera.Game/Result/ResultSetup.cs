@@ -12,9 +12,6 @@ namespace Tessera.Game.Result;
 /// </summary>
 public static class ResultSetup
 {
-    public const string Heading = "恭喜过关";
-    public const string DialogQuestion = "要解锁下一个难度吗？";
-
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -24,11 +21,12 @@ public static class ResultSetup
 
         RankDisplay.Build(ui);
         var ribbon = Ui.Image("Ribbon", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, 300f), Ui.SizeOf("Textures/Common/ribbon"));
-        Ui.Text("HeadingText", ribbon.Transform, Heading, 44f, Palette.Paper, Ui.Centre, new Vector2(0f, 13f), new Vector2(360f, 64f));
+        Ui.TableText("HeadingText", ribbon.Transform, "result.heading", 44f, Palette.Paper, Ui.Centre, new Vector2(0f, 13f), new Vector2(360f, 64f));
         Ui.Text("StageNumberText", ui, "", 64f, Palette.Ink, Ui.Centre, new Vector2(0f, 140f), new Vector2(480f, 90f));
         Ui.Image("Emblem", ui, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, -60f), new Vector2(200f, 200f));
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
         SceneKeys.MainAction(next.SceneObject);
+        Ui.PillLabel(next, "result.next");
 
         var burst = new SceneObject("ResultParticle");
         burst.Transform.Position = new Vector3(0f, 1.4f, -2f);
@@ -44,16 +42,17 @@ public static class ResultSetup
         controller.particle = particle;
 
         var panel = Popup.Build(ui, catchesPresses: true);
-        var question = Ui.Text(PopupNames.Text1, panel, DialogQuestion, 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
+        var question = Ui.TableText(PopupNames.Text1, panel, "result.dialog.question", 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
         question.Enabled = false;
-        DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", -125f, controller.NoButtonTouched);
-        DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", 125f, controller.YesButtonTouched);
+        DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", "common.no", -125f, controller.NoButtonTouched);
+        DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", "common.yes", 125f, controller.YesButtonTouched);
     }
 
-    private static void DialogButton(string name, Transform panel, string picture, float x, Action onClick)
+    private static void DialogButton(string name, Transform panel, string picture, string labelKey, float x, Action onClick)
     {
         var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
         button.TargetImage!.Enabled = false;
         button.Enabled = false;
+        Ui.PillLabel(button, labelKey).Enabled = false;
     }
 }

@@ -11,8 +11,6 @@ namespace Tessera.Game.Title;
 /// <summary>The title: the logo and its line, the start button, the sound switch, the hidden rank widgets.</summary>
 public static class TitleSetup
 {
-    public const string Tagline = "把积木拼满盒子";
-
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -26,9 +24,10 @@ public static class TitleSetup
         KeyShortcut.Attach(sound.SceneObject, Key.M);
 
         Ui.Image("Logo", ui, "Textures/Title/logo", Ui.Centre, new Vector2(0f, 250f), Ui.SizeOf("Textures/Title/logo"));
-        Ui.Text("Tagline", ui, Tagline, 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 120f), new Vector2(520f, 56f));
+        Ui.TableText("Tagline", ui, "title.tagline", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 120f), new Vector2(520f, 56f));
         var start = Ui.Button("StartButton", ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(0f, -180f), Ui.SizeOf("Textures/Title/btn_start"));
         start.Clicked += start.SceneObject.AddComponent<StartButton>().OnClick;
+        Ui.PillLabel(start, "title.start");
         SceneKeys.MainAction(start.SceneObject);
 
         var controller = new SceneObject(nameof(TitleManager)).AddComponent<TitleManager>();

@@ -1,0 +1,47 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.UI;
+
+namespace Tessera.Game.Texts;
+
+/// <summary>
+/// Keeps a text showing one entry of the text table, with its number when it has one, in the
+/// current language: written when set and again whenever the language changes.
+/// </summary>
+public sealed class TableText : Behaviour
+{
+    private readonly Action _reread;
+    private Text? _text;
+    private string _key = "";
+    private int? _number;
+
+    public TableText() => _reread = Write;
+
+    /// <summary>The table text on this text's object, added the first time.</summary>
+    public static TableText On(Text text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var shown = text.SceneObject.GetComponent<TableText>() ?? text.SceneObject.AddComponent<TableText>();
+        shown._text = text;
+        return shown;
+    }
+
+    public void Show(string key, int? number = null)
+    {
+        _key = key;
+        _number = number;
+        Write();
+    }
+
+    protected override void Awake() => GameTexts.Changed += _reread;
+
+    protected override void OnDestroy() => GameTexts.Changed -= _reread;
+
+    private void Write()
+    {
+        if (_text is null || _key.Length == 0)
+        {
+            return;
+        }
+        _text.Value = _number is { } number ? GameTexts.Format(_key, number) : GameTexts.Get(_key);
+    }
+}
