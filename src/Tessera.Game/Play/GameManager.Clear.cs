@@ -171,7 +171,7 @@ public sealed partial class GameManager
             element.TweenAlpha(1f, 0.2f);
         }
 
-        var s = hintCount <= 1 ? 1 : hintCount == 2 ? 2 : 3;
+        var s = StageRecords.StarsFor(hintCount);
         ClearStarAnims(SceneObject.Find("icon_star_on_1")!, 0.2f);
         if (s >= 2)
         {

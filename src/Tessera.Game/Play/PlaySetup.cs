@@ -6,6 +6,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Common;
 using Tessera.Game.Play;
+using Tessera.Game.Settings;
 
 namespace Tessera.Game.Play;
 
@@ -54,6 +55,12 @@ public static class PlaySetup
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
+        // What a hint costs, under the hint and retry buttons.
+        var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
+        hintCost.controller = controller;
+        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-122f, -140f), new Vector2(230f, 34f));
+        // Below the tray, in the screen's corner.
+        var gear = SettingsSetup.Gear(bar, Ui.BottomRight, new Vector2(-52f, 50f));
 
         var clear = ClearScreen(canvas.Transform);
 
@@ -62,7 +69,8 @@ public static class PlaySetup
         keyboardPlay.controller = controller;
         keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
         keyboardPlay.backShortcut = back.SceneObject.RequireComponent<KeyShortcut>();
-        keys.AddComponent<SoundKey>();
+        var soundKey = keys.AddComponent<SoundKey>();
+        gear.Clicked += SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]).Open;
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;

@@ -133,6 +133,13 @@ public sealed class ResultManager : Behaviour
 
     public void NoButtonTouched() => ShowDialog(false);
 
+    /// <summary>Back to the level's stage select, the music on again; the same stage stays chosen.</summary>
+    public void BackToStageSelect()
+    {
+        SoundManager.Instance!.PlayBgm(GlobalParams.BGM_GAME_KEY);
+        Engine.Fader.Transition(StageSelectManager.SceneName, 0.4f);
+    }
+
     private void NextStage()
     {
         var sound = SoundManager.Instance!;

@@ -3,6 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Services;
 
 namespace Tessera.Game.Result;
 
@@ -27,6 +28,10 @@ public static class ResultSetup
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
         SceneKeys.MainAction(next.SceneObject);
         Ui.PillLabel(next, "result.next");
+        // Escape goes back to the stage select, as from the play scene; the unlock dialog covers it.
+        var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        PressFeedback.Attach(back.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        SceneKeys.Back(back.SceneObject);
 
         var burst = new SceneObject("ResultParticle");
         burst.Transform.Position = new Vector3(0f, 1.4f, -2f);
@@ -40,6 +45,7 @@ public static class ResultSetup
         controller.mainCamera = camera;
         controller.nextButton = next;
         controller.particle = particle;
+        back.Clicked += controller.BackToStageSelect;
 
         var panel = Popup.Build(ui, catchesPresses: true);
         var question = Ui.TableText(PopupNames.Text1, panel, "result.dialog.question", 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));

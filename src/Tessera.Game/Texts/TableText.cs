@@ -12,7 +12,10 @@ public sealed class TableText : Behaviour
     private readonly Action _reread;
     private Text? _text;
     private string _key = "";
-    private int? _number;
+    private int _numbers;
+    private int _first;
+    private int _second;
+    private int _third;
 
     public TableText() => _reread = Write;
 
@@ -25,12 +28,11 @@ public sealed class TableText : Behaviour
         return shown;
     }
 
-    public void Show(string key, int? number = null)
-    {
-        _key = key;
-        _number = number;
-        Write();
-    }
+    public void Show(string key) => Show(key, 0, 0, 0, 0);
+
+    public void Show(string key, int number) => Show(key, 1, number, 0, 0);
+
+    public void Show(string key, int first, int second, int third) => Show(key, 3, first, second, third);
 
     protected override void Awake() => GameTexts.Changed += _reread;
 
@@ -42,6 +44,19 @@ public sealed class TableText : Behaviour
         {
             return;
         }
-        _text.Value = _number is { } number ? GameTexts.Format(_key, number) : GameTexts.Get(_key);
+        _text.Value = _numbers switch
+        {
+            0 => GameTexts.Get(_key),
+            1 => GameTexts.Format(_key, _first),
+            _ => GameTexts.Format(_key, _first, _second, _third),
+        };
+    }
+
+    private void Show(string key, int numbers, int first, int second, int third)
+    {
+        _key = key;
+        _numbers = numbers;
+        (_first, _second, _third) = (first, second, third);
+        Write();
     }
 }

@@ -5,10 +5,14 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Services;
+using Tessera.Game.Settings;
 
 namespace Tessera.Game.Title;
 
-/// <summary>The title: the logo and its line, the start button, the sound switch, the hidden rank widgets.</summary>
+/// <summary>
+/// The title: the logo and its line, the start button, the sound switch and the settings gear, the
+/// quit button (Escape) with its question, the hidden rank widgets.
+/// </summary>
 public static class TitleSetup
 {
     public static void Build()
@@ -29,6 +33,17 @@ public static class TitleSetup
         start.Clicked += start.SceneObject.AddComponent<StartButton>().OnClick;
         Ui.PillLabel(start, "title.start");
         SceneKeys.MainAction(start.SceneObject);
+
+        // On the title, leaving is the way back: Escape asks whether to quit.
+        var quit = Ui.Button("QuitButton", ui, "Textures/Common/btn_quit", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        PressFeedback.Attach(quit.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        SceneKeys.Back(quit.SceneObject);
+        var gear = SettingsSetup.Gear(ui, Ui.TopRight, new Vector2(-175f, -70f));
+        // Last, so that the question and the panel lie over everything else.
+        var quitQuestion = ConfirmDialog.Build("QuitQuestion", ui, "title.quit.question", "title.quit.yes", "title.quit.no");
+        quitQuestion.Confirmed += GameEngine.Current.RequestQuit;
+        quit.Clicked += quitQuestion.Show;
+        gear.Clicked += SettingsSetup.Build(ui, []).Open;
 
         var controller = new SceneObject(nameof(TitleManager)).AddComponent<TitleManager>();
         controller.canvasScaler = scaler;
