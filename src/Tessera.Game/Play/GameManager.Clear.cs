@@ -47,26 +47,7 @@ public sealed partial class GameManager
         hintRenderer.Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(b));
         // In the colour of its block, as the template leaves it half seen.
         hintRenderer.Color = TintOf(b).WithAlpha(hintRenderer.Color.A);
-        var mask = Utility.CsvBlockRead(Engine.Resources.LoadText(BlockObject.MaskPath(b)).Text);
-        var w = mask[0].Length;
-        var hRows = mask.Count;
-        // The triple names the row of the mask's anchor cell; the top edge lies above it by the
-        // leading rows whose first place is empty.
-        var topRow = r - 1;
-        foreach (var row in mask)
-        {
-            if (row[0] != "0")
-            {
-                break;
-            }
-            topRow--;
-        }
-        var l = boxModel.GetLeftTopMassPos();
-        var m = boxModel.MassSize;
-        hint.Transform.Position = new Vector3(
-            l.X - (m.X * 0.5f) + (m.X * (c - 1)) + (m.X * w * 0.5f),
-            l.Y + (m.Y * 0.5f) - (m.Y * topRow) - (m.Y * hRows * 0.5f),
-            HintDepth);
+        hint.Transform.Position = HintPlace.Of(boxModel, new HintTriple(b, c, r), HintDepth);
         shownHints.Add(b);
     }
 

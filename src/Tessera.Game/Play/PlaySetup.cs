@@ -70,7 +70,15 @@ public static class PlaySetup
         keyboardPlay.marker = World.Sprite("FocusMarker", "Textures/game/focus_marker", Vector3.Zero);
         keyboardPlay.backShortcut = back.SceneObject.RequireComponent<KeyShortcut>();
         var soundKey = keys.AddComponent<SoundKey>();
-        gear.Clicked += SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]).Open;
+
+        var lesson = new SceneObject(nameof(LessonGhost)).AddComponent<LessonGhost>();
+        lesson.controller = controller;
+        lesson.boxModel = boxModel;
+        lesson.keyCaps = KeyCaps(bar);
+
+        var settings = SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]);
+        settings.LessonAsked += lesson.Begin;
+        gear.Clicked += settings.Open;
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
@@ -110,6 +118,21 @@ public static class PlaySetup
         particle.Count = 40;
         particle.Scale = 0.6f;
         return (particle, tap);
+    }
+
+    /// <summary>The keys of keyboard play in caps below the tray, left of the gear; shown with the lesson.</summary>
+    private static SceneObject KeyCaps(Transform canvas)
+    {
+        var caps = Ui.Element("LessonKeys", canvas, Ui.Bottom, new Vector2(-70f, 50f), new Vector2(420f, 60f));
+        (string Word, float X, float Width)[] keys = [("Tab", -150f, 100f), ("Enter", -30f, 120f), ("← ↑ ↓ →", 120f, 160f)];
+        foreach (var (word, x, width) in keys)
+        {
+            var cap = Ui.Image("KeyCap", caps.Transform, "Textures/Common/btn_option_off", Ui.Centre, new Vector2(x, 0f), new Vector2(width, 56f));
+            cap.RaycastTarget = false;
+            Ui.Text("KeyCapText", cap.Transform, word, 26f, Rgba.White, Ui.Centre, new Vector2(0f, 3f), new Vector2(width - 16f, 40f));
+        }
+        caps.SetActive(false);
+        return caps;
     }
 
     private static void Fade(Text text)
