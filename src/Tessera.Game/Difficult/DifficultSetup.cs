@@ -52,8 +52,8 @@ public static class DifficultSetup
         // English reads "Hard stars needed: 30 more": a wider middle, the same three texts.
         const float lineY = 40f;
         var english = GameTexts.Current == Language.English;
-        var middleHalf = english ? 128f : 84f;
-        var sideWidth = english ? 116f : 160f;
+        var middleHalf = english ? 112f : 84f;
+        var sideWidth = english ? 112f : 160f;
         var lineSize = english ? 34f : 40f;
         DialogText(DifficultManager.DialogTextNames[0], panel, null, lineSize, Palette.Ink, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
         DialogText(DifficultManager.DialogTextNames[1], panel, "difficult.dialog.stars_short", lineSize, Palette.Ink, new Vector2(0f, lineY), 2f * middleHalf, TextAlignment.MiddleCenter);

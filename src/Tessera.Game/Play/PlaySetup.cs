@@ -79,6 +79,9 @@ public static class PlaySetup
         var settings = SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]);
         settings.LessonAsked += lesson.Begin;
         gear.Clicked += settings.Open;
+        var cleared = new SceneObject(nameof(HiddenWhenCleared)).AddComponent<HiddenWhenCleared>();
+        cleared.controller = controller;
+        cleared.hidden = [hintCost.label.SceneObject, gear.SceneObject];
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;

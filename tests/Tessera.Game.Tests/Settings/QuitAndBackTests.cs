@@ -47,6 +47,19 @@ public sealed class QuitAndBackTests
     }
 
     [Fact]
+    public void OnTheClearScreen_TheHintCostAndTheGearAreGone()
+    {
+        var play = PlayScene.Start(1, 1);
+        Assert.NotNull(SceneObject.Find("HintCostText"));
+
+        play.Solve();
+        play.Run.Step();
+
+        Assert.Null(SceneObject.Find("HintCostText"));
+        Assert.Null(SceneObject.Find(Game.Settings.SettingsSetup.GearName));
+    }
+
+    [Fact]
     public void TheHintCost_SaysTheHintsLeftAndTheStarsNowAndAfterTheNext()
     {
         var play = PlayScene.Start(1, 1);
