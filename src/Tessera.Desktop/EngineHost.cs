@@ -44,6 +44,8 @@ internal sealed class EngineHost : IDisposable
             DataFolder = folders.Data,
             RandomSeed = options.Seed ?? Environment.TickCount,
             Clipboard = SdlClipboard.Open(),
+            Language = options.Language,
+            Window = Window,
         });
         _renderFrame = Engine.Render;
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
@@ -85,6 +87,9 @@ internal sealed class EngineHost : IDisposable
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The game's full-screen requests, which the window applies.</summary>
+    public WindowControl Window { get; } = new();
 
     public VirtualScreenRenderer Renderer => _renderer.Attached;
 

@@ -19,6 +19,7 @@ internal sealed record HostOptions
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
           --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
           --stage CODE       start straight in the play scene of a made stage by its code, such as 7-4DR6GX
+          --lang zh|en       show the game in Chinese or English in this run (default: the player's pick, else the system's)
           --version          show the version
           --stats            print frames drawn and skipped, frame times and CPU time when the run ends
           --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
@@ -57,6 +58,9 @@ internal sealed record HostOptions
 
     public bool DragSweep { get; init; }
 
+    /// <summary>"zh" or "en": the language of this run's texts.</summary>
+    public string? Language { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -77,6 +81,7 @@ internal sealed record HostOptions
                 "--stage" => WithStage(options, Value(args, ref i)),
                 "--stats" => options with { Stats = true },
                 "--drag-sweep" => options with { DragSweep = true },
+                "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
         }
@@ -119,6 +124,11 @@ internal sealed record HostOptions
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new HostException($"The option --seed wants a whole number from {int.MinValue} to {int.MaxValue}, such as 42, not '{text}'.", HostException.BadOption);
+
+    private static string ParseLanguage(string text) =>
+        text is "zh" or "en"
+            ? text
+            : throw new HostException($"The option --lang wants zh (Chinese) or en (English), not '{text}'.", HostException.BadOption);
 
     // A code is tried first: a level and a number of six digits could read both ways, and no shipped level has that many stages.
     private static HostOptions WithStage(HostOptions options, string text)

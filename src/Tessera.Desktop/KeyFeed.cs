@@ -51,6 +51,7 @@ internal sealed class KeyFeed(InputState input)
         >= Keys.D0 and <= Keys.D9 => Key.Digit0 + (key - Keys.D0),
         >= Keys.NumPad0 and <= Keys.NumPad9 => Key.Digit0 + (key - Keys.NumPad0),
         >= Keys.A and <= Keys.Z => Key.A + (key - Keys.A),
+        Keys.F1 => Key.F1,
         _ => Key.None,
     };
 

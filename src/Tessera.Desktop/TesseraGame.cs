@@ -106,7 +106,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        if (_signals.Requested)
+        if (_signals.Requested || _host.Engine.QuitRequested)
         {
             Exit();
             return;
@@ -119,6 +119,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _stats?.FrameBegins();
         HandleKeys(_host);
+        if (_host.Window.TryTake(out var fullScreen) && fullScreen != _graphics.IsFullScreen)
+        {
+            SetFullScreen(fullScreen);
+        }
         var client = Window.ClientBounds;
         _host.FitScreen(client.Width, client.Height);
         _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _host.Screen));
@@ -296,6 +300,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _graphics.IsFullScreen = fullScreen;
         _graphics.ApplyChanges();
+        if (_host is not null)
+        {
+            _host.Window.IsFullScreen = fullScreen;
+        }
         _presentsDue = PresentsForAChange;
     }
 }

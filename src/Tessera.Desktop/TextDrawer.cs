@@ -40,15 +40,28 @@ internal sealed class TextDrawer : IDisposable
         }
         var text = command.Text;
         var (font, scale) = Sized(asset, command.FontSize);
-        var lineHeight = font.LineHeight * scale;
         var lines = 1;
-        foreach (var c in text)
+        var widest = 0f;
+        for (var from = 0; from <= text.Length;)
         {
-            if (c == '\n')
+            var to = text.IndexOf('\n', from);
+            if (to < 0)
+            {
+                to = text.Length;
+            }
+            widest = MathF.Max(widest, Measure(font, text, from, to - from) * scale);
+            if (to < text.Length)
             {
                 lines++;
             }
+            from = to + 1;
         }
+        // A text wider than its box is drawn smaller, so that no language's wording spills out of its button or panel.
+        if (widest > command.Size.X && command.Size.X > 0f)
+        {
+            scale *= command.Size.X / widest;
+        }
+        var lineHeight = font.LineHeight * scale;
 
         // Screen pixels with y down from here on. Alignments come in rows of three (upper, middle,
         // lower), each left, centre, right.

@@ -8,6 +8,7 @@ using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Texts;
 using Tessera.Game.Title;
 
 namespace Tessera.Game;
@@ -45,7 +46,10 @@ public static class GameRegistration
         PublisherRewards.Attach(engine, engine.Kits.Publisher);
         if (engine.Kits.Publisher is DesktopPublisherKit desktop)
         {
-            desktop.CardWording = new VideoCardWording("视频广告", "{0} 秒后获得奖励", "关闭");
+            // Set when the first scene loads, once the store can say which language the player picked.
+            void Word() => desktop.CardWording = new VideoCardWording(GameTexts.Get("video.title"), GameTexts.Get("video.countdown"), GameTexts.Get("video.close"));
+            engine.Scenes.Loaded += _ => Word();
+            GameTexts.Changed += Word;
         }
         engine.DebugPanel.AddPage(DebugOptions.Current);
     }

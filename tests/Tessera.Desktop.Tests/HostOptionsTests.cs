@@ -54,6 +54,11 @@ public sealed class HostOptionsTests
     [InlineData("-h")]
     public void Help_IsAsked(string flag) => Assert.True(HostOptions.Parse([flag]).ShowHelp);
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Language_IsRead(string code) => Assert.Equal(code, HostOptions.Parse(["--lang", code]).Language);
+
     [Fact]
     public void Version_IsAsked() => Assert.True(HostOptions.Parse(["--version"]).ShowVersion);
 
@@ -85,6 +90,10 @@ public sealed class HostOptionsTests
     [InlineData("--stage", "7-4RD6GX")] // a code with two symbols swapped
     [InlineData("--stage", "7-4DR6GX", "--scene", "Title")]
     [InlineData("--stage", "1-1", "--scene", "Title")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang", "ZH")]
+    [InlineData("--lang", "zh_CN")]
     [InlineData("--fullscreen")]
     [InlineData("window-check")]
     public void Mistakes_AreBadOptions(params string[] args)

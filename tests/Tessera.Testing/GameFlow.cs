@@ -36,9 +36,9 @@ public sealed class GameFlow
     /// The boot scene loaded, before its first frame. <paramref name="beforeBoot"/> may fill the store;
     /// a <paramref name="dataFolder"/> may hold saved files already.
     /// </summary>
-    public static GameFlow Boot(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? dataFolder = null, int seed = 7)
+    public static GameFlow Boot(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? dataFolder = null, int seed = 7, string? language = "zh")
     {
-        var run = GameTestRun.Start(width, height, dataFolder, seed);
+        var run = GameTestRun.Start(width, height, dataFolder, seed, language: language);
         var kit = new ScriptedPublisherKit();
         // Before the registration, so that the reward handler listens to this kit.
         run.Engine.Kits.Publisher = kit;
@@ -52,9 +52,9 @@ public sealed class GameFlow
     /// Boots and waits on the title until its fade has cleared. A <paramref name="stageTable"/> takes the
     /// place of the shipped one once the boot scene has read that, before any scene counts stages.
     /// </summary>
-    public static GameFlow ToTitle(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null, string? dataFolder = null)
+    public static GameFlow ToTitle(int width = 720, int height = 1280, Action<GameEngine>? beforeBoot = null, string? stageTable = null, string? dataFolder = null, string? language = "zh")
     {
-        var flow = Boot(width, height, beforeBoot, dataFolder);
+        var flow = Boot(width, height, beforeBoot, dataFolder, language: language);
         flow.Run.Step();
         if (stageTable is not null)
         {

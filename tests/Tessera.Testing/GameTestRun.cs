@@ -3,12 +3,15 @@ using Tessera.Game.Services;
 
 namespace Tessera.Testing;
 
-/// <summary>A fresh run of the game, headless: the statics reset, the shipped content, a private data folder.</summary>
+/// <summary>
+/// A fresh run of the game, headless: the statics reset, the shipped content, a private data folder,
+/// and Chinese, as the game's own texts are written (a test of English asks for "en"; null leaves it to the game).
+/// </summary>
 public static class GameTestRun
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7, string? contentFolder = null, IClipboard? clipboard = null)
+    public static HeadlessRun Start(int width = 720, int height = 1280, string? dataFolder = null, int seed = 7, string? contentFolder = null, IClipboard? clipboard = null, string? language = "zh")
     {
         RunState.ResetAll();
         var platform = new EnginePlatform
@@ -19,6 +22,7 @@ public static class GameTestRun
             DataFolder = dataFolder ?? NewDataFolder(),
             RandomSeed = seed,
             Clipboard = clipboard ?? new NoClipboard(),
+            Language = language,
         };
         return new HeadlessRun(platform);
     }

@@ -98,6 +98,11 @@ public sealed class GameEngine
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game has asked to end the run; the host ends it as its window's close button would.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>One frame, in the engine's fixed order: its update, then its render.</summary>
     public void Step(float deltaSeconds)
     {

@@ -51,4 +51,5 @@ public enum Key
     X,
     Y,
     Z,
+    F1,
 }

@@ -23,4 +23,10 @@ public sealed record EnginePlatform
     public int RandomSeed { get; init; } = Environment.TickCount;
 
     public IClipboard Clipboard { get; init; } = new NoClipboard();
+
+    /// <summary>A language the host was told to show in this run ("zh", "en"), or none: the game decides.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The window the game may switch to full screen and back.</summary>
+    public IWindowControl Window { get; init; } = new HeadlessWindow();
 }

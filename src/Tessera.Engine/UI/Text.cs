@@ -5,7 +5,8 @@ namespace Tessera.Engine.UI;
 
 /// <summary>
 /// A line of text laid out in the element's rectangle. The host measures and draws the glyphs; the
-/// engine hands it the box, the alignment and the size in screen pixels.
+/// engine hands it the box, the alignment and the size in screen pixels. A line wider than the box
+/// is drawn smaller until it fits, so a longer wording never spills out of its button or panel.
 /// </summary>
 public sealed class Text : Graphic
 {

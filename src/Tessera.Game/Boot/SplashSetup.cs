@@ -8,15 +8,13 @@ namespace Tessera.Game.Boot;
 /// <summary>The boot scene: the game's mark on the title's ground while the run is prepared.</summary>
 public static class SplashSetup
 {
-    public const string LoadingText = "加载中…";
-
     public static void Build()
     {
         new SceneObject("Main Camera").AddComponent<Camera>();
         World.Ground("Textures/Common/bg_title");
         var (canvas, scaler) = Ui.Canvas();
         Ui.Image("Emblem", canvas.Transform, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, 60f), Ui.SizeOf("Textures/Common/emblem"));
-        Ui.Text("LoadingText", canvas.Transform, LoadingText, 32f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -130f), new Vector2(360f, 50f));
+        Ui.TableText("LoadingText", canvas.Transform, "boot.loading", 32f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -130f), new Vector2(360f, 50f));
 
         var controller = new SceneObject(nameof(SplashManager)).AddComponent<SplashManager>();
         controller.canvasScaler = scaler;

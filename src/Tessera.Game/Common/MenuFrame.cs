@@ -8,7 +8,8 @@ namespace Tessera.Game.Common;
 /// <summary>What the two menu scenes share: camera, menu ground, canvas, a back button and a heading.</summary>
 public static class MenuFrame
 {
-    public static (Camera Camera, CanvasScaler Scaler, Transform Ui, Button Back) Build(string heading)
+    /// <param name="headingKey">The heading's entry in the text table.</param>
+    public static (Camera Camera, CanvasScaler Scaler, Transform Ui, Button Back) Build(string headingKey)
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         World.Ground("Textures/Common/bg_menu");
@@ -16,7 +17,7 @@ public static class MenuFrame
         var ui = canvas.Transform;
         var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
         SceneKeys.Back(back.SceneObject);
-        Ui.Text("Heading", ui, heading, 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
+        Ui.TableText("Heading", ui, headingKey, 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(380f, 70f));
         return (camera, scaler, ui, back);
     }
 }

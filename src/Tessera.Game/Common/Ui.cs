@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Common;
 
@@ -15,6 +16,7 @@ public static class Ui
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>A canvas over the whole screen, scaled by height unless the screen fit says otherwise.</summary>
     public static (Canvas Canvas, CanvasScaler Scaler) Canvas(string name = "Canvas", int sortOrder = 0)
@@ -68,6 +70,14 @@ public static class Ui
         return text;
     }
 
+    /// <summary>A text showing an entry of the text table, in the current language and again after every change.</summary>
+    public static Text TableText(string name, Transform parent, string key, float fontSize, Rgba color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = Text(name, parent, "", fontSize, color, anchor, position, size, alignment);
+        Texts.TableText.On(text).Show(key);
+        return text;
+    }
+
     /// <summary>A button showing a picture; the click handler is bound here, as a scene file would.</summary>
     public static Button Button(string name, Transform parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick = null)
     {
@@ -80,6 +90,24 @@ public static class Ui
         }
         return button;
     }
+
+    /// <summary>
+    /// The label of a button whose picture keeps its left for the pictogram (the kit's icon pills):
+    /// the rest of the face, from 0.85 of the height to 0.3 of it before the right end.
+    /// </summary>
+    public static Text PillLabel(Button button, string key)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var size = ((RectTransform)button.SceneObject.Transform).SizeDelta;
+        var left = size.Y * 0.85f;
+        var right = size.X - (size.Y * 0.3f);
+        // The face lies above the pill's lip, a little over the picture's middle.
+        var centre = new Vector2(((left + right) / 2f) - (size.X / 2f), size.Y * 0.05f);
+        return TableText(PillLabelName, button.SceneObject.Transform, key, size.Y * 0.4f, Rgba.White, Centre, centre, new Vector2(right - left, size.Y * 0.6f));
+    }
+
+    /// <summary>The name of a pill button's label, among the button's children.</summary>
+    public const string PillLabelName = "Label";
 
     /// <summary>The picture's own size in canvas units, one pixel a unit.</summary>
     public static Vector2 SizeOf(string sprite)

@@ -7,6 +7,7 @@ using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Difficult;
 
@@ -110,7 +111,7 @@ public sealed class DifficultManager : Behaviour
             SetDialogEnabled(true);
             SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = DialogName(stage);
             SceneObject.Find(DialogTextNames[2])!.RequireComponent<Text>().Value =
-                (ReleaseStars - stars[stage - 2]).ToString(CultureInfo.InvariantCulture) + "个";
+                GameTexts.Format("difficult.dialog.missing", ReleaseStars - stars[stage - 2]);
             isDialog = true;
             dialogFrame = Engine.Clock.FrameCount;
             return;
@@ -137,15 +138,9 @@ public sealed class DifficultManager : Behaviour
         _ => "",
     };
 
-    /// <summary>The level before the chosen one, where its stars are counted.</summary>
-    private static string DialogName(int level) => level switch
-    {
-        4 => "困难的",
-        5 => "超难的",
-        6 => "特难的",
-        7 => "神级的",
-        _ => "",
-    };
+    /// <summary>The level before the chosen one, where its stars are counted ("困难的" for super).</summary>
+    private static string DialogName(int level) =>
+        level is >= 4 and <= 7 ? GameTexts.Get("difficult.dialog.level." + (level - 1).ToString(CultureInfo.InvariantCulture)) : "";
 
     private static void SetDialogEnabled(bool enabled)
     {

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Difficult;
 
@@ -13,11 +15,6 @@ namespace Tessera.Game.Difficult;
 /// </summary>
 public static class DifficultSetup
 {
-    public const string Heading = "选择难度";
-    public const string StarsShortText = "星星还差";
-    public const string UnlockText = "集齐后即可解锁";
-    public const string CloseText = "点击任意处关闭";
-
     /// <summary>Picture names of the level buttons, easy first.</summary>
     private static readonly string[] LevelPictures = ["easy", "normal", "hard", "super", "special", "god", "ultimate"];
 
@@ -26,7 +23,7 @@ public static class DifficultSetup
 
     public static void Build()
     {
-        var (camera, scaler, ui, back) = MenuFrame.Build(Heading);
+        var (camera, scaler, ui, back) = MenuFrame.Build("difficult.heading");
         back.Clicked += back.SceneObject.AddComponent<SelectButton>().BackButtonClick;
 
         var overlays = new Image[7];
@@ -37,6 +34,8 @@ public static class DifficultSetup
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
             KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
+            // The name on the face's left, before the star; the picture leaves that place to the text.
+            Ui.TableText("LevelName", button.Transform, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
             // Right of the star baked into the picture, on the face above its lip.
             Ui.Text(DifficultManager.StarTextNames[i], button.Transform, "", 30f, Palette.Paper, Ui.Centre, new Vector2(138f, 3f), new Vector2(110f, 50f));
             if (i >= 3)
@@ -50,14 +49,17 @@ public static class DifficultSetup
         // The dialog holds the screen: any press or key closes it and reaches nothing under it.
         // The first line reads text 1, 2, 3 in a row ("困难的" "星星还差" "1个"), text 2's four characters in the middle.
         var panel = Popup.Build(ui);
+        // English reads "Hard stars needed: 30 more": a wider middle, the same three texts.
         const float lineY = 40f;
-        const float middleHalf = 84f;
-        const float sideWidth = 160f;
-        DialogText(DifficultManager.DialogTextNames[0], panel, "", 40f, Palette.Ink, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
-        DialogText(DifficultManager.DialogTextNames[1], panel, StarsShortText, 40f, Palette.Ink, new Vector2(0f, lineY), 2f * middleHalf, TextAlignment.MiddleCenter);
-        DialogText(DifficultManager.DialogTextNames[2], panel, "", 40f, Palette.Ink, new Vector2(middleHalf + (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleLeft);
-        DialogText(DifficultManager.DialogTextNames[3], panel, UnlockText, 32f, Palette.SoftInk, new Vector2(0f, -30f), 460f, TextAlignment.MiddleCenter);
-        DialogText(DifficultManager.DialogTextNames[4], panel, CloseText, 28f, Palette.SoftInk, new Vector2(0f, -130f), 460f, TextAlignment.MiddleCenter);
+        var english = GameTexts.Current == Language.English;
+        var middleHalf = english ? 112f : 84f;
+        var sideWidth = english ? 112f : 160f;
+        var lineSize = english ? 34f : 40f;
+        DialogText(DifficultManager.DialogTextNames[0], panel, null, lineSize, Palette.Ink, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
+        DialogText(DifficultManager.DialogTextNames[1], panel, "difficult.dialog.stars_short", lineSize, Palette.Ink, new Vector2(0f, lineY), 2f * middleHalf, TextAlignment.MiddleCenter);
+        DialogText(DifficultManager.DialogTextNames[2], panel, null, lineSize, Palette.Ink, new Vector2(middleHalf + (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleLeft);
+        DialogText(DifficultManager.DialogTextNames[3], panel, "difficult.dialog.unlock", 32f, Palette.SoftInk, new Vector2(0f, -30f), 460f, TextAlignment.MiddleCenter);
+        DialogText(DifficultManager.DialogTextNames[4], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f), 460f, TextAlignment.MiddleCenter);
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
         controller.canvasScaler = scaler;
@@ -68,6 +70,13 @@ public static class DifficultSetup
         controller.ultimateGrayScaleImage = overlays[6];
     }
 
-    private static void DialogText(string name, Transform panel, string value, float size, Rgba color, Vector2 centre, float width, TextAlignment alignment) =>
-        Ui.Text(name, panel, value, size, color, Ui.Centre, centre, new Vector2(width, 60f), alignment).Enabled = false;
+    /// <param name="key">The fixed wording's entry in the text table; none for the texts the controller writes.</param>
+    private static void DialogText(string name, Transform panel, string? key, float size, Rgba color, Vector2 centre, float width, TextAlignment alignment)
+    {
+        var box = new Vector2(width, 60f);
+        var text = key is null
+            ? Ui.Text(name, panel, "", size, color, Ui.Centre, centre, box, alignment)
+            : Ui.TableText(name, panel, key, size, color, Ui.Centre, centre, box, alignment);
+        text.Enabled = false;
+    }
 }

@@ -99,7 +99,7 @@ public sealed class EndlessManager : Behaviour
         if (!task.IsCompletedSuccessfully)
         {
             Engine.Log.Error($"A stage could not be made: {task.Exception?.GetBaseException().Message}");
-            messageText.Value = EndlessTexts.MakeFailed;
+            messageText.Value = EndlessTexts.Get(EndlessTexts.MakeFailed);
             return;
         }
         leaving = true;
@@ -124,7 +124,7 @@ public sealed class EndlessManager : Behaviour
         }
         else
         {
-            messageText.Value = EndlessTexts.BadCode;
+            messageText.Value = EndlessTexts.Get(EndlessTexts.BadCode);
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class EndlessManager : Behaviour
         if (changed)
         {
             messageText.Value = "";
-            codeText.Value = entry.Text.Length == 0 ? EndlessTexts.CodePrompt : entry.Text;
+            codeText.Value = entry.Text.Length == 0 ? EndlessTexts.Get(EndlessTexts.CodePrompt) : entry.Text;
         }
     }
 }

@@ -31,7 +31,7 @@ public static class EndlessSetup
     public static void Build()
     {
         var (camera, scaler, ui, back) = MenuFrame.Build(EndlessTexts.Heading);
-        Ui.Text("Subtitle", ui, EndlessTexts.Subtitle, 26f, Palette.SoftInk, Ui.Top, new Vector2(0f, -140f), new Vector2(600f, 44f));
+        Ui.TableText("Subtitle", ui, EndlessTexts.Subtitle, 26f, Palette.SoftInk, Ui.Top, new Vector2(0f, -140f), new Vector2(600f, 44f));
 
         var controller = new SceneObject(nameof(EndlessManager)).AddComponent<EndlessManager>();
         back.Clicked += controller.Back;
@@ -54,11 +54,11 @@ public static class EndlessSetup
 
         const float fieldY = -400f;
         Ui.Image("CodeField", ui, "Textures/Common/popup_panel", Ui.Centre, new Vector2(-70f, fieldY), new Vector2(360f, 90f));
-        controller.codeText = Ui.Text(CodeTextName, ui, EndlessTexts.CodePrompt, 36f, Palette.SoftInk, Ui.Centre, new Vector2(-70f, fieldY), new Vector2(340f, 70f));
+        controller.codeText = Ui.Text(CodeTextName, ui, EndlessTexts.Get(EndlessTexts.CodePrompt), 36f, Palette.SoftInk, Ui.Centre, new Vector2(-70f, fieldY), new Vector2(340f, 70f));
         var play = Ui.Button(PlayCodeButtonName, ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(190f, fieldY), Ui.SizeOf("Textures/Title/btn_start") * 0.5f);
         play.Clicked += controller.PlayTypedCode;
         PressFeedback.Attach(play.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
-        Ui.Text("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
+        Ui.TableText("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
         controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));
 
         // Over everything, hidden until a stage takes longer than a blink to make.
@@ -66,7 +66,7 @@ public static class EndlessSetup
         var spinner = Ui.Element(SpinnerName, overlayCanvas.Transform, Ui.Centre, Vector2.Zero, new Vector2(400f, 200f));
         Ui.Image("SpinnerVeil", spinner.Transform, "Textures/Common/popup_panel", Ui.Centre, Vector2.Zero, new Vector2(400f, 200f));
         controller.spinnerStar = Ui.Image("SpinnerStar", spinner.Transform, "Textures/Common/particle_star", Ui.Centre, new Vector2(0f, 30f), new Vector2(72f, 72f));
-        Ui.Text("SpinnerText", spinner.Transform, EndlessTexts.Making, 30f, Palette.Ink, Ui.Centre, new Vector2(0f, -50f), new Vector2(380f, 50f));
+        Ui.TableText("SpinnerText", spinner.Transform, EndlessTexts.Making, 30f, Palette.Ink, Ui.Centre, new Vector2(0f, -50f), new Vector2(380f, 50f));
         spinner.SetActive(false);
         controller.spinner = spinner;
 

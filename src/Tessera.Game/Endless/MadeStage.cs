@@ -9,7 +9,7 @@ public sealed record MadeStage(StageCode Code, string[] Row, DateOnly? Day)
     public const float CodeFontSize = 36f;
 
     /// <summary>What the result screen shows where a shipped stage shows its number.</summary>
-    public string Label => (Day is null ? EndlessTexts.CodeLabel : EndlessTexts.DailyLabel) + Code;
+    public string Label => EndlessTexts.Label(Code.ToString(), Day is not null);
 
     /// <summary>Makes the stage: the generator's work, on whatever thread calls it; it touches nothing of the engine.</summary>
     /// <param name="blocks">The block numbers the game ships (<see cref="MadeStages.ShippedBlocks"/>).</param>

@@ -2,6 +2,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Services;
+using Tessera.Game.Texts;
 using Tessera.Puzzles.Generating;
 
 namespace Tessera.Game.Endless;
@@ -15,16 +16,27 @@ public sealed class MadeStageButtons : Behaviour
     public Text dailyText = null!;
     public Text dailyStatusText = null!;
 
+    private readonly Action _write;
     private DateOnly today;
+
+    public MadeStageButtons() => _write = Write;
+
+    protected override void Awake() => GameTexts.Changed += _write;
+
+    protected override void OnDestroy() => GameTexts.Changed -= _write;
 
     protected override void Start()
     {
         today = MadeStages.Today();
-        var code = DailyStage.For(today);
-        dailyText.Value = EndlessTexts.Daily(code.Level);
+        Write();
+    }
+
+    // Again whenever the language changes, as the title's settings can change it.
+    private void Write()
+    {
         var store = Engine.Store;
-        dailyStatusText.Value = (MadeRecords.DailyCleared(store, today) ? EndlessTexts.DailyCleared : EndlessTexts.DailyOpen)
-            + "  " + EndlessTexts.Streak(MadeRecords.Streak(store, today));
+        dailyText.Value = EndlessTexts.Daily(DailyStage.For(today).Level);
+        dailyStatusText.Value = EndlessTexts.DailyStatus(MadeRecords.DailyCleared(store, today), MadeRecords.Streak(store, today));
     }
 
     public void OpenEndless() => Engine.Scenes.Load(EndlessManager.SceneName);

@@ -100,7 +100,7 @@ public sealed partial class GameManager
         // The tray is empty now, and would stick out past the card.
         tray.TweenAlpha(0f, 0.2f);
 
-        var s = hintCount <= 1 ? 1 : hintCount == 2 ? 2 : 3;
+        var s = StageRecords.StarsFor(hintCount);
         ClearStarAnims(SceneObject.Find("icon_star_on_1")!, 0.2f);
         if (s >= 2)
         {

@@ -13,6 +13,7 @@ using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Puzzles.Shapes;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Play;
 
@@ -238,7 +239,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             label.FontSize = MadeStage.CodeFontSize;
             return;
         }
-        label.Value = "关卡" + (number + GlobalParams.BaseStageNum[StageLevel - 1]).ToString(CultureInfo.InvariantCulture);
+        TableText.On(label).Show("play.stage", number + GlobalParams.BaseStageNum[StageLevel - 1]);
     }
 
     /// <summary>Cleared when every block has landed on its cells; run whenever a block lands.</summary>

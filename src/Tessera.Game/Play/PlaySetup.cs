@@ -6,6 +6,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Common;
 using Tessera.Game.Play;
+using Tessera.Game.Settings;
 
 namespace Tessera.Game.Play;
 
@@ -56,6 +57,12 @@ public static class PlaySetup
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
+        // What a hint costs, under the hint and retry buttons.
+        var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
+        hintCost.controller = controller;
+        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-122f, -140f), new Vector2(230f, 34f));
+        // Below the tray, in the screen's corner.
+        var gear = SettingsSetup.Gear(bar, Ui.BottomRight, new Vector2(-52f, 50f));
 
         var clearCard = new SceneObject("ClearCard");
         var clear = ClearScreen(canvas.Transform, clearCard.Transform);
@@ -70,7 +77,19 @@ public static class PlaySetup
             keyboardPlay.outline[i] = World.Sprite("FocusOutline", null, Vector3.Zero);
             keyboardPlay.outline[i].Color = Palette.Marker;
         }
-        keys.AddComponent<SoundKey>();
+        var soundKey = keys.AddComponent<SoundKey>();
+
+        var lesson = new SceneObject(nameof(LessonGhost)).AddComponent<LessonGhost>();
+        lesson.controller = controller;
+        lesson.boxModel = boxModel;
+        lesson.keyCaps = KeyCaps(bar);
+
+        var settings = SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]);
+        settings.LessonAsked += lesson.Begin;
+        gear.Clicked += settings.Open;
+        var cleared = new SceneObject(nameof(HiddenWhenCleared)).AddComponent<HiddenWhenCleared>();
+        cleared.controller = controller;
+        cleared.hidden = [hintCost.label.SceneObject, gear.SceneObject];
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
@@ -109,9 +128,9 @@ public static class PlaySetup
             on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
         }
 
-        var clearText = Ui.Text("clear_text", canvas, "完成！", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
+        var clearText = Ui.TableText("clear_text", canvas, "play.clear", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
         Fade(clearText);
-        var tap = Ui.Text("tap_screen_text", canvas, "点击屏幕继续", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
+        var tap = Ui.TableText("tap_screen_text", canvas, "play.tap", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
         Fade(tap);
 
         var burst = new SceneObject("ClearParticle");
@@ -132,7 +151,7 @@ public static class PlaySetup
         panel.RaycastTarget = false;
         panel.Enabled = false;
         panel.Color = panel.Color.WithAlpha(0f);
-        var text = Ui.Text("no_hints_text", canvas, "提示已用完", 40f, Palette.Ink, Ui.Centre, at, new Vector2(400f, 70f));
+        var text = Ui.TableText("no_hints_text", canvas, "play.hint.none", 40f, Palette.Ink, Ui.Centre, at, new Vector2(400f, 70f));
         Fade(text);
         return (panel, text);
     }
@@ -141,6 +160,21 @@ public static class PlaySetup
     {
         picture.Transform.SetParent(card);
         return picture;
+    }
+
+    /// <summary>The keys of keyboard play in caps below the tray, left of the gear; shown with the lesson.</summary>
+    private static SceneObject KeyCaps(Transform canvas)
+    {
+        var caps = Ui.Element("LessonKeys", canvas, Ui.Bottom, new Vector2(-70f, 50f), new Vector2(420f, 60f));
+        (string Word, float X, float Width)[] keys = [("Tab", -150f, 100f), ("Enter", -30f, 120f), ("← ↑ ↓ →", 120f, 160f)];
+        foreach (var (word, x, width) in keys)
+        {
+            var cap = Ui.Image("KeyCap", caps.Transform, "Textures/Common/btn_option_off", Ui.Centre, new Vector2(x, 0f), new Vector2(width, 56f));
+            cap.RaycastTarget = false;
+            Ui.Text("KeyCapText", cap.Transform, word, 26f, Rgba.White, Ui.Centre, new Vector2(0f, 3f), new Vector2(width - 16f, 40f));
+        }
+        caps.SetActive(false);
+        return caps;
     }
 
     private static void Fade(Text text)

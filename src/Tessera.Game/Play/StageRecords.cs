@@ -17,6 +17,9 @@ public static class StageRecords
     public static int Stars(KeyValueStore store, int level, int stage) =>
         Math.Clamp(store.GetInt(StarKey(level, stage), 0), 0, MostStars);
 
+    /// <summary>The stars a clear gives with this many hints left: the hints not used, at least one.</summary>
+    public static int StarsFor(int hintsLeft) => Math.Clamp(hintsLeft, 1, MostStars);
+
     /// <summary>The store key of the best stars of a stage, in plain decimal.</summary>
     public static string StarKey(int level, int stage) =>
         string.Create(CultureInfo.InvariantCulture, $"LEVEL_{level}_{stage}_KEY");
@@ -38,6 +41,21 @@ public static class StageRecords
 
     /// <summary>The stage number the player sees, running through all levels.</summary>
     public static int GlobalStageNumber(int level, int stage) => stage + GlobalParams.BaseStageNum[level - 1];
+
+    /// <summary>The level and stage of every stage row whose two numbers read, in table order.</summary>
+    public static IEnumerable<(int Level, int Stage)> Stages(IEnumerable<string[]> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        foreach (var row in rows)
+        {
+            if (IsStageRow(row)
+                && int.TryParse(row[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                && int.TryParse(row[1], NumberStyles.None, CultureInfo.InvariantCulture, out var stage))
+            {
+                yield return (level, stage);
+            }
+        }
+    }
 
     /// <summary>A table row that names a stage: at least two fields and not the header.</summary>
     public static bool IsStageRow(string[] row) => row.Length >= 2 && row[0] != StageFields.HeaderMark;

@@ -12,6 +12,7 @@ using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Texts;
 
 namespace Tessera.Game.Result;
 
@@ -57,8 +58,15 @@ public sealed class ResultManager : Behaviour
         var sound = SoundManager.Instance!;
         sound.StopBgm();
         sound.PlaySe(GlobalParams.CLEAR_SE_KEY);
-        SceneObject.Find("StageNumberText")!.RequireComponent<Text>().Value = MadeStages.Current?.Label
-            ?? "关卡 " + StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage).ToString(CultureInfo.InvariantCulture);
+        var stageLabel = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
+        if (MadeStages.Current is { } made)
+        {
+            stageLabel.Value = made.Label;
+        }
+        else
+        {
+            TableText.On(stageLabel).Show("result.stage", StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage));
+        }
         ReviewDialog();
         RankWidgets.ShowStoredRank(Engine.Store);
         particle.Play();
@@ -122,6 +130,8 @@ public sealed class ResultManager : Behaviour
             var button = SceneObject.Find(name)!;
             button.RequireComponent<Image>().Enabled = isShow;
             button.RequireComponent<Button>().Enabled = isShow;
+            // The answer's word, which the picture leaves to the text table.
+            button.Transform.Find(Ui.PillLabelName)!.SceneObject.RequireComponent<Text>().Enabled = isShow;
         }
     }
 
@@ -141,6 +151,13 @@ public sealed class ResultManager : Behaviour
         {
             NoButtonTouched();
         }
+    }
+
+    /// <summary>Back to the level's stage select, the music on again; the same stage stays chosen.</summary>
+    public void BackToStageSelect()
+    {
+        SoundManager.Instance!.PlayBgm(GlobalParams.BGM_GAME_KEY);
+        Engine.Fader.Transition(StageSelectManager.SceneName, 0.4f);
     }
 
     private void NextStage()

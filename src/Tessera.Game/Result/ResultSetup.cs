@@ -4,6 +4,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Services;
 
 namespace Tessera.Game.Result;
 
@@ -13,9 +14,6 @@ namespace Tessera.Game.Result;
 /// </summary>
 public static class ResultSetup
 {
-    public const string Heading = "恭喜过关";
-    public const string DialogQuestion = "要解锁下一个难度吗？";
-
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -25,11 +23,16 @@ public static class ResultSetup
 
         RankDisplay.Build(ui);
         var ribbon = Ui.Image("Ribbon", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, 300f), Ui.SizeOf("Textures/Common/ribbon"));
-        Ui.Text("HeadingText", ribbon.Transform, Heading, 44f, Palette.Paper, Ui.Centre, new Vector2(0f, 13f), new Vector2(360f, 64f));
+        Ui.TableText("HeadingText", ribbon.Transform, "result.heading", 44f, Palette.Paper, Ui.Centre, new Vector2(0f, 13f), new Vector2(360f, 64f));
         Ui.Text("StageNumberText", ui, "", 64f, Palette.Ink, Ui.Centre, new Vector2(0f, 140f), new Vector2(480f, 90f));
         Ui.Image("Emblem", ui, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, -60f), new Vector2(200f, 200f));
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
         SceneKeys.MainAction(next.SceneObject);
+        Ui.PillLabel(next, "result.next");
+        // Escape goes back to the stage select, as from the play scene; the unlock dialog covers it.
+        var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        PressFeedback.Attach(back.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        SceneKeys.Back(back.SceneObject);
 
         var burst = new SceneObject("ResultParticle");
         burst.Transform.Position = new Vector3(0f, 1.4f, -2f);
@@ -43,20 +46,22 @@ public static class ResultSetup
         controller.mainCamera = camera;
         controller.nextButton = next;
         controller.particle = particle;
+        back.Clicked += controller.BackToStageSelect;
 
         var panel = Popup.Build(ui);
-        var question = Ui.Text(PopupNames.Text1, panel, DialogQuestion, 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
+        var question = Ui.TableText(PopupNames.Text1, panel, "result.dialog.question", 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
         question.Enabled = false;
         // Over the veil, the keys reach these two alone: Escape says no, Enter yes.
-        KeyShortcut.Attach(DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", -125f, controller.NoButtonTouched), Key.Escape);
-        KeyShortcut.Attach(DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", 125f, controller.YesButtonTouched), Key.Enter);
+        KeyShortcut.Attach(DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", "common.no", -125f, controller.NoButtonTouched), Key.Escape);
+        KeyShortcut.Attach(DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", "common.yes", 125f, controller.YesButtonTouched), Key.Enter);
     }
 
-    private static SceneObject DialogButton(string name, Transform panel, string picture, float x, Action onClick)
+    private static SceneObject DialogButton(string name, Transform panel, string picture, string labelKey, float x, Action onClick)
     {
         var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
         button.TargetImage!.Enabled = false;
         button.Enabled = false;
+        Ui.PillLabel(button, labelKey).Enabled = false;
         return button.SceneObject;
     }
 }

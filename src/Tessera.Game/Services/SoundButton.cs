@@ -9,15 +9,24 @@ public sealed class SoundButton : Behaviour
 {
     public const string ObjectName = "SoundButton";
 
-    protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, soundKey: null);
+    private readonly Action _show;
+
+    public SoundButton() => _show = SetButtonImage;
+
+    protected override void Awake()
+    {
+        PressFeedback.Attach(SceneObject, 1.3f, soundKey: null);
+        // The settings panel flips the same switch.
+        SoundSwitch.Toggled += _show;
+    }
 
     protected override void Start() => SetButtonImage();
 
-    public void OnClick()
-    {
-        SoundSwitch.Toggle();
-        SetButtonImage();
-    }
+    protected override void OnDestroy() => SoundSwitch.Toggled -= _show;
+
+#pragma warning disable CA1822 // the button's click handler, bound on its component as the scene set-up binds them
+    public void OnClick() => SoundSwitch.Toggle();
+#pragma warning restore CA1822
 
     private void SetButtonImage()
     {

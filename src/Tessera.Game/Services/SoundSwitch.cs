@@ -3,11 +3,17 @@ namespace Tessera.Game.Services;
 /// <summary>Sound on or off: the stored mute flag flipped and applied, with the click sound.</summary>
 public static class SoundSwitch
 {
+    static SoundSwitch() => RunState.OnReset(static () => Toggled = null);
+
+    /// <summary>After every flip, so that every switch on the screen shows the new state.</summary>
+    public static event Action? Toggled;
+
     public static void Toggle()
     {
         var prefs = PrefsManager.Instance!;
         prefs.SetSoundMute(!prefs.GetSoundMute());
         SoundManager.Instance!.volume.mute = prefs.GetSoundMute();
         SoundManager.Instance.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        Toggled?.Invoke();
     }
 }

@@ -13,8 +13,6 @@ namespace Tessera.Game.StageSelect;
 /// </summary>
 public static class StageSelectSetup
 {
-    public const string Heading = "选择关卡";
-
     /// <summary>Page 1's grid a little above the middle, between the heading and the page buttons.</summary>
     public static readonly Vector2 GridStart = new(-StageGrid.PageOneCentre.X, 20f);
 
@@ -22,7 +20,7 @@ public static class StageSelectSetup
 
     public static void Build()
     {
-        var (camera, scaler, ui, back) = MenuFrame.Build(Heading);
+        var (camera, scaler, ui, back) = MenuFrame.Build("stageselect.heading");
         back.Clicked += back.SceneObject.AddComponent<StageSelectButton>().BackButtonClick;
 
         // The page label first: the lookup by name must find it before any stage button's own number.

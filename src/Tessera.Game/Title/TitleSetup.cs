@@ -6,14 +6,16 @@ using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Endless;
 using Tessera.Game.Services;
+using Tessera.Game.Settings;
 
 namespace Tessera.Game.Title;
 
-/// <summary>The title: the logo and its line, the start button, the sound switch, the hidden rank widgets.</summary>
+/// <summary>
+/// The title: the logo and its line, the start button, the sound switch and the settings gear, the
+/// quit button (Escape) with its question, the hidden rank widgets.
+/// </summary>
 public static class TitleSetup
 {
-    public const string Tagline = "把积木拼满盒子";
-
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -27,9 +29,10 @@ public static class TitleSetup
         KeyShortcut.Attach(sound.SceneObject, Key.M);
 
         Ui.Image("Logo", ui, "Textures/Title/logo", Ui.Centre, new Vector2(0f, 250f), Ui.SizeOf("Textures/Title/logo"));
-        Ui.Text("Tagline", ui, Tagline, 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 120f), new Vector2(520f, 56f));
+        Ui.TableText("Tagline", ui, "title.tagline", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 120f), new Vector2(520f, 56f));
         var start = Ui.Button("StartButton", ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(0f, -180f), Ui.SizeOf("Textures/Title/btn_start"));
         start.Clicked += start.SceneObject.AddComponent<StartButton>().OnClick;
+        Ui.PillLabel(start, "title.start");
         SceneKeys.MainAction(start.SceneObject);
 
         var made = new SceneObject(nameof(MadeStageButtons)).AddComponent<MadeStageButtons>();
@@ -37,12 +40,22 @@ public static class TitleSetup
         var endless = Ui.Button("EndlessButton", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, -320f), ribbon);
         endless.Clicked += made.OpenEndless;
         MadeStageButtons.Feedback(endless.SceneObject);
-        Ui.Text("EndlessText", endless.Transform, EndlessTexts.TitleButton, 34f, Palette.Paper, Ui.Centre, new Vector2(0f, 6f), new Vector2(300f, 56f));
+        Ui.TableText("EndlessText", endless.Transform, EndlessTexts.TitleButton, 34f, Palette.Paper, Ui.Centre, new Vector2(0f, 6f), new Vector2(300f, 56f));
         var daily = Ui.Button("DailyButton", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, -440f), ribbon);
         daily.Clicked += made.PlayDaily;
         MadeStageButtons.Feedback(daily.SceneObject);
         made.dailyText = Ui.Text("DailyText", daily.Transform, "", 30f, Palette.Paper, Ui.Centre, new Vector2(0f, 6f), new Vector2(300f, 56f));
         made.dailyStatusText = Ui.Text("DailyStatusText", ui, "", 26f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -510f), new Vector2(520f, 40f));
+        // On the title, leaving is the way back: Escape asks whether to quit.
+        var quit = Ui.Button("QuitButton", ui, "Textures/Common/btn_quit", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
+        PressFeedback.Attach(quit.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        SceneKeys.Back(quit.SceneObject);
+        var gear = SettingsSetup.Gear(ui, Ui.TopRight, new Vector2(-175f, -70f));
+        // Last, so that the question and the panel lie over everything else.
+        var quitQuestion = ConfirmDialog.Build("QuitQuestion", ui, "title.quit.question", "title.quit.yes", "title.quit.no");
+        quitQuestion.Confirmed += GameEngine.Current.RequestQuit;
+        quit.Clicked += quitQuestion.Show;
+        gear.Clicked += SettingsSetup.Build(ui, []).Open;
 
         var controller = new SceneObject(nameof(TitleManager)).AddComponent<TitleManager>();
         controller.canvasScaler = scaler;

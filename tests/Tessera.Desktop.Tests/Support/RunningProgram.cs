@@ -26,6 +26,8 @@ internal sealed class RunningProgram : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Waits for a stderr line containing the fragment and returns it.</summary>
     public string WaitForError(string fragment)
     {

@@ -157,7 +157,7 @@ public sealed class MadeStagePlayTests
         run.PressKey(Engine.Input.Key.Enter);
         run.Step(5);
 
-        Assert.Equal(EndlessTexts.BadCode, GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.MessageTextName).Value);
+        Assert.Equal(EndlessTexts.Get(EndlessTexts.BadCode), GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.MessageTextName).Value);
         Assert.Equal(EndlessManager.SceneName, run.Engine.Scenes.ActiveScene);
         Assert.False(GameFlow.Get<EndlessManager>(nameof(EndlessManager)).IsMaking);
     }

@@ -7,6 +7,7 @@ using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Texts;
 using Tessera.Game.Title;
 using Tessera.Testing;
 
@@ -19,12 +20,14 @@ public sealed class FontCoverageTests
     public void EveryTextOfEveryScene_AndEveryNumberTheyCanShow_HasItsGlyphs()
     {
         var texts = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var text in ScenesTexts().Concat(DynamicTexts()))
+        foreach (var text in ScenesTexts("zh").Concat(ScenesTexts("en")).Concat(DynamicTexts()))
         {
             texts.Add(text);
         }
         Assert.Contains("关卡 33", texts);
         Assert.Contains("点击任意处关闭", texts);
+        Assert.Contains("Stage 33", texts);
+        Assert.Contains("Tap anywhere to close", texts);
 
         using var font = StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(GameTestRun.ContentFolder, "Fonts", "NotoSansSC-Subset.ttf")), 0);
         Assert.NotNull(font);
@@ -38,12 +41,12 @@ public sealed class FontCoverageTests
     }
 
     /// <summary>The texts of every scene, reached by the pointer: each level's stage select and locked-level dialog included.</summary>
-    private static List<string> ScenesTexts()
+    private static List<string> ScenesTexts(string language)
     {
         var seen = new List<string>();
         void Collect() => seen.AddRange(SceneObject.FindAll<Text>().Select(t => t.Value));
 
-        var flow = GameFlow.Boot();
+        var flow = GameFlow.Boot(language: language);
         Collect();
         flow.StepUntil(() => flow.Scene == TitleManager.SceneName);
         flow.Run.Step();
@@ -78,21 +81,27 @@ public sealed class FontCoverageTests
         return seen;
     }
 
-    /// <summary>What the controllers write: stage numbers, star counts, page labels, missing stars, level names.</summary>
+    /// <summary>Every text of the table in both languages, its numbers filled in with every count a scene can show.</summary>
     private static IEnumerable<string> DynamicTexts()
     {
+        var table = TextTable.Parse(File.ReadAllText(Path.Combine(GameTestRun.ContentFolder, "csv", "texts.csv")), "texts.csv");
+        foreach (var key in table.Keys)
+        {
+            foreach (var language in new[] { Language.Chinese, Language.English })
+            {
+                var value = table.Get(key, language);
+                yield return value;
+                for (var n = 0; n <= 999 && value.Contains('{', StringComparison.Ordinal); n++)
+                {
+                    yield return string.Format(CultureInfo.InvariantCulture, value, n, n, n);
+                }
+            }
+        }
         for (var n = 0; n <= 999; n++)
         {
             var number = n.ToString(CultureInfo.InvariantCulture);
-            yield return "关卡" + number;
-            yield return "关卡 " + number;
             yield return number + "/" + number;
             yield return number + " / " + number;
-            yield return number + "个";
-        }
-        foreach (var name in new[] { "困难的", "超难的", "特难的", "神级的" })
-        {
-            yield return name;
         }
     }
 }

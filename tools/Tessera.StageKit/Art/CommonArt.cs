@@ -7,7 +7,7 @@ internal static class CommonArt
 {
     public const string Folder = "Textures/Common/";
 
-    public static void Draw(ArtOutput output, Lettering lettering)
+    public static void Draw(ArtOutput output)
     {
         output.Write(Folder + "bg_title", BackgroundPainter.Paint(Palette.GroundTop, Palette.GroundBottom, 0.22f, 1));
         output.Write(Folder + "bg_menu", BackgroundPainter.Paint(Palette.GroundTop, Palette.GroundBottom, 0.12f, 2));
@@ -25,8 +25,25 @@ internal static class CommonArt
             using var arrow = Icons.Place(Icons.BackArrow(), centre, radius * 1.05f);
             ButtonPainter.Glyph(canvas, arrow, Palette.Ink);
         }));
-        output.Write(Folder + "btn_yes", LabelledPill(lettering, 220, 88, Palette.Teal, Icons.Check(), "是"));
-        output.Write(Folder + "btn_no", LabelledPill(lettering, 220, 88, Palette.Slate, Icons.Cross(), "否"));
+        output.Write(Folder + "btn_yes", IconPill(220, 88, Palette.Teal, Icons.Check()));
+        output.Write(Folder + "btn_no", IconPill(220, 88, Palette.Slate, Icons.Cross()));
+        // The settings panel's switches and actions carry only their colour; the game writes their words.
+        output.Write(Folder + "settings_panel", Picture.Draw(560, 840, canvas =>
+            PanelPainter.Card(canvas, new SKRect(8, 4, 552, 828), 36, Palette.Paper, Palette.PaperEdge, 3, shadow: 8)));
+        output.Write(Folder + "btn_option_on", ButtonPainter.Pill(220, 84, Palette.Teal, (_, _) => { }));
+        output.Write(Folder + "btn_option_off", ButtonPainter.Pill(220, 84, Palette.Slate, (_, _) => { }));
+        output.Write(Folder + "btn_wide", ButtonPainter.Pill(460, 84, Palette.Teal, (_, _) => { }));
+        output.Write(Folder + "btn_wide_warn", ButtonPainter.Pill(460, 84, Palette.Coral, (_, _) => { }));
+        output.Write(Folder + "btn_quit", ButtonPainter.Round(90, Palette.Paper, (canvas, centre, radius) =>
+        {
+            using var cross = Icons.Place(Icons.Cross(), centre, radius * 0.9f);
+            ButtonPainter.Glyph(canvas, cross, Palette.Ink);
+        }));
+        output.Write(Folder + "btn_settings", ButtonPainter.Round(90, Palette.Paper, (canvas, centre, radius) =>
+        {
+            using var gear = Icons.Place(Icons.Gear(), centre, radius * 1.1f);
+            ButtonPainter.Glyph(canvas, gear, Palette.Ink);
+        }));
 
         output.Write(Folder + "star_big_on", StarPainter.Picture(120, earned: true));
         output.Write(Folder + "star_big_off", StarPainter.Picture(120, earned: false));
@@ -54,18 +71,16 @@ internal static class CommonArt
         }));
     }
 
-    /// <summary>A button with a pictogram and a short label side by side, centred together on the face.</summary>
-    public static SKBitmap LabelledPill(Lettering lettering, int width, int height, SKColor colour, SKPath icon, string label) =>
+    /// <summary>
+    /// A button with its pictogram at the left of the face; the game writes the label, in the player's
+    /// language, over the rest (from 0.85 of the height to 0.3 of it before the right end).
+    /// </summary>
+    public static SKBitmap IconPill(int width, int height, SKColor colour, SKPath icon) =>
         ButtonPainter.Pill(width, height, colour, (canvas, face) =>
         {
-            var textSize = face.Height * 0.5f;
             var iconSize = face.Height * 0.46f;
-            const float gap = 14;
-            var total = iconSize + gap + lettering.Width(label, textSize, bold: true);
-            var left = face.MidX - total / 2;
-            using var placed = Icons.Place(icon, new SKPoint(left + iconSize / 2, face.MidY), iconSize);
+            using var placed = Icons.Place(icon, new SKPoint(face.Left + height * 0.45f, face.MidY), iconSize);
             ButtonPainter.Glyph(canvas, placed, SKColors.White);
-            lettering.Centred(canvas, label, new SKPoint(left + iconSize + gap + (total - iconSize - gap) / 2, face.MidY), textSize, SKColors.White, bold: true);
         });
 
     // A banner with folded tails behind its ends, for headings ("clear", stage number).

@@ -153,6 +153,25 @@ internal static class Icons
         return path;
     }
 
+    /// <summary>A cog of eight teeth with a hole: the settings.</summary>
+    public static SKPath Gear()
+    {
+        using var wheel = new SKPath();
+        wheel.AddCircle(0, 0, 0.66f);
+        using var teeth = new SKPath();
+        for (var i = 0; i < 8; i++)
+        {
+            using var tooth = new SKPath();
+            tooth.AddRoundRect(SKRect.Create(-0.17f, -0.95f, 0.34f, 0.5f), 0.06f, 0.06f);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45f));
+            teeth.AddPath(tooth);
+        }
+        using var cog = Combine(wheel, teeth, SKPathOp.Union);
+        using var hole = new SKPath();
+        hole.AddCircle(0, 0, 0.27f);
+        return Combine(cog, hole, SKPathOp.Difference);
+    }
+
     public static SKPath Padlock()
     {
         using var shackle = new SKPath();

@@ -5,6 +5,6 @@ internal static class ResultArt
 {
     public const string Folder = "Textures/Result/";
 
-    public static void Draw(ArtOutput output, Lettering lettering) =>
-        output.Write(Folder + "btn_next", CommonArt.LabelledPill(lettering, 320, 104, Palette.Teal, Icons.Chevron(pointsRight: true), "下一关"));
+    public static void Draw(ArtOutput output) =>
+        output.Write(Folder + "btn_next", CommonArt.IconPill(320, 104, Palette.Teal, Icons.Chevron(pointsRight: true)));
 }

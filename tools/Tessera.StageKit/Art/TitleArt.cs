@@ -8,10 +8,10 @@ internal static class TitleArt
     public const string Folder = "Textures/Title/";
     private const string Word = "TESSERA";
 
-    public static void Draw(ArtOutput output, Lettering lettering)
+    public static void Draw(ArtOutput output)
     {
         output.Write(Folder + "logo", Logo());
-        output.Write(Folder + "btn_start", CommonArt.LabelledPill(lettering, 360, 112, Palette.Coral, Icons.Play(), "开始"));
+        output.Write(Folder + "btn_start", CommonArt.IconPill(360, 112, Palette.Coral, Icons.Play()));
         output.Write(Folder + "btn_sound_on", SoundButton(on: true));
         output.Write(Folder + "btn_sound_off", SoundButton(on: false));
     }

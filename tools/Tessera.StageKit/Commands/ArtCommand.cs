@@ -26,12 +26,12 @@ internal sealed class ArtCommand : ICommand
             using var lettering = Lettering.Load(content);
             var output = new ArtOutput(content);
             BlockArt.Draw(output, masks);
-            CommonArt.Draw(output, lettering);
-            TitleArt.Draw(output, lettering);
-            DifficultArt.Draw(output, lettering);
+            CommonArt.Draw(output);
+            TitleArt.Draw(output);
+            DifficultArt.Draw(output);
             StageSelectArt.Draw(output);
             GameArt.Draw(output, lettering);
-            ResultArt.Draw(output, lettering);
+            ResultArt.Draw(output);
             File.WriteAllText(ContentPaths.Full(content, StageColours.File), tints);
             Console.WriteLine($"{output.Written.Count} pictures ({masks.Count} blocks) under {content}");
             return 0;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.UI;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Common;
+
+/// <summary>
+/// A yes-or-no question over everything: a veil that keeps every press from what lies under it, a
+/// paper panel, the question and two answers. Enter answers yes and Escape no, as their buttons.
+/// </summary>
+public sealed class ConfirmDialog : Behaviour
+{
+    private SceneObject root = null!;
+
+    /// <summary>After the yes, with the dialog already hidden.</summary>
+    public event Action? Confirmed;
+
+    public bool IsShown => root.ActiveSelf;
+
+    /// <summary>Built hidden, as the last children of <paramref name="canvas"/>, so it lies over the scene's own UI.</summary>
+    public static ConfirmDialog Build(string name, Transform canvas, string questionKey, string yesKey, string noKey)
+    {
+        var root = Ui.Stretched(name, canvas);
+        var veil = root.AddComponent<Image>();
+        veil.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/popup_veil");
+        var panel = Ui.Image(name + "Panel", root.Transform, "Textures/Common/popup_panel", Ui.Centre, Vector2.Zero, Popup.PanelSize);
+        Ui.TableText(name + "Question", panel.Transform, questionKey, 38f, Palette.Ink, Ui.Centre, new Vector2(0f, 50f), new Vector2(460f, 120f));
+        var dialog = root.AddComponent<ConfirmDialog>();
+        dialog.root = root;
+        var no = Answer(name + "No", panel.Transform, "Textures/Common/btn_no", noKey, -125f, dialog.Hide);
+        KeyShortcut.Attach(no.SceneObject, Key.Escape);
+        var yes = Answer(name + "Yes", panel.Transform, "Textures/Common/btn_yes", yesKey, 125f, dialog.Confirm);
+        KeyShortcut.Attach(yes.SceneObject, Key.Enter);
+        root.SetActive(false);
+        return dialog;
+    }
+
+    public void Show() => root.SetActive(true);
+
+    public void Hide() => root.SetActive(false);
+
+    private void Confirm()
+    {
+        Hide();
+        Confirmed?.Invoke();
+    }
+
+    private static Button Answer(string name, Transform panel, string picture, string key, float x, Action onClick)
+    {
+        var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
+        PressFeedback.Attach(button.SceneObject, 1.2f, GlobalParams.BUTTON_SE_KEY);
+        Ui.PillLabel(button, key);
+        return button;
+    }
+}

@@ -1,0 +1,34 @@
+using Tessera.Engine.Storage;
+using Tessera.Game.Play;
+
+namespace Tessera.Game.Services;
+
+/// <summary>
+/// A fresh start kept to the progress: every stage's stars, the unlock and dialog flags, the play
+/// record and the rank go; the player's settings (sound, language) and the lesson seen stay.
+/// </summary>
+public static class ProgressEraser
+{
+    private static readonly string[] FlagKeys =
+    [
+        GlobalParams.SUPER_RELEASE_KEY, GlobalParams.SPECIAL_RELEASE_KEY, GlobalParams.GOD_RELEASE_KEY, GlobalParams.ULTIMATE_RELEASE_KEY,
+        GlobalParams.HARD_DIALOG_KEY, GlobalParams.SUPER_DIALOG_KEY, GlobalParams.SPECIAL_DIALOG_KEY, GlobalParams.GOD_DIALOG_KEY,
+        StoreKeys.PlayData, StoreKeys.Rank,
+    ];
+
+    /// <summary>Written through at once: an erase the player confirmed does not wait for the run's end.</summary>
+    public static void Erase(KeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        foreach (var (level, stage) in StageRecords.Stages(GlobalParams.StageDatas))
+        {
+            store.DeleteKey(StageRecords.StarKey(level, stage));
+        }
+        foreach (var key in FlagKeys)
+        {
+            store.DeleteKey(key);
+        }
+        GlobalParams.TotalGetStars = 0;
+        store.Save();
+    }
+}

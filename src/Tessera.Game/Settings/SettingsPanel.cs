@@ -1,0 +1,121 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Game.Texts;
+
+namespace Tessera.Game.Settings;
+
+/// <summary>
+/// The settings: sound, language, full screen, the lesson again, and erasing the progress after a
+/// question. While it shows, the scene's own play (its pointer and keys) waits, and a press beside
+/// the panel only closes it.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    public const string ObjectName = "SettingsPanel";
+
+    public SceneObject root = null!;
+    public Text soundState = null!;
+    public Text fullScreenState = null!;
+    public Image soundSwitch = null!;
+    public Image fullScreenSwitch = null!;
+    public ConfirmDialog eraseQuestion = null!;
+
+    /// <summary>What the scene does with the pointer and keys itself, paused while the panel shows.</summary>
+    public IReadOnlyList<Behaviour> pausedWhileShown = [];
+
+    private readonly List<Behaviour> paused = [];
+    private readonly Action showSound;
+
+    public SettingsPanel() => showSound = ShowSound;
+
+    public bool IsShown => root.ActiveSelf;
+
+    /// <summary>After the player asks for the lesson again; the play scene starts it at once.</summary>
+    public event Action? LessonAsked;
+
+    protected override void Awake() => SoundSwitch.Toggled += showSound;
+
+    protected override void OnDestroy() => SoundSwitch.Toggled -= showSound;
+
+    public void Open()
+    {
+        if (IsShown)
+        {
+            return;
+        }
+        foreach (var behaviour in pausedWhileShown)
+        {
+            if (behaviour.Enabled)
+            {
+                behaviour.Enabled = false;
+                paused.Add(behaviour);
+            }
+        }
+        root.SetActive(true);
+        ShowSound();
+        ShowFullScreen(Engine.Platform.Window.IsFullScreen);
+    }
+
+    public void Close()
+    {
+        eraseQuestion.Hide();
+        root.SetActive(false);
+        foreach (var behaviour in paused)
+        {
+            behaviour.Enabled = true;
+        }
+        paused.Clear();
+    }
+
+#pragma warning disable CA1822 // the panel's click handlers, bound on its component as the others
+    public void SoundClicked() => SoundSwitch.Toggle();
+
+    /// <summary>Two languages: the button names the one shown and turns to the other.</summary>
+    public void LanguageClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        GameTexts.Pick(GameTexts.Current == Language.Chinese ? Language.English : Language.Chinese);
+    }
+#pragma warning restore CA1822
+
+    public void FullScreenClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        var window = Engine.Platform.Window;
+        var wanted = !window.IsFullScreen;
+        window.SetFullScreen(wanted);
+        ShowFullScreen(wanted);
+    }
+
+    public void LessonClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        FirstLesson.AskAgain(Engine.Store);
+        Close();
+        LessonAsked?.Invoke();
+    }
+
+    public void EraseClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        eraseQuestion.Show();
+    }
+
+    public void EraseConfirmed() => ProgressEraser.Erase(Engine.Store);
+
+    private void ShowSound()
+    {
+        var on = !PrefsManager.Instance!.GetSoundMute();
+        TableText.On(soundState).Show(on ? "settings.on" : "settings.off");
+        soundSwitch.Sprite = Engine.Resources.LoadSprite(on ? SettingsSetup.OnPicture : SettingsSetup.OffPicture);
+    }
+
+    private void ShowFullScreen(bool on)
+    {
+        TableText.On(fullScreenState).Show(on ? "settings.on" : "settings.off");
+        fullScreenSwitch.Sprite = Engine.Resources.LoadSprite(on ? SettingsSetup.OnPicture : SettingsSetup.OffPicture);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
+using Tessera.Game.Common;
+using Tessera.Game.Services;
+
+namespace Tessera.Game.Settings;
+
+/// <summary>
+/// The settings panel, hidden over a scene's UI, and the gear that opens it (also S or F1). Three
+/// switches in rows (word on the left, state on the right), the two actions under them, the close
+/// button (Escape) at the foot.
+/// </summary>
+public static class SettingsSetup
+{
+    public const string GearName = "SettingsButton";
+    public const string OnPicture = "Textures/Common/btn_option_on";
+    public const string OffPicture = "Textures/Common/btn_option_off";
+
+    private static readonly Vector2 PanelSize = new(560f, 840f);
+    private static readonly Vector2 SwitchSize = new(220f, 84f);
+    private static readonly Vector2 WideSize = new(460f, 84f);
+
+    /// <summary>Built last in a scene, so that it lies over everything on <paramref name="canvas"/>.</summary>
+    /// <param name="paused">The scene's own pointer and key play, which waits while the panel shows.</param>
+    public static SettingsPanel Build(Transform canvas, IReadOnlyList<Behaviour> paused)
+    {
+        var settings = new SceneObject(SettingsPanel.ObjectName).AddComponent<SettingsPanel>();
+        settings.pausedWhileShown = paused;
+        var root = Ui.Stretched("SettingsRoot", canvas);
+        settings.root = root;
+
+        // The veil is a button of its own: a press beside the panel closes it and reaches nothing else.
+        var veil = Ui.Stretched("SettingsVeil", root.Transform).AddComponent<Image>();
+        veil.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/popup_veil");
+        var veilButton = veil.SceneObject.AddComponent<Button>();
+        veilButton.TargetImage = veil;
+        veilButton.Clicked += settings.Close;
+
+        var panel = Ui.Image("SettingsFrame", root.Transform, "Textures/Common/settings_panel", Ui.Centre, Vector2.Zero, PanelSize).Transform;
+        Ui.TableText("SettingsHeading", panel, "settings.heading", 46f, Palette.Ink, Ui.Centre, new Vector2(0f, 335f), new Vector2(460f, 70f));
+
+        (settings.soundSwitch, settings.soundState) = Switch("Sound", panel, "settings.sound", 215f, settings.SoundClicked);
+        var (_, language) = Switch("Language", panel, "settings.language", 110f, settings.LanguageClicked);
+        Texts.TableText.On(language).Show("settings.language.name");
+        (settings.fullScreenSwitch, settings.fullScreenState) = Switch("FullScreen", panel, "settings.full_screen", 5f, settings.FullScreenClicked);
+
+        Action(panel, "SettingsLesson", "Textures/Common/btn_wide", "settings.lesson", -110f, settings.LessonClicked);
+        Action(panel, "SettingsErase", "Textures/Common/btn_wide_warn", "settings.erase", -215f, settings.EraseClicked);
+        var close = Labelled(panel, "SettingsClose", OffPicture, "settings.close", new Vector2(0f, -320f), SwitchSize, settings.Close);
+        KeyShortcut.Attach(close.SceneObject, Key.Escape);
+
+        settings.eraseQuestion = ConfirmDialog.Build("EraseQuestion", root.Transform, "settings.erase.question", "settings.erase.yes", "settings.erase.no");
+        settings.eraseQuestion.Confirmed += settings.EraseConfirmed;
+        root.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>The gear that opens the panel (bound once the panel is built, over it); S and F1 press it.</summary>
+    public static Button Gear(Transform canvas, Vector2 anchor, Vector2 position)
+    {
+        var gear = Ui.Button(GearName, canvas, "Textures/Common/btn_settings", anchor, position, new Vector2(90f, 90f));
+        PressFeedback.Attach(gear.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        KeyShortcut.Attach(gear.SceneObject, Key.S, Key.F1);
+        return gear;
+    }
+
+    /// <summary>A row: the setting's word on the left, its switch with the state's word on the right.</summary>
+    private static (Image Switch, Text State) Switch(string name, Transform panel, string key, float y, Action onClick)
+    {
+        Ui.TableText(name + "Label", panel, key, 36f, Palette.Ink, Ui.Centre, new Vector2(-120f, y), new Vector2(220f, 70f), TextAlignment.MiddleLeft);
+        var button = Labelled(panel, name + "Switch", OnPicture, null, new Vector2(125f, y), SwitchSize, onClick);
+        return (button.TargetImage!, button.SceneObject.Transform.Find(Ui.PillLabelName)!.SceneObject.RequireComponent<Text>());
+    }
+
+    private static void Action(Transform panel, string name, string picture, string key, float y, Action onClick) =>
+        Labelled(panel, name, picture, key, new Vector2(0f, y), WideSize, onClick);
+
+    // A plain pill and its word centred on its face; a null key leaves the word to the panel.
+    private static Button Labelled(Transform panel, string name, string picture, string? key, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = Ui.Button(name, panel, picture, Ui.Centre, position, size, onClick);
+        PressFeedback.Attach(button.SceneObject, 1.1f, soundKey: null);
+        var face = new Vector2(0f, size.Y * 0.05f);
+        var label = Ui.Text(Ui.PillLabelName, button.SceneObject.Transform, "", 34f, Rgba.White, Ui.Centre, face, new Vector2(size.X - 40f, size.Y * 0.6f));
+        if (key is not null)
+        {
+            Texts.TableText.On(label).Show(key);
+        }
+        return button;
+    }
+}

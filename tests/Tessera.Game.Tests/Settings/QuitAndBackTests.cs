@@ -1,0 +1,76 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.UI;
+using Tessera.Game.Play;
+using Tessera.Game.Result;
+using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
+using Tessera.Game.Title;
+using Tessera.Testing;
+
+namespace Tessera.Game.Tests.Settings;
+
+public sealed class QuitAndBackTests
+{
+    [Fact]
+    public void EscapeOnTheTitle_Asks_EscapeStays_EnterQuits()
+    {
+        var flow = GameFlow.ToTitle();
+        flow.Run.PressKey(Key.Escape);
+        Assert.Equal("要退出游戏吗？", GameFlow.Get<Text>("QuitQuestionQuestion").Value);
+
+        flow.Run.PressKey(Key.Escape);
+        Assert.Null(SceneObject.Find("QuitQuestion"));
+        Assert.False(flow.Engine.QuitRequested);
+
+        flow.Run.PressKey(Key.Escape);
+        flow.Run.PressKey(Key.Enter);
+        Assert.True(flow.Engine.QuitRequested);
+        Assert.Equal(TitleManager.SceneName, flow.Scene);
+    }
+
+    [Fact]
+    public void EscapeOnTheResult_GoesBackToTheStageSelect_WithTheMusic()
+    {
+        var flow = GameFlow.ToDifficult(beforeBoot: _ => GlobalParams.isDebug = true);
+        flow.ChooseLevel(1);
+        GameManager.StageLevel = ResultManager.CurrentLevel = 1;
+        GameManager.StageNumber = ResultManager.CurrentStage = 2;
+        flow.Engine.Scenes.LoadNow(ResultManager.SceneName);
+        flow.Run.Step();
+
+        flow.Run.PressKey(Key.Escape);
+        flow.StepUntil(() => flow.Scene == StageSelectManager.SceneName, 2f);
+
+        Assert.Equal(1, StageSelectManager.LevelNumber);
+        Assert.True(SoundManager.Instance!.MusicChannel.IsPlaying);
+    }
+
+    [Fact]
+    public void OnTheClearScreen_TheHintCostAndTheGearAreGone()
+    {
+        var play = PlayScene.Start(1, 1);
+        Assert.NotNull(SceneObject.Find("HintCostText"));
+
+        play.Solve();
+        play.Run.Step();
+
+        Assert.Null(SceneObject.Find("HintCostText"));
+        Assert.Null(SceneObject.Find(Game.Settings.SettingsSetup.GearName));
+    }
+
+    [Fact]
+    public void TheHintCost_SaysTheHintsLeftAndTheStarsNowAndAfterTheNext()
+    {
+        var play = PlayScene.Start(1, 1);
+        var cost = GameFlow.Get<Text>("HintCostText");
+        Assert.Equal("提示 3：★3 → ★2", cost.Value);
+        string[] after = ["提示 2：★2 → ★1", "提示 1：★1 → ★1", "提示已用完"];
+        foreach (var expected in after)
+        {
+            play.Run.Click(PlayScene.ScreenOf("HintButton"));
+            play.Run.Step();
+            Assert.Equal(expected, cost.Value);
+        }
+    }
+}

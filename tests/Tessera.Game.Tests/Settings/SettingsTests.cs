@@ -1,0 +1,153 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.Engine.UI;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Services;
+using Tessera.Game.Settings;
+using Tessera.Game.Texts;
+using Tessera.Game.Title;
+using Tessera.Testing;
+
+namespace Tessera.Game.Tests.Settings;
+
+public sealed class SettingsTests
+{
+    private static SettingsPanel Panel => GameFlow.Get<SettingsPanel>(SettingsPanel.ObjectName);
+
+    [Theory]
+    [InlineData(Key.S)]
+    [InlineData(Key.F1)]
+    public void OnTheTitle_TheKeyOpens_EscapeCloses_AndWhileItShowsTheTitlesKeysWait(Key key)
+    {
+        var flow = GameFlow.ToTitle();
+        flow.Run.PressKey(key);
+        Assert.True(Panel.IsShown);
+
+        flow.Run.PressKey(Key.Enter);
+        flow.Run.PressKey(Key.M);
+        Assert.Equal(TitleManager.SceneName, flow.Scene);
+        Assert.False(PrefsManager.Instance!.GetSoundMute());
+
+        flow.Run.PressKey(Key.Escape);
+        Assert.False(Panel.IsShown);
+        Assert.Null(SceneObject.Find("QuitQuestion"));
+    }
+
+    [Fact]
+    public void APressBesideThePanel_OnlyClosesIt()
+    {
+        var flow = GameFlow.ToTitle();
+        flow.ClickOn(SettingsSetup.GearName);
+        Assert.True(Panel.IsShown);
+
+        // The left margin, beside the panel, over the title.
+        flow.Run.Click(new System.Numerics.Vector2(12f, 640f));
+
+        Assert.False(Panel.IsShown);
+        Assert.Equal(TitleManager.SceneName, flow.Scene);
+    }
+
+    [Fact]
+    public void TheSoundSwitch_IsTheTitlesSwitch_SavedAndShownOnBoth()
+    {
+        var flow = GameFlow.ToTitle();
+        flow.Run.PressKey(Key.S);
+        flow.ClickOn("SoundSwitch");
+
+        Assert.True(PrefsManager.Instance!.GetSoundMute());
+        Assert.True(SoundManager.Instance!.volume.mute);
+        Assert.Equal("关", SwitchWord("SoundSwitch"));
+        Assert.Same(flow.Engine.Resources.LoadSprite("Textures/Title/btn_sound_off"), GameFlow.Get<Image>(SoundButton.ObjectName).Sprite);
+        flow.Run.PressKey(Key.Escape);
+        flow.Run.PressKey(Key.M);
+        flow.Run.PressKey(Key.S);
+        Assert.Equal("开", SwitchWord("SoundSwitch"));
+    }
+
+    [Fact]
+    public void TheLanguageSwitch_ShowsTheOtherLanguageInTheNextFrame_AndSavesIt()
+    {
+        var flow = GameFlow.ToTitle();
+        flow.Run.PressKey(Key.S);
+        Assert.Equal("中文", SwitchWord("LanguageSwitch"));
+
+        flow.ClickOn("LanguageSwitch");
+
+        Assert.Equal("English", SwitchWord("LanguageSwitch"));
+        Assert.Equal("Settings", GameFlow.Get<Text>("SettingsHeading").Value);
+        Assert.Equal("Off", SwitchWord("FullScreenSwitch"));
+        flow.Run.PressKey(Key.Escape);
+        Assert.Equal("Fill the box with the blocks", GameFlow.Get<Text>("Tagline").Value);
+        Assert.Equal("en", flow.Engine.Store.GetString(GameTexts.LANGUAGE_KEY));
+    }
+
+    [Fact]
+    public void TheFullScreenSwitch_AsksTheWindow()
+    {
+        var flow = GameFlow.ToTitle();
+        flow.Run.PressKey(Key.S);
+        flow.ClickOn("FullScreenSwitch");
+
+        Assert.True(flow.Engine.Platform.Window.IsFullScreen);
+        Assert.Equal("开", SwitchWord("FullScreenSwitch"));
+    }
+
+    [Fact]
+    public void Erasing_AsksFirst_NoKeepsAll_YesTakesTheProgressAndLeavesTheSettings()
+    {
+        var flow = GameFlow.ToTitle(beforeBoot: engine =>
+        {
+            engine.Store.SetInt(StageRecords.StarKey(1, 1), 3);
+            engine.Store.SetInt(StageRecords.StarKey(7, 40), 1);
+            engine.Store.SetInt(GlobalParams.SUPER_RELEASE_KEY, 1);
+            engine.Store.SetInt(PrefsManager.SOUND_MUTE_KEY, 1);
+            engine.Store.SetString(GameTexts.LANGUAGE_KEY, "zh");
+        });
+        var store = flow.Engine.Store;
+        flow.Run.PressKey(Key.S);
+        flow.ClickOn("SettingsErase");
+        Assert.Equal("清除全部进度吗？", GameFlow.Get<Text>("EraseQuestionQuestion").Value);
+        Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
+
+        flow.Run.PressKey(Key.Escape);
+        Assert.Null(SceneObject.Find("EraseQuestionQuestion"));
+        Assert.True(Panel.IsShown);
+        Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
+
+        flow.ClickOn("SettingsErase");
+        flow.Run.PressKey(Key.Enter);
+
+        Assert.False(store.HasKey(StageRecords.StarKey(1, 1)));
+        Assert.False(store.HasKey(StageRecords.StarKey(7, 40)));
+        Assert.False(store.HasKey(GlobalParams.SUPER_RELEASE_KEY));
+        Assert.Equal(1, store.GetInt(PrefsManager.SOUND_MUTE_KEY));
+        Assert.Equal("zh", store.GetString(GameTexts.LANGUAGE_KEY));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void InPlay_ThePanelHoldsThePlay_APressOnABlockLiftsNothing_AndEscapeStaysOnTheStage()
+    {
+        var play = PlayScene.Start(1, 1);
+        var block = play.Controller.Blocks[0];
+        play.Run.PressKey(Key.S);
+        Assert.True(Panel.IsShown);
+
+        var grab = play.GrabPoint(block);
+        play.Run.Drag(grab, play.DropPoint(block, grab, 0, 0));
+        Assert.Equal(BlockObject.Status.Field, block.currentStatus);
+
+        if (!Panel.IsShown)
+        {
+            play.Run.PressKey(Key.F1);
+        }
+        play.Run.PressKey(Key.Escape);
+        play.Run.StepSeconds(0.7f);
+        Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+        Assert.False(Panel.IsShown);
+    }
+
+    private static string SwitchWord(string name) =>
+        SceneObject.Find(name)!.Transform.Find(Common.Ui.PillLabelName)!.SceneObject.RequireComponent<Text>().Value;
+}
