@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
@@ -26,7 +27,7 @@ public static class EndlessSetup
     private const float ButtonPitch = 100f;
     private const float FirstButtonY = 340f;
     private const float ButtonX = -70f;
-    private const float RecordX = 215f;
+    private const float RecordX = 225f;
 
     public static void Build()
     {
@@ -43,6 +44,8 @@ public static class EndlessSetup
             var y = FirstButtonY - (ButtonPitch * i);
             var button = Ui.Button(LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(ButtonX, y), Ui.SizeOf(picture) * ButtonScale);
             button.Clicked += () => controller.MakeNew(level);
+            // The name where the difficulty select writes it, at this button's scale.
+            Ui.TableText("LevelName", button.Transform, "level." + level.ToString(CultureInfo.InvariantCulture), 40f * ButtonScale, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f) * ButtonScale, new Vector2(196f, 56f) * ButtonScale, TextAlignment.MiddleLeft);
             PressFeedback.Attach(button.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
             controller.levelButtons[i] = button;
             // Beside the button: the picture's own star leaves no room on it.
@@ -57,6 +60,7 @@ public static class EndlessSetup
         controller.codeText = Ui.Text(CodeTextName, ui, EndlessTexts.Get(EndlessTexts.CodePrompt), 36f, Palette.SoftInk, Ui.Centre, new Vector2(-70f, fieldY), new Vector2(340f, 70f));
         var play = Ui.Button(PlayCodeButtonName, ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(190f, fieldY), Ui.SizeOf("Textures/Title/btn_start") * 0.5f);
         play.Clicked += controller.PlayTypedCode;
+        Ui.PillLabel(play, "title.start");
         PressFeedback.Attach(play.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
         Ui.TableText("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
         controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));
