@@ -13,6 +13,10 @@ else if (args is ["stages", .. var rest])
     var numbers = rest.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
     return StageMakerRun.Run(Console.Out, numbers is [var seeds, ..] ? seeds : 1000, numbers[1..]);
 }
+else if (args is ["stage-count", .. var levels])
+{
+    return StageCount.Run(Console.Out, [.. levels.Select(a => int.Parse(a, CultureInfo.InvariantCulture))]);
+}
 else
 {
     RunBenchmarks(args);

@@ -8,6 +8,7 @@ var commands = new ICommand[]
     new FontCommand(),
     new GenerateCommand(Console.Out, Console.Error),
     new IconsCommand(),
+    new NewSeedsCommand(Console.Out, Console.Error),
     new SolveBenchCommand(Console.Out, Console.Error),
     new SoundsCommand(),
     new VerifyCommand(Console.Out, Console.Error),

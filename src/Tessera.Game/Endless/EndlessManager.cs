@@ -111,7 +111,7 @@ public sealed class EndlessManager : Behaviour
     {
         if (open[level - 1])
         {
-            Begin(MadeStages.NewCode(Engine.Random, level), null);
+            Begin(MadeStages.NewCode(Engine.Store, Engine.Random, level), null);
         }
     }
 

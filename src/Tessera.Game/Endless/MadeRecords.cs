@@ -5,8 +5,8 @@ namespace Tessera.Game.Endless;
 
 /// <summary>
 /// What the player has done with made stages, under keys of their own so the shipped levels'
-/// stars and unlocks never see them: per level the clears and the stars won, and the days in a
-/// row on which the daily stage was cleared.
+/// stars and unlocks never see them: per level the clears, the stars won and the seed of the next
+/// new stage, and the days in a row on which the daily stage was cleared.
 /// </summary>
 public static class MadeRecords
 {
@@ -16,6 +16,9 @@ public static class MadeRecords
     public static string ClearedKey(int level) => string.Create(CultureInfo.InvariantCulture, $"MADE_{level}_CLEARED_KEY");
 
     public static string StarsKey(int level) => string.Create(CultureInfo.InvariantCulture, $"MADE_{level}_STARS_KEY");
+
+    /// <summary>The seed the level's next new stage takes (<see cref="MadeStages.NewCode"/>).</summary>
+    public static string NextSeedKey(int level) => string.Create(CultureInfo.InvariantCulture, $"MADE_{level}_NEXT_KEY");
 
     // A hand-edited save may hold anything; a count below zero reads as none.
     public static int Cleared(KeyValueStore store, int level) => Math.Max(0, store.GetInt(ClearedKey(level), 0));

@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Storage;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Puzzles.Generating;
@@ -30,11 +31,26 @@ public static class MadeStages
     /// <summary>The levels a code can name.</summary>
     public static int Levels => LevelRule.All.Count;
 
-    /// <summary>A fresh stage of a level: a seed the player has most likely never met.</summary>
-    public static StageCode NewCode(EngineRandom random, int level)
+    /// <summary>
+    /// A new stage of a level: the seed after the one the player was given last, from a random
+    /// first one, kept in the store at once. On a small box the walk stays within the seeds that
+    /// name different stages, so the player meets a stage again only once all of them are used up.
+    /// </summary>
+    public static StageCode NewCode(KeyValueStore store, EngineRandom random, int level)
     {
+        ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(random);
-        return new StageCode(level, random.Range(0, StageCode.SeedCount));
+        var span = NewStageSeeds.Distinct(level) ?? StageCode.SeedCount;
+        var key = MadeRecords.NextSeedKey(level);
+        var seed = store.GetInt(key, -1);
+        // None yet, or a hand-edited save's: start somewhere new.
+        if (seed < 0 || seed >= span)
+        {
+            seed = random.Range(0, span);
+        }
+        store.SetInt(key, (seed + 1) % span);
+        store.Save();
+        return new StageCode(level, seed);
     }
 
     /// <summary>The day whose stage is the daily one: the UTC date, so every player has the same one at the same moment.</summary>

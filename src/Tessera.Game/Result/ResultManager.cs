@@ -169,7 +169,7 @@ public sealed class ResultManager : Behaviour
         if (MadeStages.Current is { } made)
         {
             // After a made stage the next is a new one of its level, made by the endless screen.
-            MadeStages.Request = (MadeStages.NewCode(Engine.Random, made.Code.Level), null);
+            MadeStages.Request = (MadeStages.NewCode(Engine.Store, Engine.Random, made.Code.Level), null);
             scene = EndlessManager.SceneName;
         }
         else if (++GameManager.StageNumber > StageSelectManager.MaxStage)

@@ -4,7 +4,8 @@ namespace Tessera.Puzzles.Generating;
 /// Makes one stage of a level from a seed, at play time: tries random tilings of the level's box
 /// from the seed's own stream until one has a single solution where the level needs it and a
 /// difficulty in the level's band. Sequential and integer only, so a seed gives the same stage on
-/// every machine that ships the same blocks.
+/// every machine that ships the same blocks. A code's seed first goes through <see cref="NewStageSeeds"/>,
+/// so that on the small boxes the codes 0, 1, 2, … name different stages.
 /// </summary>
 public static class StageMaker
 {
@@ -26,7 +27,16 @@ public static class StageMaker
         ArgumentNullException.ThrowIfNull(blocks);
         ArgumentOutOfRangeException.ThrowIfNegative(seed);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(seed, StageCode.SeedCount);
-        var random = new StageRandom(seed, rule.Number, SingleStream);
+        return MakeFromSource(rule, NewStageSeeds.SourceOf(rule.Number, seed), blocks);
+    }
+
+    /// <summary>The stage of a generator seed as it is, before <see cref="NewStageSeeds"/> maps a code's seed to it: for the kit's list of new seeds.</summary>
+    /// <param name="blocks">The block numbers the stage may use: those whose masks and pictures the game ships.</param>
+    public static GeneratedStage MakeFromSource(LevelRule rule, int source, IReadOnlySet<int> blocks)
+    {
+        ArgumentNullException.ThrowIfNull(rule);
+        ArgumentNullException.ThrowIfNull(blocks);
+        var random = new StageRandom(source, rule.Number, SingleStream);
         var tiler = new RandomTiler(rule.Width, rule.Height, random, drawnOrder: true, blocks);
         var band = rule.Band;
         for (int attempt = 0; attempt < MaxTries; attempt++)
@@ -36,6 +46,6 @@ public static class StageMaker
                 return stage;
             }
         }
-        throw new InvalidOperationException($"no {rule.Name} stage in {band} turned up for seed {seed}");
+        throw new InvalidOperationException($"no {rule.Name} stage in {band} turned up for generator seed {source}");
     }
 }

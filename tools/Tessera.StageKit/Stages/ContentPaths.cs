@@ -15,6 +15,7 @@ internal static partial class ContentPaths
     private const string GameProject = "src/Tessera.Game/Tessera.Game.csproj";
     private const string GameContent = "src/Tessera.Game/Content";
     private const string DesktopIcons = "src/Tessera.Desktop/Icons";
+    private const string NewSeeds = "src/Tessera.Puzzles/Generating/NewStageSeeds.txt";
 
     public static string Mask(int block) => $"{MaskFolder}/{block}{MaskSuffix}";
 
@@ -53,6 +54,9 @@ internal static partial class ContentPaths
 
     /// <summary>The folder of the program's icons beside the desktop project, found like <see cref="FindDefault"/>.</summary>
     public static string? FindDefaultIcons() => InRepository(DesktopIcons);
+
+    /// <summary>The library's list of the generator seeds that make new stages, found like <see cref="FindDefault"/>.</summary>
+    public static string? FindDefaultNewSeeds() => InRepository(NewSeeds);
 
     private static string? InRepository(string path)
     {
