@@ -21,8 +21,9 @@ eval "$(xdotool getwindowgeometry --shell "$window")"
 width="$WIDTH"
 height="$HEIGHT"
 
-# Points on the 720x1280 virtual screen, from the top-left.
-at() { xdotool mousemove --sync --window "$window" $(($1 * width / 720)) $(($2 * height / 1280)); }
+# Points on the 720x1280 virtual screen, from the top-left. No --sync: xdotool waits forever for a
+# move to where the pointer already is.
+at() { xdotool mousemove --window "$window" $(($1 * width / 720)) $(($2 * height / 1280)); sleep 0.05; }
 click() { at "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-0.8}"; [ -z "${SOAK_SHOTS:-}" ] || import -window "$window" "$SOAK_SHOTS/$(date +%s%N).png"; }
 drag() {
   at "$1" "$2"; xdotool mousedown 1
