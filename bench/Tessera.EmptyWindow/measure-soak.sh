@@ -33,6 +33,15 @@ drag() {
   xdotool mouseup 1; sleep 0.5
 }
 rss() { awk '/VmRSS/ { print $2 }' "/proc/$pid/status"; }
+# The title's start button, left of its label, is orange; a round begins only there. A round that
+# went astray (a popup, a missed click) is brought back with the back key, Esc.
+at_title() {
+  local r g b
+  IFS=', ' read -r r g b < <(import -window "$window" -crop "1x1+$((250 * width / 720))+$((840 * height / 1280))" txt:- \
+    | tail -n 1 | grep -o 'srgb([0-9,]*)' | tr -d 'srgb()' | tr ',' ' ')
+  [ "$r" -gt 200 ] && [ "$g" -gt 90 ] && [ "$g" -lt 170 ] && [ "$b" -lt 140 ]
+}
+astray=0
 
 start=$(date +%s)
 next_sample=0
@@ -42,11 +51,17 @@ while :; do
   elapsed=$(($(date +%s) - start))
   if [ "$elapsed" -ge "$next_sample" ]; then
     samples+=("$elapsed $(rss)")
-    echo "${samples[-1]} KiB after $round rounds"
+    echo "${samples[-1]} KiB after $round rounds ($astray steps back to the title)"
     [ -z "${SOAK_MAPS:-}" ] || cp "/proc/$pid/smaps" "$SOAK_MAPS/smaps-$elapsed"
     next_sample=$((next_sample + 10))
   fi
   [ "$elapsed" -ge "$seconds" ] && break
+  for _ in 1 2 3 4 5 6; do
+    at_title && break
+    astray=$((astray + 1))
+    xdotool key --window "$window" Escape
+    sleep 1
+  done
   round=$((round + 1))
   click 360 840                          # title: start
   click 360 232                          # the easy level
