@@ -2,7 +2,8 @@
 # Memory over a long session in the real window: SECONDS of scene changes and play (600 unless told),
 # driven by xdotool as a player would: title, the easy level, stage 1 or 2, a block dragged across
 # the tray and the box, undo, back to the stage select, its next page, back to the title. The
-# resident size every 10 s, and its growth from the end of the first minute to the end.
+# resident size every 10 s, and its growth from the end of the first minute to the end. The game as
+# built, or the program RELEASE names (a published release's Tessera).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -12,7 +13,11 @@ fi
 build_both
 seconds="${1:-600}"
 
-dotnet "$game" --data-dir "$data" --seed 3 2>/dev/null &
+if [ -n "${RELEASE:-}" ]; then
+  "$RELEASE" --data-dir "$data" --seed 3 2>/dev/null &
+else
+  dotnet "$game" --data-dir "$data" --seed 3 2>/dev/null &
+fi
 pid=$!
 trap 'kill -TERM "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; rm -rf "$data"' EXIT
 window="$(xdotool search --sync --onlyvisible --pid "$pid" --name '^Tessera$' | head -n 1)"
