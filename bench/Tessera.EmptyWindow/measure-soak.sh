@@ -2,7 +2,8 @@
 # Memory over a long session in the real window: SECONDS of scene changes and play (600 unless told),
 # driven by xdotool as a player would: title, the easy level, stage 1 or 2, a block dragged across
 # the tray and the box, undo, back to the stage select, its next page, back to the title. The
-# resident size every 10 s, and its growth from the end of the first minute to the end.
+# resident size every 10 s, and its growth from the end of the first minute to the end. The game as
+# built, or the program RELEASE names (a published release's Tessera).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -12,7 +13,11 @@ fi
 build_both
 seconds="${1:-600}"
 
-dotnet "$game" --data-dir "$data" --seed 3 2>/dev/null &
+if [ -n "${RELEASE:-}" ]; then
+  "$RELEASE" --data-dir "$data" --seed 3 2>/dev/null &
+else
+  dotnet "$game" --data-dir "$data" --seed 3 2>/dev/null &
+fi
 pid=$!
 trap 'kill -TERM "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; rm -rf "$data"' EXIT
 window="$(xdotool search --sync --onlyvisible --pid "$pid" --name '^Tessera$' | head -n 1)"
@@ -21,8 +26,9 @@ eval "$(xdotool getwindowgeometry --shell "$window")"
 width="$WIDTH"
 height="$HEIGHT"
 
-# Points on the 720x1280 virtual screen, from the top-left.
-at() { xdotool mousemove --sync --window "$window" $(($1 * width / 720)) $(($2 * height / 1280)); }
+# Points on the 720x1280 virtual screen, from the top-left. No --sync: xdotool waits forever for a
+# move to where the pointer already is.
+at() { xdotool mousemove --window "$window" $(($1 * width / 720)) $(($2 * height / 1280)); sleep 0.05; }
 click() { at "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-0.8}"; [ -z "${SOAK_SHOTS:-}" ] || import -window "$window" "$SOAK_SHOTS/$(date +%s%N).png"; }
 drag() {
   at "$1" "$2"; xdotool mousedown 1
@@ -32,6 +38,15 @@ drag() {
   xdotool mouseup 1; sleep 0.5
 }
 rss() { awk '/VmRSS/ { print $2 }' "/proc/$pid/status"; }
+# The title's start button, left of its label, is orange; a round begins only there. A round that
+# went astray (a popup, a missed click) is brought back with the back key, Esc.
+at_title() {
+  local r g b
+  IFS=', ' read -r r g b < <(import -window "$window" -crop "1x1+$((250 * width / 720))+$((840 * height / 1280))" txt:- \
+    | tail -n 1 | grep -o 'srgb([0-9,]*)' | tr -d 'srgb()' | tr ',' ' ')
+  [ "$r" -gt 200 ] && [ "$g" -gt 90 ] && [ "$g" -lt 170 ] && [ "$b" -lt 140 ]
+}
+astray=0
 
 start=$(date +%s)
 next_sample=0
@@ -41,11 +56,17 @@ while :; do
   elapsed=$(($(date +%s) - start))
   if [ "$elapsed" -ge "$next_sample" ]; then
     samples+=("$elapsed $(rss)")
-    echo "${samples[-1]} KiB after $round rounds"
+    echo "${samples[-1]} KiB after $round rounds ($astray steps back to the title)"
     [ -z "${SOAK_MAPS:-}" ] || cp "/proc/$pid/smaps" "$SOAK_MAPS/smaps-$elapsed"
     next_sample=$((next_sample + 10))
   fi
   [ "$elapsed" -ge "$seconds" ] && break
+  for _ in 1 2 3 4 5 6; do
+    at_title && break
+    astray=$((astray + 1))
+    xdotool key --window "$window" Escape
+    sleep 1
+  done
   round=$((round + 1))
   click 360 840                          # title: start
   click 360 232                          # the easy level

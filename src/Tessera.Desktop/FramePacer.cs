@@ -62,7 +62,8 @@ internal sealed class FramePacer
     public double Idle(double seconds)
     {
         var frameStart = _next;
-        var until = double.IsPositiveInfinity(seconds) ? long.MaxValue : frameStart + (long)(seconds * Stopwatch.Frequency);
+        var ticks = seconds * Stopwatch.Frequency;
+        var until = ticks >= long.MaxValue - frameStart ? long.MaxValue : frameStart + (long)ticks;
         if (_events is null || until - frameStart <= _period)
         {
             SleepOutFrame();
