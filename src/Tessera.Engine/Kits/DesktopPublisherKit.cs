@@ -28,7 +28,7 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 
     public LogOverlay LogOverlay { get; }
 
-    public bool IsShowingRewardedVideo => _card.IsOpen;
+    internal bool IsShowingRewardedVideo => _card.IsOpen;
 
     /// <summary>What the card says; English unless the game gives its own.</summary>
     public VideoCardWording CardWording
@@ -36,9 +36,6 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
         get => _card.Wording;
         set => _card.Wording = value;
     }
-
-    /// <summary>Seconds left on the video card's countdown; 0 when no card is open.</summary>
-    public float RewardedVideoSecondsLeft => _card.RemainingSeconds;
 
     int IOverlay.Order => OverlayOrder.Publisher;
 

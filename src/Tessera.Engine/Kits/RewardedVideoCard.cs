@@ -32,8 +32,6 @@ internal sealed class RewardedVideoCard
 
     public bool IsOpen { get; private set; }
 
-    public float RemainingSeconds => IsOpen ? (float)Math.Max(0, _remaining) : 0f;
-
     public void Open(string rewardName, float seconds)
     {
         _rewardName = rewardName;

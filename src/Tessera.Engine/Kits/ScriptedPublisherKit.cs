@@ -35,7 +35,7 @@ public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
     public IReadOnlyList<KitRequest> Requests => _requests;
 
     /// <summary>Rewards asked for and not yet delivered.</summary>
-    public int PendingRewards => _pending.Count;
+    internal int PendingRewards => _pending.Count;
 
     public int Count(string operation) => _requests.Count(r => r.Operation == operation);
 

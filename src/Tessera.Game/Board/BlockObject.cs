@@ -131,7 +131,7 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
-    public MassStatus MassState => massStatus;
+    internal MassStatus MassState => massStatus;
 
     /// <summary>The picture the block shows now.</summary>
     public Sprite? Picture => Renderer.Sprite;

@@ -48,14 +48,13 @@ public sealed class SplashManager : Behaviour
 
     private IEnumerator GetJson()
     {
-        JsonRead(Engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        JsonRead();
         yield break;
     }
 
-    /// <summary>Sets the run's switches; the text only marks the hand-over and is not examined.</summary>
-    public void JsonRead(string json)
+    /// <summary>Sets the run's switches; nothing is read for them offline.</summary>
+    public void JsonRead()
     {
-        _ = json;
         GlobalParams.IsCamouflage = true;
         GlobalParams.isRanking = false;
         isFinishJsonRead = true;
