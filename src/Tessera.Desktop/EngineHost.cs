@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tessera.Desktop.Checks;
 using Tessera.Engine.Core;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;

@@ -1,5 +1,5 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
+using Tessera.Engine.Overlays;
 using Tessera.Game.Board;
 using Tessera.Game.Boot;
 using Tessera.Game.Difficult;
@@ -9,6 +9,7 @@ using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Game.Title;
+using Tessera.Platform;
 
 namespace Tessera.Game;
 

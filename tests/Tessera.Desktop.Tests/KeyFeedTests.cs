@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework.Input;
 using Tessera.Engine.Input;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Tessera.Engine.Input;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

@@ -6,6 +6,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Game;
 

@@ -4,6 +4,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Title;
+using Tessera.Platform;
 
 namespace Tessera.Game.Boot;
 

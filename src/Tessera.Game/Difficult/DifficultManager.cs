@@ -7,6 +7,7 @@ using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Platform;
 
 namespace Tessera.Game.Difficult;
 

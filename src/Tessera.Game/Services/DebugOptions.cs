@@ -1,5 +1,5 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
+using Tessera.Engine.Overlays;
 using Tessera.Game.Play;
 
 namespace Tessera.Game.Services;

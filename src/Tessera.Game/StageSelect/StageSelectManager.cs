@@ -6,6 +6,7 @@ using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Platform;
 
 namespace Tessera.Game.StageSelect;
 

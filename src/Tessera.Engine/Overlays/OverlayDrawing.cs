@@ -1,10 +1,10 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
-/// <summary>The two things kit overlays draw: solid boxes and white text in a box.</summary>
-internal static class OverlayDrawing
+/// <summary>The two things overlays draw: solid boxes and white text in a box.</summary>
+public static class OverlayDrawing
 {
     public static void Fill(DrawList list, OverlayRect rect, Rgba color) =>
         list.Add(new DrawCommand { Kind = DrawKind.Fill, Center = rect.Center, Size = rect.Size, Color = color });

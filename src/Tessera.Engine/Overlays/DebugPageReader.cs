@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
 /// <summary>Finds the actions a debug page marks with <see cref="DebugActionAttribute"/>.</summary>
 internal static class DebugPageReader

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
 /// <summary>One action of the debug panel: where it is listed and what it runs.</summary>
 public sealed class DebugAction

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
+using Tessera.Engine.Platform;
 
-namespace Tessera.Engine.Platform;
+namespace Tessera.Testing;
 
 /// <summary>
 /// Drives an engine without a window: fixed frame steps and a scripted pointer. Tests, benches and

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>A kit with work in the frame: it delivers its callbacks from here, on the main thread.</summary>
 internal interface IKitFrame

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>
 /// A kit for tests: it records every request with its arguments and grants rewarded videos as the

@@ -4,7 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
 /// <summary>
 /// The in-game debug panel: the actions of the pages the game registers, listed by category, then

@@ -1,12 +1,12 @@
 using Tessera.Engine.Input;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
 /// <summary>
 /// A click on an overlay's targets: pressed and released over the same one. Acting on the release
 /// means the press that opened an overlay can never also click something on it.
 /// </summary>
-internal sealed class OverlayClick
+public sealed class OverlayClick
 {
     public const int None = -1;
 

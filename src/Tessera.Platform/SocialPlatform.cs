@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>The social platform: the local user and the leaderboard screen. The desktop has neither service.</summary>
 public sealed class SocialPlatform

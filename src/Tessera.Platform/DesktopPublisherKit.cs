@@ -1,8 +1,9 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>
 /// The kit as the desktop has it, offline: no advertisements are shown, and a rewarded video is a
@@ -37,7 +38,7 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
         set => _card.Wording = value;
     }
 
-    int IOverlay.Order => OverlayOrder.Publisher;
+    int IOverlay.Order => OverlayOrder.Card;
 
     bool IOverlay.HoldsPointer => _card.IsOpen;
 

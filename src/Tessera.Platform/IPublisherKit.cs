@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>
 /// The publisher's services: advertisements, the channel's pages, and the kit's own panels. Every call

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>
 /// The kit's loading panel, up while the kit starts until the game says its first scene is ready.

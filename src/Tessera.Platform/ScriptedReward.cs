@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>What the scripted kit does with a rewarded-video request.</summary>
 public enum ScriptedReward

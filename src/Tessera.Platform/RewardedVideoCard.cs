@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>
 /// The desktop's rewarded video: a modal card counting down, with a close button. Only a countdown

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>The texts of the desktop's rewarded-video card; a game puts them in its players' language.</summary>
 /// <param name="CountdownFormat">A composite format whose {0} is the whole seconds left.</param>

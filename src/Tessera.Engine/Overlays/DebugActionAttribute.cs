@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
 /// <summary>Marks a public, parameterless, void method of a debug page as an action of the debug panel.</summary>
 [AttributeUsage(AttributeTargets.Method, Inherited = true, AllowMultiple = false)]

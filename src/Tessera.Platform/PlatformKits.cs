@@ -1,16 +1,16 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>The platform services of one run. They live independent of scenes, for the whole run.</summary>
-public sealed class EngineKits
+public sealed class PlatformKits : IFrameService
 {
     private readonly OverlayStack _overlays;
     private readonly KitMailbox _mailbox = new();
     private IPublisherKit _publisher;
 
-    internal EngineKits(Log log, OverlayStack overlays)
+    internal PlatformKits(Log log, OverlayStack overlays)
     {
         _overlays = overlays;
         var desktop = new DesktopPublisherKit(log);
@@ -43,10 +43,10 @@ public sealed class EngineKits
     public LocalNotifications Notifications { get; } = new();
 
     /// <summary>The next kit step has work: a callback waits, or the publisher counts down.</summary>
-    internal bool IsBusy => _mailbox.HasWaiting || _publisher is IKitFrame { IsBusy: true };
+    public bool IsBusy => _mailbox.HasWaiting || _publisher is IKitFrame { IsBusy: true };
 
     /// <summary>Frame step 6: callbacks the kits owe are delivered, then the publisher advances.</summary>
-    internal void Step(float unscaledDeltaSeconds)
+    public void Step(float unscaledDeltaSeconds)
     {
         _mailbox.Deliver();
         if (_publisher is IKitFrame frame)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Engine.Overlays;
 
 /// <summary>
 /// Scene changes behind a black veil: the veil fades in, the scene loads at the end of the frame the

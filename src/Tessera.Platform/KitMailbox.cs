@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>Callbacks that kits owe the game, handed over at the next kit step on the main thread.</summary>
 internal sealed class KitMailbox

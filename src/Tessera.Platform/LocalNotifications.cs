@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>Local notifications. The game only initialises the service and registers none, so that is all it keeps.</summary>
 public sealed class LocalNotifications

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.Rendering;
 
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>The kit's log overlay: the latest log lines over the top of the screen while shown. Hidden at first.</summary>
 public sealed class LogOverlay

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>The player as the social platform knows them.</summary>
 public sealed class LocalUser

@@ -1,4 +1,4 @@
-namespace Tessera.Engine.Kits;
+namespace Tessera.Platform;
 
 /// <summary>One call made to a kit, by operation name and arguments, as the scripted kit records it.</summary>
 public sealed record KitRequest(string Operation, IReadOnlyList<string> Arguments)
