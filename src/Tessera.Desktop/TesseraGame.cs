@@ -1,6 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Tessera.Desktop.Input;
+using Tessera.Desktop.Options;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Overlays;
 
 namespace Tessera.Desktop;

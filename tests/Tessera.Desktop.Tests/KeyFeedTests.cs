@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Input;
+using Tessera.Desktop.Input;
 using Tessera.Engine.Input;
 using Tessera.Testing;
 

@@ -1,3 +1,5 @@
+using Tessera.Desktop.Input;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Input;
 using Tessera.Testing;
 
