@@ -10,14 +10,13 @@ namespace Tessera.Desktop.Input;
 /// The mouse's left button and the first touch, handed to the engine as its one pointer in
 /// virtual-screen pixels. A press that starts in the letterbox bars, or one cut short by a lost
 /// focus, is not the game's: it is ignored until released. A click whose press and release both fell
-/// between two frames is handed on as both, the press in one frame and the release in the next, at
-/// the place of the press. Each reading says whether a touch or the mouse made it.
+/// between two frames is handed on as both, at the place of the press; the engine shows them in two
+/// frames, as it does any tap. Each reading says whether a touch or the mouse made it.
 /// </summary>
 internal sealed class PointerFeed(InputState input)
 {
     private bool _down;
     private bool _ignoringUntilRelease;
-    private (int X, int Y)? _shortClickRelease;
 
     public void Feed(GameWindow window, Letterbox letterbox)
     {
@@ -31,18 +30,11 @@ internal sealed class PointerFeed(InputState input)
     /// </summary>
     internal void Report(int x, int y, bool pressed, Letterbox letterbox, (int X, int Y)? pressedSince = null, PointerSource source = PointerSource.Mouse)
     {
-        if (_shortClickRelease is { } release)
-        {
-            _shortClickRelease = null;
-            Apply(release.X, release.Y, false, letterbox, PointerSource.Mouse);
-            return;
-        }
         if (!pressed && !_down && pressedSince is { } press)
         {
-            // Pressed and released again before this frame (only the mouse's latch sees that): the
-            // press now, its release next frame.
-            _shortClickRelease = press;
+            // Pressed and released again before this frame (only the mouse's latch sees that).
             Apply(press.X, press.Y, true, letterbox, PointerSource.Mouse);
+            Apply(press.X, press.Y, false, letterbox, PointerSource.Mouse);
             return;
         }
         Apply(x, y, pressed, letterbox, source);
@@ -70,7 +62,6 @@ internal sealed class PointerFeed(InputState input)
             _ignoringUntilRelease = true;
         }
         _down = false;
-        _shortClickRelease = null;
         input.Cancel();
     }
 

@@ -123,13 +123,13 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 OnTouchBegan(touch.Position);
                 break;
             case TouchPhase.Moved:
-                touchBlock?.OnTouchDrag(touchCount);
+                touchBlock?.OnTouchDrag(touchCount, WorldPoint(touch.Position));
                 break;
             case TouchPhase.Ended:
                 if (touchBlock is not null)
                 {
                     // Where the release lets go, in its own frame: the drop is decided from there.
-                    touchBlock.OnTouchDrag(touchCount);
+                    touchBlock.OnTouchDrag(touchCount, WorldPoint(touch.Position));
                     moves.Drop(touchBlock);
                     touchBlock = null;
                 }
@@ -148,16 +148,24 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private void OnTouchBegan(Vector2 screenPosition)
     {
-        var world = mainCamera.ScreenToWorldPoint(new Vector3(screenPosition, 0f));
-        if (BlockAt(new Vector2(world.X, world.Y)) is not { } block)
+        var world = WorldPoint(screenPosition);
+        if (BlockAt(world) is not { } block)
         {
             return;
         }
         PutBackHeld();
         touchBlock = block;
         touchCount++;
-        moves.PickUp(touchBlock);
-        touchBlock.OnTouchDrag(touchCount);
+        // A mouse holds the block by the spot it took; a finger holds it lifted above itself.
+        moves.PickUp(touchBlock, Engine.Input.Pointer.Source == PointerSource.Mouse ? world : null);
+        touchBlock.OnTouchDrag(touchCount, world);
+    }
+
+    // The play controller alone turns the scene's pointer into the world point the blocks follow.
+    private Vector2 WorldPoint(Vector2 screen)
+    {
+        var p = mainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>
