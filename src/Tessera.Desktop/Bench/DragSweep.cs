@@ -15,6 +15,7 @@ namespace Tessera.Desktop.Bench;
 internal sealed class DragSweep
 {
     private const int Level = 7;
+    private const int Blocks = 13;
     private const int HeldBlock = 2;
     private const int FramesAcross = 60;
     private readonly GameEngine _engine;
@@ -28,7 +29,10 @@ internal sealed class DragSweep
     public static DragSweep Prepare(GameEngine engine)
     {
         var rows = Utility.CsvBlockRead(engine.Resources.LoadText(GameManager.StageTablePath).Text);
-        var index = rows.FindIndex(r => r.Length > 14 && r[0] == Level.ToString(System.Globalization.CultureInfo.InvariantCulture) && r[14] != "0");
+        // A stage of thirteen blocks has its thirteenth block field filled.
+        const int LastBlockField = StageFields.FirstBlockField + Blocks - 1;
+        var level = Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var index = rows.FindIndex(r => r.Length > LastBlockField && r[StageFields.LevelField] == level && r[LastBlockField] != "0");
         if (index < 0)
         {
             throw new HostException("The stage table has no ultimate stage of thirteen blocks to sweep a block across.");
