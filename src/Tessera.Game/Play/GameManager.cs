@@ -27,13 +27,17 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public const string StageTablePath = "csv/stagedata";
     public const string TrayObjectName = "Tray";
 
-    public static int StageLevel = 1;
-    public static int StageNumber = 1;
-    private static Texture? s_capture;
+    public static int StageLevel
+    {
+        get => RunState.Current.StageLevel;
+        set => RunState.Current.StageLevel = value;
+    }
 
-    // The placed blocks of the board a retry cleared, by tray index, for the stage it was on: the
-    // reloaded scene logs them as one move, so undo brings them back.
-    private static (int Level, int Stage, int[] Blocks, Cell[] Cells)? s_retriedBoard;
+    public static int StageNumber
+    {
+        get => RunState.Current.StageNumber;
+        set => RunState.Current.StageNumber = value;
+    }
 
     private readonly List<BlockObject> blocks = [];
     private readonly MoveLog moves = new();
@@ -52,14 +56,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public Text tapScreenText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
-
-    static GameManager() => RunState.OnReset(static () =>
-    {
-        StageLevel = 1;
-        StageNumber = 1;
-        s_capture = null;
-        s_retriedBoard = null;
-    });
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
 
