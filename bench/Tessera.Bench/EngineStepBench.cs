@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tessera.Bench.Scene;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Bench;
 

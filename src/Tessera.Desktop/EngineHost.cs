@@ -1,7 +1,15 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Tessera.Desktop.Bench;
 using Tessera.Desktop.Checks;
+using Tessera.Desktop.Drawing;
+using Tessera.Desktop.Files;
+using Tessera.Desktop.Input;
+using Tessera.Desktop.Options;
+using Tessera.Desktop.Sound;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Core;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;

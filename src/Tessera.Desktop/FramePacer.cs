@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tessera.Desktop.Input;
 
 namespace Tessera.Desktop;
 

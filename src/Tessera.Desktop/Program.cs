@@ -1,4 +1,9 @@
 using Tessera.Desktop;
+using Tessera.Desktop.Drawing;
+using Tessera.Desktop.Files;
+using Tessera.Desktop.Options;
+using Tessera.Desktop.Sound;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Core;
 
 // Taken before anything else, so that no stop signal in the whole run ends it without its quit save.

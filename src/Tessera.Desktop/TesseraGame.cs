@@ -1,6 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Tessera.Desktop.Input;
+using Tessera.Desktop.Options;
+using Tessera.Desktop.Window;
+using Tessera.Engine.Overlays;
 
 namespace Tessera.Desktop;
 
@@ -25,13 +29,13 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly Task<EngineHost> _hostStart;
     private readonly StopSignals _signals;
-    private readonly HotKeys _hotKeys;
+    private readonly KeyFeed _keys = new();
+    private readonly Func<Keys, bool> _answerWindowKey;
     private readonly WindowMemory? _memory;
     private readonly FrameStats? _stats;
     private readonly WindowExposures? _exposures;
     private readonly FramePacer _pacer;
     private EngineHost? _host;
-    private KeyFeed? _keys;
     private Point _windowedSize;
     private Rectangle _windowedBounds;
     private int _frameRate;
@@ -61,14 +65,14 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         // The pacer keeps the beat: MonoGame's fixed step polls the clock between frames.
         IsFixedTimeStep = false;
         _pacer = new FramePacer(SdlEventWait.Find(), () => _signals.Requested);
-        _hotKeys = new HotKeys(Window);
+        _keys.Listen(Window);
+        _answerWindowKey = AnswerWindowKey;
         _stats = options.Stats ? new FrameStats() : null;
         _exposures = WindowExposures.Watch();
         Window.ClientSizeChanged += (_, _) => _presentsDue = PresentsForAChange;
         Deactivated += (_, _) =>
         {
-            _hotKeys.ReleaseAll();
-            _keys?.ReleaseAll();
+            _keys.ReleaseAll();
             _host?.Pointer.Cancel();
         };
     }
@@ -94,8 +98,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     {
         _host = _hostStart.GetAwaiter().GetResult();
         _host.AttachWindow(GraphicsDevice);
-        _keys = new KeyFeed(_host.Engine.Input);
-        _keys.Listen(Window);
+        _keys.Attach(_host.Engine.Input);
         _frames = _host.Engine.Clock.FrameCount;
         SyncFrameRate(_host);
     }
@@ -118,7 +121,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
             return;
         }
         _stats?.FrameBegins();
-        HandleKeys(_host);
+        _keys.PassWindowKeys(_answerWindowKey);
         if (_host.Window.TryTake(out var fullScreen) && fullScreen != _graphics.IsFullScreen)
         {
             SetFullScreen(fullScreen);
@@ -255,29 +258,26 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void HandleKeys(EngineHost host)
+    // The window's own keys come first: full screen, the debug panel, and Escape while either is up.
+    private bool AnswerWindowKey(Keys key)
     {
-        while (_hotKeys.TryTake(out var key))
+        var panel = _host!.Engine.DebugPanel;
+        switch (key)
         {
-            var panel = host.Engine.DebugPanel;
-            switch (key)
-            {
-                case Keys.F11:
-                    SetFullScreen(!_graphics.IsFullScreen);
-                    break;
-                case Keys.F12:
-                    panel.Toggle();
-                    break;
-                case Keys.Escape when panel.IsShown:
-                    panel.Hide();
-                    break;
-                case Keys.Escape when _graphics.IsFullScreen:
-                    SetFullScreen(false);
-                    break;
-                case Keys.Escape:
-                    _keys?.Forward(key);
-                    break;
-            }
+            case Keys.F11:
+                SetFullScreen(!_graphics.IsFullScreen);
+                return true;
+            case Keys.F12:
+                panel.Toggle();
+                return true;
+            case Keys.Escape when panel.IsShown:
+                panel.Hide();
+                return true;
+            case Keys.Escape when _graphics.IsFullScreen:
+                SetFullScreen(false);
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -1,5 +1,5 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
+using Tessera.Engine.Overlays;
 using Tessera.Game.Board;
 using Tessera.Game.Boot;
 using Tessera.Game.Difficult;
@@ -10,6 +10,7 @@ using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Game.Texts;
 using Tessera.Game.Title;
+using Tessera.Platform;
 
 namespace Tessera.Game;
 

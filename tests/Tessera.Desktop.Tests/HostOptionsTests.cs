@@ -1,3 +1,6 @@
+using Tessera.Desktop.Options;
+using Tessera.Desktop.Window;
+
 namespace Tessera.Desktop.Tests;
 
 public sealed class HostOptionsTests

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Input;
+using Tessera.Desktop.Input;
 using Tessera.Engine.Input;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 
@@ -46,15 +47,40 @@ public sealed class KeyFeedTests
         Assert.True(Seen.WentDown(Key.Right));
     }
 
-    [Fact]
-    public void Escape_WaitsForTheWindowToPassItOn()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Escape_WaitsForTheWindow_AndReachesTheGameOnlyIfTheWindowDoesNotAnswerIt(bool windowAnswers, bool gameSees)
     {
         _feed.Down(Keys.Escape);
         _run.Step();
         Assert.Equal(KeyPress.None, Seen.Press);
-        _feed.Forward(Keys.Escape);
+        var asked = new List<Keys>();
+        _feed.PassWindowKeys(key =>
+        {
+            asked.Add(key);
+            return windowAnswers;
+        });
         _run.Step();
-        Assert.True(Seen.WentDown(Key.Escape));
+        Assert.Equal([Keys.Escape], asked);
+        Assert.Equal(gameSees, Seen.WentDown(Key.Escape));
+    }
+
+    [Fact]
+    public void TheWindowsOwnKeys_AreAskedOncePerPress_AndTheGameKeysNeverAsked()
+    {
+        _feed.Down(Keys.F12);
+        _feed.Down(Keys.F12);
+        _feed.Down(Keys.M);
+        var asked = new List<Keys>();
+        _feed.PassWindowKeys(key =>
+        {
+            asked.Add(key);
+            return true;
+        });
+        _run.Step();
+        Assert.Equal([Keys.F12], asked);
+        Assert.True(Seen.WentDown(Key.M));
     }
 
     [Theory]

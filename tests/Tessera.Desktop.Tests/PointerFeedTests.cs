@@ -1,5 +1,7 @@
+using Tessera.Desktop.Input;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Input;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
 

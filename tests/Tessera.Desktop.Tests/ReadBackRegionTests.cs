@@ -1,4 +1,6 @@
 using Microsoft.Xna.Framework;
+using Tessera.Desktop.Drawing;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Core;
 
 namespace Tessera.Desktop.Tests;

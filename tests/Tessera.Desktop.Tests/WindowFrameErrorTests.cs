@@ -1,3 +1,4 @@
+using Tessera.Desktop.Files;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Game.Board;
 using Tessera.Game.Difficult;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Desktop.Files;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Tessera.Desktop.Window;
 
 namespace Tessera.Desktop.Tests;
 

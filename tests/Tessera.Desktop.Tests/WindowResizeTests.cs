@@ -1,4 +1,5 @@
 using Tessera.Desktop.Tests.Support;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Difficult;

@@ -1,3 +1,4 @@
+using Tessera.Desktop.Window;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
-using Tessera.Engine.Platform;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Title;
 using Tessera.Game;
+using Tessera.Platform;
 
 namespace Tessera.Testing;
 

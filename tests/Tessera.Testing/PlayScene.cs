@@ -1,9 +1,8 @@
+using Tessera.Platform;
 using Tessera.Puzzles.Stages;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
-using Tessera.Engine.Kits;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;
 using Tessera.Game.Board;

@@ -6,6 +6,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Game;
 
@@ -63,10 +64,10 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
 
         var camera = Camera.Main!;
         var held = blocks[0];
-        held.OnTouchDown();
         _left = camera.WorldToScreenPoint(new Vector3(-2.2f, 0.2f, 0f));
         _right = camera.WorldToScreenPoint(new Vector3(2.2f, 0.2f, 0f));
         _run.PointerDown(_left);
+        held.OnTouchDown(World(camera, _left));
         for (var i = 0; i < 600; i++)
         {
             Sweep(held);
@@ -82,8 +83,16 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
     {
         var t = (_frame++ % 120) / 60f;
         var along = t <= 1f ? t : 2f - t;
-        _run.PointerMove(Vector2.Lerp(_left, _right, along));
-        held.OnTouchDrag(1);
+        var pointer = Vector2.Lerp(_left, _right, along);
+        _run.PointerMove(pointer);
+        held.OnTouchDrag(1, World(Camera.Main!, pointer));
         _run.Engine.Step(1f / 60f);
+    }
+
+    // What the play controller hands the held block: the pointer as a world point.
+    private static Vector2 World(Camera camera, Vector2 screen)
+    {
+        var p = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(p.X, p.Y);
     }
 }

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tessera.Engine.Platform;
 using Tessera.Game.Services;
+using Tessera.Testing;
 
 namespace Tessera.Bench.Game;
 

@@ -57,11 +57,6 @@ public abstract class Behaviour : Component
     /// <see cref="WaitEndOfFrame.Instance"/>, or another routine to run it to its end first.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Scripts stop their routines through themselves, as they start them.")]
-    public void StopRoutine(Routine routine) => routine.Stop();
-
-    public void StopAllRoutines() => Engine.Routines.StopAll(this);
-
     protected internal virtual void Awake()
     {
     }

@@ -1,6 +1,6 @@
 using Tessera.Engine.Audio;
 using Tessera.Engine.Input;
-using Tessera.Engine.Kits;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Reactive;
@@ -39,7 +39,7 @@ public sealed class GameEngine
         Lifetimes = new ComponentLifetimes(Objects);
         Fader = new SceneFader(Scenes);
         DebugPanel = new DebugPanel(Log);
-        Kits = new EngineKits(Log, Overlays);
+        Services = new EngineServices(this);
         Overlays.Add(Fader);
         Overlays.Add(DebugPanel);
         s_current = this;
@@ -93,8 +93,8 @@ public sealed class GameEngine
 
     public DebugPanel DebugPanel { get; }
 
-    /// <summary>The platform services: publisher kit, social platform, local notifications.</summary>
-    public EngineKits Kits { get; }
+    /// <summary>What libraries beside the engine plug into the run, such as a platform's kits.</summary>
+    public EngineServices Services { get; }
 
     public bool IsQuitting { get; private set; }
 
@@ -131,9 +131,9 @@ public sealed class GameEngine
         Overlays.HandlePointer(Input.Raw, Screen);                          // 4. overlays, UI events
         EventSystem.Process();
         Objects.RunUpdates();                                               // 5. Update
-        TimeProvider.Advance();                                             // 6. timers, routines, kit callbacks
+        TimeProvider.Advance();                                             // 6. timers, routines, services
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
-        Kits.Step(Clock.UnscaledDeltaTime);
+        Services.Step(Clock.UnscaledDeltaTime);
         Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens, fader
         Fader.Step(Clock.UnscaledDeltaTime);
         Audio.Step(Clock.UnscaledDeltaTime);
@@ -182,7 +182,7 @@ public sealed class GameEngine
     /// </summary>
     public double SecondsUntilDue()
     {
-        if (_frameRequested || Tweens.Count > 0 || Fader.IsTransitioning || Kits.IsBusy || !Input.IsSettled
+        if (_frameRequested || Tweens.Count > 0 || Fader.IsTransitioning || Services.IsBusy || !Input.IsSettled
             || Scenes.HasPendingLoad || Objects.HasFrameWork())
         {
             return 0.0;

@@ -20,24 +20,6 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void StopAll(Behaviour owner)
-    {
-        foreach (var r in _waiting)
-        {
-            if (r.Owner == owner)
-            {
-                r.Stop();
-            }
-        }
-        foreach (var r in _endOfFrame)
-        {
-            if (r.Owner == owner)
-            {
-                r.Stop();
-            }
-        }
-    }
-
     /// <summary>Frame step 6: routines waiting for the next frame or for time.</summary>
     internal void ResumeFrame(double now, int frame)
     {

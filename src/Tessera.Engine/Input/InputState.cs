@@ -20,6 +20,8 @@ public sealed class InputState
     private bool _wentUpSinceSample;
     private bool _wasDown;
     private bool _releasePending;
+    private Vector2 _tapPosition;
+    private PointerSource _tapSource;
     private Vector2 _lastPosition;
 
     /// <summary>What overlays (debug panel, kit cards) see.</summary>
@@ -84,6 +86,7 @@ public sealed class InputState
         var canceled = _cancelRequested && (_wasDown || _wentDownSinceSample);
         bool wentDown, wentUp, isDown;
         var holdNewFlags = false;
+        var (position, source) = (_rawPosition, _rawSource);
         if (canceled)
         {
             (wentDown, wentUp, isDown) = (false, false, false);
@@ -91,8 +94,9 @@ public sealed class InputState
         }
         else if (_releasePending)
         {
-            // The release of last frame's tap; a press made since waits for the next frame.
+            // The release of last frame's tap, where the tap was; a press made since waits for the next frame.
             (wentDown, wentUp, isDown) = (false, true, false);
+            (position, source) = (_tapPosition, _tapSource);
             _releasePending = false;
             holdNewFlags = true;
         }
@@ -103,28 +107,30 @@ public sealed class InputState
             isDown = _rawDown;
             if (wentDown && wentUp)
             {
-                // A press and release inside one frame (a touchpad tap): the press shows now and the
-                // release next frame, so the touch has its Began and its Ended.
+                // A press and release inside one frame (a touchpad tap, a click between two window
+                // frames): the press shows now and the release next frame, so the touch has its
+                // Began and its Ended. This is the one place a tap is split.
                 (wentUp, isDown) = (false, true);
                 _releasePending = true;
+                (_tapPosition, _tapSource) = (_rawPosition, _rawSource);
             }
         }
-        var moved = _rawPosition != _lastPosition;
-        Raw.Set(_rawPosition, _rawSource, isDown, wentDown, wentUp, canceled, moved);
+        var moved = position != _lastPosition;
+        Raw.Set(position, source, isDown, wentDown, wentUp, canceled, moved);
         if (PointerHeldByOverlay)
         {
-            Pointer.Clear(_rawPosition, _rawSource);
+            Pointer.Clear(position, source);
         }
         else
         {
-            Pointer.Set(_rawPosition, _rawSource, isDown, wentDown, wentUp, canceled, moved);
+            Pointer.Set(position, source, isDown, wentDown, wentUp, canceled, moved);
         }
         Touch.Derive(Pointer);
         // A key pressed while an overlay holds the input is spent on it, not kept for the scene.
         var press = _waitingKeys.TryDequeue(out var next) ? next : KeyPress.None;
         Keys.Set(PointerHeldByOverlay ? KeyPress.None : press);
         _wasDown = isDown;
-        _lastPosition = _rawPosition;
+        _lastPosition = position;
         _cancelRequested = false;
         if (!holdNewFlags)
         {

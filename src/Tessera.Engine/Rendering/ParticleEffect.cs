@@ -58,7 +58,7 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
 
     public int SortingOrder { get; set; }
 
-    public int AliveCount => _alive;
+    internal int AliveCount => _alive;
 
     public bool IsPlaying => _alive > 0;
 

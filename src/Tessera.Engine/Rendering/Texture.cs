@@ -7,7 +7,7 @@ namespace Tessera.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
-    private byte[]? _pixels;
+    private readonly byte[]? _pixels;
 
     /// <summary>A blank texture held in memory (RGBA, 4 bytes a pixel).</summary>
     public Texture(int width, int height)
@@ -44,6 +44,4 @@ public sealed class Texture
 
     /// <summary>Makes written pixels visible to drawing.</summary>
     public void Apply() => Version++;
-
-    internal byte[] WritablePixels => _pixels ??= new byte[Width * Height * 4];
 }

@@ -37,7 +37,4 @@ public sealed class RectTransform : Transform
     public Rect ScreenRect => UiFrame.Of(this).ScreenBounds;
 
     public Vector2 ScreenCenter => UiFrame.Of(this).ScreenCenter;
-
-    /// <summary>The hit test presses use: scale and rotation included.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint) => UiFrame.Of(this).Contains(screenPoint);
 }

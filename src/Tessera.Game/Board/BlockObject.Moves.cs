@@ -16,7 +16,7 @@ public sealed partial class BlockObject
     public bool IsHeld => piece!.State == BlockState.Held;
 
     /// <summary>Snapping, flying back to the tray or to the box: it takes no touch now.</summary>
-    public bool IsMoving => piece!.IsFlying;
+    internal bool IsMoving => piece!.IsFlying;
 
     public int Columns => maskDatas[0].Length;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 using Tessera.Game.Play;
@@ -131,7 +130,7 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
-    public MassStatus MassState => massStatus;
+    internal MassStatus MassState => massStatus;
 
     /// <summary>The picture the block shows now.</summary>
     public Sprite? Picture => Renderer.Sprite;
@@ -293,8 +292,12 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
-    /// <summary>Picks the block up, unless the board refuses: it is in flight, or another block is held.</summary>
-    public void OnTouchDown()
+    /// <summary>
+    /// Picks the block up, unless the board refuses: it is in flight, or another block is held. A
+    /// mouse hands over where it took the block (<paramref name="grab"/>, a world point), so the block
+    /// keeps that spot under it; a finger, the keys or a replay hand none, and the block is held lifted.
+    /// </summary>
+    public void OnTouchDown(Vector2? grab = null)
     {
         isTouchDown = true;
         if (!Board.Lift(piece!))
@@ -302,25 +305,26 @@ public sealed partial class BlockObject : Behaviour
             return;
         }
         inBoxPosition = Transform.Position;
-        var pointer = Engine.Input.Raw;
-        grip = pointer.Source == PointerSource.Mouse ? GripAt(WorldPoint(pointer.Position)) : null;
+        grip = grab is { } at ? GripAt(at) : null;
         pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
         massStatus = MassStatus.None;
         ChangeSprite();
     }
 
-    /// <summary>The held block follows the pointer: a mouse by the spot it took, a finger with the block lifted above it.</summary>
-    public void OnTouchDrag(int touchCount)
+    /// <summary>
+    /// The held block follows the pointer (<paramref name="pointer"/>, a world point the play
+    /// controller hands over): a mouse by the spot it took, a finger with the block lifted above it.
+    /// </summary>
+    public void OnTouchDrag(int touchCount, Vector2 pointer)
     {
         _ = touchCount; // the controller counts touches; a block does not need the number
         if (piece!.State != BlockState.Held)
         {
             return;
         }
-        var p = WorldPoint(Engine.Input.Raw.Position);
         Transform.Position = grip is { } offset
-            ? new Vector3(p + offset, BoardGeometry.HeldDepth)
-            : BlockGeometry.HeldCentre(p, massSize, maskDatas.Count);
+            ? new Vector3(pointer + offset, BoardGeometry.HeldDepth)
+            : BlockGeometry.HeldCentre(pointer, massSize, maskDatas.Count);
     }
 
     /// <summary>
@@ -329,12 +333,6 @@ public sealed partial class BlockObject : Behaviour
     /// </summary>
     public Vector2 GripAt(Vector2 grab) =>
         BlockGeometry.GripOffset(new Vector2(Transform.Position.X, Transform.Position.Y), grab, Transform.LocalScale.X, tapScale.X);
-
-    private static Vector2 WorldPoint(Vector2 screen)
-    {
-        var p = Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 0f));
-        return new Vector2(p.X, p.Y);
-    }
 
     /// <summary>The drop, decided from where the block is drawn now: onto the nearest cells if it fits there, else home.</summary>
     public void OnTouchUp()

@@ -4,6 +4,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Title;
+using Tessera.Platform;
 
 namespace Tessera.Game.Boot;
 
@@ -48,14 +49,13 @@ public sealed class SplashManager : Behaviour
 
     private IEnumerator GetJson()
     {
-        JsonRead(Engine.Resources.LoadText(GameManager.StageTablePath).Text);
+        JsonRead();
         yield break;
     }
 
-    /// <summary>Sets the run's switches; the text only marks the hand-over and is not examined.</summary>
-    public void JsonRead(string json)
+    /// <summary>Sets the run's switches; nothing is read for them offline.</summary>
+    public void JsonRead()
     {
-        _ = json;
         GlobalParams.IsCamouflage = true;
         GlobalParams.isRanking = false;
         isFinishJsonRead = true;

@@ -8,6 +8,7 @@ using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Game.Texts;
+using Tessera.Platform;
 
 namespace Tessera.Game.Difficult;
 
@@ -31,7 +32,11 @@ public sealed class DifficultManager : Behaviour
     public static readonly IReadOnlyList<string> DialogTextNames = [PopupNames.Text1, "popup_text2", "popup_text3", "popup_text4", "popup_text5"];
 
     /// <summary>Set once the numbering bases are counted in this run.</summary>
-    public static bool isStageCount;
+    public static bool isStageCount
+    {
+        get => RunState.Current.IsStageCount;
+        set => RunState.Current.IsStageCount = value;
+    }
 
     private readonly int[] stars = new int[7];
     private readonly int[] maxStars = new int[7];
@@ -43,8 +48,6 @@ public sealed class DifficultManager : Behaviour
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
     private int dialogFrame;
-
-    static DifficultManager() => RunState.OnReset(static () => isStageCount = false);
 
     protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
 

@@ -45,7 +45,7 @@ public sealed class EndlessManager : Behaviour
     private bool leaving;
 
     /// <summary>True while a stage is being made.</summary>
-    public bool IsMaking => making is not null;
+    internal bool IsMaking => making is not null;
 
     protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
 

@@ -13,20 +13,25 @@ namespace Tessera.Game.Endless;
 public static class MadeStages
 {
     /// <summary>The made stage being played; the play, result and back paths read it. Null for a shipped stage.</summary>
-    public static MadeStage? Current;
+    public static MadeStage? Current
+    {
+        get => RunState.Current.MadeStage;
+        set => RunState.Current.MadeStage = value;
+    }
 
     /// <summary>Made by the endless screen when it opens: the result's next and the title's daily stage set it.</summary>
-    public static (StageCode Code, DateOnly? Day)? Request;
+    public static (StageCode Code, DateOnly? Day)? Request
+    {
+        get => RunState.Current.MadeStageRequest;
+        set => RunState.Current.MadeStageRequest = value;
+    }
 
     /// <summary>How the endless screen runs the making: on the thread pool. A seeded test run makes it at once, so a seed replays frame for frame.</summary>
-    public static Func<Func<MadeStage>, Task<MadeStage>> OffFrame = Task.Run;
-
-    static MadeStages() => RunState.OnReset(static () =>
+    public static Func<Func<MadeStage>, Task<MadeStage>> OffFrame
     {
-        Current = null;
-        Request = null;
-        OffFrame = Task.Run;
-    });
+        get => RunState.Current.OffFrame;
+        set => RunState.Current.OffFrame = value;
+    }
 
     /// <summary>The levels a code can name.</summary>
     public static int Levels => LevelRule.All.Count;

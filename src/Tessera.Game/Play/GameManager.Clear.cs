@@ -43,12 +43,12 @@ public sealed partial class GameManager
     // and on the GPU, for each. Rows the screen does not fill stay clear, as in a new one.
     private static Texture CaptureBuffer(int width, int height)
     {
-        if (s_capture is { } kept && kept.Width == width && kept.Height == height)
+        if (RunState.Current.Capture is { } kept && kept.Width == width && kept.Height == height)
         {
             Array.Clear(kept.Pixels!);
             return kept;
         }
-        return s_capture = new Texture(width, height);
+        return RunState.Current.Capture = new Texture(width, height);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Services;
+using Tessera.Platform;
 
 namespace Tessera.Game.Play;
 
@@ -36,7 +37,7 @@ public sealed partial class GameManager
     private readonly List<SpriteRenderer?> hintPictures = [];
     private HintFinder? hintFinder;
 
-    public IReadOnlyList<HintChoice> ShownHints => shownHints;
+    internal IReadOnlyList<HintChoice> ShownHints => shownHints;
 
     /// <summary>The hints of the stage row, in the order they are shown, as places of their blocks' masks.</summary>
     private List<HintChoice> RowHints()

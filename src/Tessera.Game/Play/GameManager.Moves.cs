@@ -1,4 +1,5 @@
 using Tessera.Game.Board;
+using Tessera.Game.Services;
 using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Play;
@@ -73,17 +74,17 @@ public sealed partial class GameManager
                 cells.Add(at);
             }
         }
-        s_retriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
+        RunState.Current.RetriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
         Engine.Fader.Transition(SceneName, 0.2f);
     }
 
     private void LogRetriedBoard()
     {
-        if (s_retriedBoard is not { } board)
+        if (RunState.Current.RetriedBoard is not { } board)
         {
             return;
         }
-        s_retriedBoard = null;
+        RunState.Current.RetriedBoard = null;
         if (board.Level != StageLevel || board.Stage != StageNumber || board.Blocks.Length == 0 || board.Blocks[^1] >= blocks.Count)
         {
             return;

@@ -28,13 +28,17 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public const string StageTablePath = "csv/stagedata";
     public const string TrayObjectName = "Tray";
 
-    public static int StageLevel = 1;
-    public static int StageNumber = 1;
-    private static Texture? s_capture;
+    public static int StageLevel
+    {
+        get => RunState.Current.StageLevel;
+        set => RunState.Current.StageLevel = value;
+    }
 
-    // The placed blocks of the board a retry cleared, by tray index, for the stage it was on: the
-    // reloaded scene logs them as one move, so undo brings them back.
-    private static (int Level, int Stage, int[] Blocks, Cell[] Cells)? s_retriedBoard;
+    public static int StageNumber
+    {
+        get => RunState.Current.StageNumber;
+        set => RunState.Current.StageNumber = value;
+    }
 
     private readonly List<BlockObject> blocks = [];
     private readonly MoveLog moves = new();
@@ -53,14 +57,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public Text tapScreenText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
-
-    static GameManager() => RunState.OnReset(static () =>
-    {
-        StageLevel = 1;
-        StageNumber = 1;
-        s_capture = null;
-        s_retriedBoard = null;
-    });
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
 
@@ -124,13 +120,13 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 OnTouchBegan(touch.Position);
                 break;
             case TouchPhase.Moved:
-                touchBlock?.OnTouchDrag(touchCount);
+                touchBlock?.OnTouchDrag(touchCount, WorldPoint(touch.Position));
                 break;
             case TouchPhase.Ended:
                 if (touchBlock is not null)
                 {
                     // Where the release lets go, in its own frame: the drop is decided from there.
-                    touchBlock.OnTouchDrag(touchCount);
+                    touchBlock.OnTouchDrag(touchCount, WorldPoint(touch.Position));
                     moves.Drop(touchBlock);
                     touchBlock = null;
                 }
@@ -149,16 +145,24 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private void OnTouchBegan(Vector2 screenPosition)
     {
-        var world = mainCamera.ScreenToWorldPoint(new Vector3(screenPosition, 0f));
-        if (BlockAt(new Vector2(world.X, world.Y)) is not { } block)
+        var world = WorldPoint(screenPosition);
+        if (BlockAt(world) is not { } block)
         {
             return;
         }
         PutBackHeld();
         touchBlock = block;
         touchCount++;
-        moves.PickUp(touchBlock);
-        touchBlock.OnTouchDrag(touchCount);
+        // A mouse holds the block by the spot it took; a finger holds it lifted above itself.
+        moves.PickUp(touchBlock, Engine.Input.Pointer.Source == PointerSource.Mouse ? world : null);
+        touchBlock.OnTouchDrag(touchCount, world);
+    }
+
+    // The play controller alone turns the scene's pointer into the world point the blocks follow.
+    private Vector2 WorldPoint(Vector2 screen)
+    {
+        var p = mainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Puzzles.Shapes;
 
@@ -18,11 +19,11 @@ public sealed class MoveLog
 
     public int RedoCount => undone.Count;
 
-    /// <summary>Picks a block up; a placed block that comes up is a lift.</summary>
-    public void PickUp(BlockObject block)
+    /// <summary>Picks a block up (a mouse hands where it took it); a placed block that comes up is a lift.</summary>
+    public void PickUp(BlockObject block, Vector2? grab = null)
     {
         var from = block.Piece.IsPlaced ? block.Piece.At : null;
-        block.OnTouchDown();
+        block.OnTouchDown(grab);
         if (from is { } at && block.IsHeld)
         {
             Push(new Move([block], [at], Placed: false));

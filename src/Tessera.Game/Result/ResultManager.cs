@@ -30,10 +30,25 @@ public sealed class ResultManager : Behaviour
     /// <summary>How long the next button stays locked after the screen opens.</summary>
     public static readonly TimeSpan NextButtonLock = TimeSpan.FromSeconds(0.1);
 
-    public static ReactiveProperty<bool> CanNextButtonTouch = new(false);
-    public static int CurrentLevel;
-    public static int CurrentStage;
-    public static Texture? ScreenShot;
+    public static ReactiveProperty<bool> CanNextButtonTouch => RunState.Current.CanNextButtonTouch;
+
+    public static int CurrentLevel
+    {
+        get => RunState.Current.ResultLevel;
+        set => RunState.Current.ResultLevel = value;
+    }
+
+    public static int CurrentStage
+    {
+        get => RunState.Current.ResultStage;
+        set => RunState.Current.ResultStage = value;
+    }
+
+    public static Texture? ScreenShot
+    {
+        get => RunState.Current.ScreenShot;
+        set => RunState.Current.ScreenShot = value;
+    }
 
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
@@ -41,14 +56,6 @@ public sealed class ResultManager : Behaviour
     public ParticleEffect particle = null!;
     private bool isDialogShown;
     private int dialogFrame;
-
-    static ResultManager() => RunState.OnReset(static () =>
-    {
-        CanNextButtonTouch = new ReactiveProperty<bool>(false);
-        CurrentLevel = 0;
-        CurrentStage = 0;
-        ScreenShot = null;
-    });
 
     protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
 

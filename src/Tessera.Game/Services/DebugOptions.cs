@@ -1,5 +1,5 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
+using Tessera.Engine.Overlays;
 using Tessera.Game.Play;
 
 namespace Tessera.Game.Services;
@@ -9,14 +9,10 @@ public sealed class DebugOptions
 {
     public const string GeneralCategory = "General";
 
-    private static DebugOptions _current = new();
-
-    static DebugOptions() => RunState.OnReset(static () => _current = new DebugOptions());
-
     /// <summary>Subscribers hear the sender and the property's name; the page has no properties yet.</summary>
     public event Action<object, string>? PropertyChanged;
 
-    public static DebugOptions Current => _current;
+    public static DebugOptions Current => RunState.Current.DebugOptions;
 
     public void OnPropertyChanged(string propertyName) => PropertyChanged?.Invoke(this, propertyName);
 

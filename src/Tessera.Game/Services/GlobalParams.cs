@@ -23,18 +23,42 @@ public static class GlobalParams
     public const string ULTIMATE_RELEASE_KEY = "ULTIMATE_RELEASE_KEY";
 
     /// <summary>Entry L − 1 is added to a stage number of level L to give the number the player sees.</summary>
-    public static int[] BaseStageNum = new int[7];
+    public static int[] BaseStageNum
+    {
+        get => RunState.Current.BaseStageNum;
+        set => RunState.Current.BaseStageNum = value;
+    }
 
-    public static bool IsCamouflage;
-    public static bool isDebug;
-    public static bool isRanking;
+    public static bool IsCamouflage
+    {
+        get => RunState.Current.IsCamouflage;
+        set => RunState.Current.IsCamouflage = value;
+    }
+
+    public static bool isDebug
+    {
+        get => RunState.Current.IsDebug;
+        set => RunState.Current.IsDebug = value;
+    }
+
+    public static bool isRanking
+    {
+        get => RunState.Current.IsRanking;
+        set => RunState.Current.IsRanking = value;
+    }
 
     /// <summary>The rows of the stage table, in file order.</summary>
-    public static List<string[]> StageDatas = [];
+    public static List<string[]> StageDatas
+    {
+        get => RunState.Current.StageDatas;
+        set => RunState.Current.StageDatas = value;
+    }
 
-    public static int TotalGetStars;
-
-    static GlobalParams() => RunState.OnReset(Reset);
+    public static int TotalGetStars
+    {
+        get => RunState.Current.TotalGetStars;
+        set => RunState.Current.TotalGetStars = value;
+    }
 
     /// <summary>Whether the screen is tall: the single-precision quotient, widened, against 0.47.</summary>
     public static bool IsIphoneX() => IsTall(Screen.Width, Screen.Height);
@@ -43,15 +67,5 @@ public static class GlobalParams
     {
         var ratio = (float)width / height;
         return (double)ratio <= 0.47;
-    }
-
-    private static void Reset()
-    {
-        BaseStageNum = new int[7];
-        IsCamouflage = false;
-        isDebug = false;
-        isRanking = false;
-        StageDatas = [];
-        TotalGetStars = 0;
     }
 }

@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
 using Tessera.Game.Play;
+using Tessera.Platform;
 
 namespace Tessera.Game.Services;
 

@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Platform;
 
 namespace Tessera.Game.Services;
 
@@ -8,13 +9,9 @@ namespace Tessera.Game.Services;
 /// </summary>
 public sealed class RankingUtility : Behaviour
 {
-    private static Action<bool>? action0;
-
-    static RankingUtility() => RunState.OnReset(static () => action0 = null);
-
     /// <summary>Asks the platform to sign the local player in; the outcome is only logged.</summary>
     public static void Auth() =>
-        GameEngine.Current.Kits.Social.LocalUser.Authenticate(action0 ??= ProcessAuthentication);
+        GameEngine.Current.Kits.Social.LocalUser.Authenticate(RunState.Current.RankingAuthentication ??= ProcessAuthentication);
 
     public static void ShowLeaderboardUI() => GameEngine.Current.Kits.Social.ShowLeaderboardUI();
 

@@ -10,10 +10,24 @@ namespace Tessera.Game.Services;
 /// </summary>
 public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
 {
-    private static T? stored;
     private static JsonTypeInfo<T>? typeInfo;
 
-    static SavableSingleton() => RunState.OnReset(static () => stored = null);
+    // The run keeps the loaded record, so a new run loads it afresh.
+    private static T? Stored
+    {
+        get => RunState.Current.Records.TryGetValue(typeof(T), out var stored) ? (T)stored : null;
+        set
+        {
+            if (value is null)
+            {
+                RunState.Current.Records.Remove(typeof(T));
+            }
+            else
+            {
+                RunState.Current.Records[typeof(T)] = value;
+            }
+        }
+    }
 
     protected SavableSingleton()
     {
@@ -23,15 +37,15 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     {
         get
         {
-            if (stored is not null)
+            if (Stored is { } kept)
             {
-                return stored;
+                return kept;
             }
             var text = GameEngine.Current.Store.GetString(GetSaveKey(), "");
             // A text the reader rejects fails here and stores nothing, so the next access tries again.
-            stored = text.Length == 0 ? new T() : JsonSerializer.Deserialize(text, TypeInfo)
+            Stored = text.Length == 0 ? new T() : JsonSerializer.Deserialize(text, TypeInfo)
                 ?? throw new JsonException($"The saved '{GetSaveKey()}' record is empty.");
-            return stored;
+            return Stored;
         }
     }
 
@@ -51,7 +65,7 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     public static void Reset()
     {
         GameEngine.Current.Store.DeleteKey(GetSaveKey());
-        stored = null;
+        Stored = null;
     }
 
     // The record's type name is its key: "PlayData" for the play record, as the store has always held it.

@@ -10,34 +10,43 @@ namespace Tessera.Game.Services;
 public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>, new()
 {
     private static readonly object syncObj = new();
-    private static bool applicationIsQuitting;
-    private static T? instance;
 
-    static SingletonBehaviour() => RunState.OnReset(static () =>
+    // The run keeps the component and whether its run has quit, so a new run starts without either.
+    private static T? Kept
     {
-        applicationIsQuitting = false;
-        instance = null;
-    });
+        get => RunState.Current.Singletons.TryGetValue(typeof(T), out var kept) ? (T)kept : null;
+        set
+        {
+            if (value is null)
+            {
+                RunState.Current.Singletons.Remove(typeof(T));
+            }
+            else
+            {
+                RunState.Current.Singletons[typeof(T)] = value;
+            }
+        }
+    }
 
     public static T? Instance
     {
         get
         {
-            if (applicationIsQuitting)
+            if (RunState.Current.QuitSingletons.Contains(typeof(T)))
             {
                 return null;
             }
-            if (instance is { IsDestroyed: false })
+            if (Kept is { IsDestroyed: false } kept)
             {
-                return instance;
+                return kept;
             }
             var found = SceneObject.FindAll<T>();
-            instance = found.Count > 0 ? found[0] : null;
+            Kept = found.Count > 0 ? found[0] : null;
             if (found.Count >= 2)
             {
-                return instance;
+                return Kept;
             }
-            if (instance is null)
+            if (Kept is null)
             {
                 lock (syncObj)
                 {
@@ -45,15 +54,15 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
                     // Adding runs the component's creation step at once; if that step asks for
                     // Instance, the search above finds the new component and stores it.
                     var created = holder.AddComponent<T>();
-                    instance = created;
+                    Kept = created;
                     SceneObject.KeepAcrossLoads(holder);
                 }
             }
-            return instance;
+            return Kept;
         }
     }
 
-    protected sealed override void OnDestroy() => instance = null;
+    protected sealed override void OnDestroy() => Kept = null;
 
-    protected sealed override void OnApplicationQuit() => applicationIsQuitting = true;
+    protected sealed override void OnApplicationQuit() => RunState.Current.QuitSingletons.Add(typeof(T));
 }

@@ -22,11 +22,11 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
     private readonly AudioChannel[] seSources = new AudioChannel[cNumChannel];
 
     /// <summary>The effect channels, slot 0 first; for tests and the debug panel.</summary>
-    public IReadOnlyList<AudioChannel> EffectChannels => seSources;
+    internal IReadOnlyList<AudioChannel> EffectChannels => seSources;
 
-    public AudioChannel MusicChannel => bgmSource;
+    internal AudioChannel MusicChannel => bgmSource;
 
-    public int PendingRequests => seRequestQueue.Count;
+    internal int PendingRequests => seRequestQueue.Count;
 
     protected override void Awake()
     {

@@ -21,7 +21,7 @@ public sealed class StageMarker : Behaviour
     private int marked = -1;
 
     /// <summary>The framed stage, 0-based within the level; −1 before the grid stands.</summary>
-    public int Marked => marked;
+    internal int Marked => marked;
 
     protected override void Update()
     {

@@ -6,6 +6,7 @@ using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Platform;
 
 namespace Tessera.Game.StageSelect;
 
@@ -33,10 +34,18 @@ public sealed class StageSelectManager : Behaviour
     public const int UnlockAhead = 3;
 
     /// <summary>The chosen level, 1 (easy) … 7 (ultimate).</summary>
-    public static int LevelNumber;
+    public static int LevelNumber
+    {
+        get => RunState.Current.LevelNumber;
+        set => RunState.Current.LevelNumber = value;
+    }
 
     /// <summary>How many stages the chosen level has; recounted on every visit.</summary>
-    public static int MaxStage;
+    public static int MaxStage
+    {
+        get => RunState.Current.MaxStage;
+        set => RunState.Current.MaxStage = value;
+    }
 
     public SceneObject baseObject = null!;
     public Template StageButton = null!;
@@ -46,12 +55,6 @@ public sealed class StageSelectManager : Behaviour
     private int maxPage = 1;
     private bool isScroll;
     private readonly List<int> stars = [];
-
-    static StageSelectManager() => RunState.OnReset(static () =>
-    {
-        LevelNumber = 0;
-        MaxStage = 0;
-    });
 
     protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
 

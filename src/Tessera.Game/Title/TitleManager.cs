@@ -3,6 +3,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Services;
+using Tessera.Platform;
 
 namespace Tessera.Game.Title;
 

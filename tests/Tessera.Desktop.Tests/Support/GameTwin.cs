@@ -1,3 +1,4 @@
+using Tessera.Desktop.Files;
 using Tessera.Puzzles.Stages;
 using System.Numerics;
 using Tessera.Engine.Core;

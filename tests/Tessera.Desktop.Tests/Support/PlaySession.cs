@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Desktop.Files;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Tessera.Desktop.Window;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests.Support;

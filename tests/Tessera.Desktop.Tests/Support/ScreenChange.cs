@@ -1,3 +1,5 @@
+using Tessera.Desktop.Window;
+
 namespace Tessera.Desktop.Tests.Support;
 
 /// <summary>

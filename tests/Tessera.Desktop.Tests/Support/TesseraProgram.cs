@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Tessera.Desktop.Files;
 
 namespace Tessera.Desktop.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Desktop.Window;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Play;

@@ -1,7 +1,7 @@
 using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Tests.Rendering;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Audio;
 

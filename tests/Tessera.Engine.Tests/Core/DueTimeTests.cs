@@ -3,10 +3,10 @@ using System.Numerics;
 using R3;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tests.Rendering;
 using Tessera.Engine.Tweening;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Core;
 

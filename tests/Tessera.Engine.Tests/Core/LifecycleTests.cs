@@ -1,6 +1,6 @@
 using System.Collections;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Core;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Input;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Input;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Tessera.Engine.Kits;
-using Tessera.Engine.Platform;
+using Tessera.Engine.Overlays;
+using Tessera.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tessera.Engine.Kits;
-using Tessera.Engine.Platform;
+using Tessera.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;
 

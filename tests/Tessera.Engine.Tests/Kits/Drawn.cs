@@ -1,6 +1,7 @@
 using System.Numerics;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
+using Tessera.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;
 

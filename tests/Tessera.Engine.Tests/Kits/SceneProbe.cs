@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Platform;
 
 namespace Tessera.Engine.Tests.Kits;
 

@@ -1,5 +1,5 @@
-using Tessera.Engine.Kits;
-using Tessera.Engine.Platform;
+using Tessera.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;
 

@@ -1,4 +1,5 @@
-using Tessera.Engine.Platform;
+using Tessera.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;
 

@@ -1,7 +1,7 @@
 using R3;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Reactive;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Reactive;
 

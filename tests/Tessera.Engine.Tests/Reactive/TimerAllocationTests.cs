@@ -1,5 +1,5 @@
 using R3;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Reactive;
 

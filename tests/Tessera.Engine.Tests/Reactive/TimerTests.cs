@@ -1,6 +1,6 @@
 using R3;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Reactive;
 

@@ -3,6 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tests.UI;
 using Tessera.Engine.UI;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Rendering;
 
@@ -15,7 +16,7 @@ public sealed class DrawOrderTests
         commands.Select(c => (int)MathF.Round(c.Color.R * 100f)).ToArray();
 
     /// <summary>What was drawn after the camera's background.</summary>
-    private static int[] WorldTags(Platform.HeadlessRun run) => Tags(run.Drawn().Skip(1));
+    private static int[] WorldTags(HeadlessRun run) => Tags(run.Drawn().Skip(1));
 
     [Fact]
     public void WorldSprites_LargerZFirst_ThenSortingOrder_ThenCreationOrder()

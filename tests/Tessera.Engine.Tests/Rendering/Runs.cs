@@ -3,6 +3,7 @@ using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Tweening;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Tweening;
 

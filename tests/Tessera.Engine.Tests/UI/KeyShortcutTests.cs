@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Input;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.UI;
 
 namespace Tessera.Engine.Tests.UI;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tests.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.UI;
 

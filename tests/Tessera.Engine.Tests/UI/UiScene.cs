@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Tests.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.UI;
 

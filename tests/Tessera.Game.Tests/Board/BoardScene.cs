@@ -147,24 +147,30 @@ internal sealed class BoardScene
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    var world = Camera.Main!.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
-                    var block = SceneObject.FindAll<BlockObject>().FirstOrDefault(b => b.CoversPoint(new Vector2(world.X, world.Y)));
+                    var world = World(touch.Position);
+                    var block = SceneObject.FindAll<BlockObject>().FirstOrDefault(b => b.CoversPoint(world));
                     if (block is not null)
                     {
                         touchBlock = block;
-                        block.OnTouchDown();
-                        block.OnTouchDrag(1);
+                        block.OnTouchDown(Engine.Input.Pointer.Source == PointerSource.Mouse ? world : null);
+                        block.OnTouchDrag(1, world);
                     }
                     break;
                 case TouchPhase.Moved:
-                    touchBlock?.OnTouchDrag(1);
+                    touchBlock?.OnTouchDrag(1, World(touch.Position));
                     break;
                 case TouchPhase.Ended:
-                    touchBlock?.OnTouchDrag(1);
+                    touchBlock?.OnTouchDrag(1, World(touch.Position));
                     touchBlock?.OnTouchUp();
                     touchBlock = null;
                     break;
             }
+        }
+
+        private static Vector2 World(Vector2 screen)
+        {
+            var p = Camera.Main!.ScreenToWorldPoint(new Vector3(screen, 0f));
+            return new Vector2(p.X, p.Y);
         }
     }
 }

@@ -130,7 +130,7 @@ public sealed class DragAndSnapTests
         var before = block.Transform.Position;
 
         block.OnTouchDown();
-        block.OnTouchDrag(2);
+        block.OnTouchDrag(2, Vector2.Zero);
         block.OnTouchUp();
         Assert.Equal(Status.AutoMove, block.currentStatus);
         Assert.Equal(before, block.Transform.Position);

@@ -5,6 +5,7 @@ using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Platform;
 using Tessera.Puzzles.Generating;
 using Tessera.Testing;
 
@@ -177,7 +178,7 @@ public sealed class MadeStagePlayTests
     private static HeadlessRun Endless(IClipboard? clipboard = null)
     {
         var run = GameTestRun.Start(clipboard: clipboard);
-        run.Engine.Kits.Publisher = new Engine.Kits.ScriptedPublisherKit();
+        run.Engine.Kits.Publisher = new ScriptedPublisherKit();
         GameRegistration.Register(run.Engine);
         run.Engine.Scenes.LoadNow(EndlessManager.SceneName);
         run.Step(2);

@@ -1,10 +1,10 @@
+using Tessera.Platform;
 using Tessera.Puzzles.Stages;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
-using Tessera.Engine.Kits;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Endless;

@@ -1,10 +1,10 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Platform;
 using Tessera.Puzzles.Stages;
 using Tessera.Testing;
 

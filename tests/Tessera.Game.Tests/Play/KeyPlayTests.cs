@@ -7,6 +7,7 @@ using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Platform;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
@@ -97,7 +98,7 @@ public sealed class KeyPlayTests
         var play = PlayScene.Start(1, 1);
         play.Run.PressKey(Key.H);
         Assert.Equal(2, play.Controller.HintCount);
-        Assert.Equal(1, play.Kit.Count(Engine.Kits.KitRequest.ShowRewardedVideo));
+        Assert.Equal(1, play.Kit.Count(KitRequest.ShowRewardedVideo));
 
         var muted = PrefsManager.Instance!.GetSoundMute();
         play.Run.PressKey(Key.M);

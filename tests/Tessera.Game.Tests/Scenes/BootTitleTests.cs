@@ -1,11 +1,11 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Title;
+using Tessera.Platform;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;

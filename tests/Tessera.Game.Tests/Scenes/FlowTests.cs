@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Engine.Kits;
 using Tessera.Game.Boot;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
@@ -7,6 +6,7 @@ using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Game.Title;
+using Tessera.Platform;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;

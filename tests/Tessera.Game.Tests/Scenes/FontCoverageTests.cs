@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using StbTrueTypeSharp;
 using Tessera.Engine.Core;
+using Tessera.Engine.Overlays;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Result;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Tessera.Engine.Platform;
+using Tessera.Engine.Overlays;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Testing;

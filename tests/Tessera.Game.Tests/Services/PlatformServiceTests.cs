@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Kits;
 using Tessera.Game.Services;
+using Tessera.Platform;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;

@@ -1,9 +1,0 @@
-namespace Tessera.Engine.Kits;
-
-/// <summary>Local notifications. The game only initialises the service and registers none, so that is all it keeps.</summary>
-public sealed class LocalNotifications
-{
-    public bool IsInitialized { get; private set; }
-
-    public void Initialize() => IsInitialized = true;
-}

@@ -1,0 +1,15 @@
+namespace Tessera.Platform;
+
+/// <summary>What the scripted kit does with a rewarded-video request.</summary>
+public enum ScriptedReward
+{
+    /// <summary>Granted at the first kit step after the request (never inside the call).</summary>
+    GrantNow,
+
+    /// <summary>Granted <see cref="ScriptedPublisherKit.GrantAfterFrames"/> frames later than <see cref="GrantNow"/>
+    /// would, or, when that is null, once the test calls <see cref="ScriptedPublisherKit.GrantPending"/>.</summary>
+    GrantLater,
+
+    /// <summary>Never granted: the player closed the video.</summary>
+    Refuse,
+}
