@@ -2,6 +2,7 @@ using R3;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
+using Tessera.Game.Texts;
 using Tessera.Puzzles.Generating;
 using Tessera.Puzzles.Shapes;
 
@@ -75,6 +76,20 @@ public sealed class RunState
 
     /// <summary>How the endless screen runs the making: on the thread pool unless a test says otherwise.</summary>
     public Func<Func<MadeStage>, Task<MadeStage>> OffFrame { get; set; } = Task.Run;
+
+    // The texts and the sound switch (GameTexts, SoundSwitch).
+
+    /// <summary>The text table, read on first use.</summary>
+    internal TextTable? Texts { get; set; }
+
+    /// <summary>The run's language, decided on first use and changed by the player's pick.</summary>
+    internal Language? Language { get; set; }
+
+    /// <summary>Those who show texts and follow a change of language.</summary>
+    internal Action? LanguageChanged { get; set; }
+
+    /// <summary>Those who show the sound switch and follow each flip.</summary>
+    internal Action? SoundToggled { get; set; }
 
     // Services of the run.
 

@@ -3,10 +3,12 @@ namespace Tessera.Game.Services;
 /// <summary>Sound on or off: the stored mute flag flipped and applied, with the click sound.</summary>
 public static class SoundSwitch
 {
-    static SoundSwitch() => RunState.OnReset(static () => Toggled = null);
-
     /// <summary>After every flip, so that every switch on the screen shows the new state.</summary>
-    public static event Action? Toggled;
+    public static event Action? Toggled
+    {
+        add => RunState.Current.SoundToggled += value;
+        remove => RunState.Current.SoundToggled -= value;
+    }
 
     public static void Toggle()
     {
@@ -14,6 +16,6 @@ public static class SoundSwitch
         prefs.SetSoundMute(!prefs.GetSoundMute());
         SoundManager.Instance!.volume.mute = prefs.GetSoundMute();
         SoundManager.Instance.PlaySe(GlobalParams.BUTTON_SE_KEY);
-        Toggled?.Invoke();
+        RunState.Current.SoundToggled?.Invoke();
     }
 }

@@ -16,22 +16,16 @@ public static class GameTexts
     /// <summary>The player's pick, "zh" or "en"; absent until the player picks.</summary>
     public const string LANGUAGE_KEY = "LANGUAGE_KEY";
 
-    private static TextTable? table;
-    private static Language? current;
-
-    static GameTexts() => RunState.OnReset(static () =>
-    {
-        table = null;
-        current = null;
-        Changed = null;
-    });
-
     /// <summary>After the language has changed; scenes' texts and the video card follow it.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => RunState.Current.LanguageChanged += value;
+        remove => RunState.Current.LanguageChanged -= value;
+    }
 
-    public static Language Current => current ??= Decide(GameEngine.Current);
+    public static Language Current => RunState.Current.Language ??= Decide(GameEngine.Current);
 
-    public static TextTable Table => table ??= TextTable.Parse(GameEngine.Current.Resources.LoadText(TablePath).Text, TablePath);
+    public static TextTable Table => RunState.Current.Texts ??= TextTable.Parse(GameEngine.Current.Resources.LoadText(TablePath).Text, TablePath);
 
     public static string Get(string key) => Table.Get(key, Current);
 
@@ -44,12 +38,13 @@ public static class GameTexts
     public static void Pick(Language language)
     {
         GameEngine.Current.Store.SetString(LANGUAGE_KEY, LanguageChoice.Code(language));
-        if (current == language)
+        var run = RunState.Current;
+        if (run.Language == language)
         {
             return;
         }
-        current = language;
-        Changed?.Invoke();
+        run.Language = language;
+        run.LanguageChanged?.Invoke();
     }
 
     private static Language Decide(GameEngine engine) =>
