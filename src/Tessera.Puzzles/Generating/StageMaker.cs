@@ -3,8 +3,8 @@ namespace Tessera.Puzzles.Generating;
 /// <summary>
 /// Makes one stage of a level from a seed, at play time: tries random tilings of the level's box
 /// from the seed's own stream until one has a single solution and a difficulty in the level's band.
-/// Unlike the shipped easy and normal stages, a made stage of every level has one solution only. Sequential and integer only, so a seed gives the same stage on
-/// every machine that ships the same blocks. A code's seed first goes through <see cref="NewStageSeeds"/>,
+/// Unlike the shipped easy and normal stages, a made stage of every level has one solution only.
+/// Sequential and integer only, so a seed gives the same stage on every machine that ships the same blocks. A code's seed first goes through <see cref="NewStageSeeds"/>,
 /// so that on the small boxes the codes 0, 1, 2, … name different stages.
 /// </summary>
 public static class StageMaker
