@@ -5,15 +5,16 @@ namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// One try at a stage of a level: a random tiling of its box, its blocks shuffled into tray order,
-/// kept when it has enough block numbers for the hints, one solution where the level needs it, and
+/// kept when it has enough block numbers for the hints, one solution where the caller needs it, and
 /// a difficulty the caller accepts; then its hints. The table and the single stages share it.
 /// </summary>
 internal static class CandidateStage
 {
     private const int SmallestPiece = 2;
 
+    /// <param name="oneSolution">Whether the stage must have exactly one solution: the table's levels that need it, and every made stage.</param>
     /// <returns>The stage, numbered 0 in its level, or null when this try gave none.</returns>
-    public static GeneratedStage? Try(LevelRule rule, RandomTiler tiler, StageRandom random, Func<long, bool> accepts)
+    public static GeneratedStage? Try(LevelRule rule, RandomTiler tiler, StageRandom random, bool oneSolution, Func<long, bool> accepts)
     {
         var tiling = tiler.Tile(Sizes(rule, random));
         if (tiling is null)
@@ -34,7 +35,7 @@ internal static class CandidateStage
         var shapes = blocks.Distinct().ToDictionary(n => n, ShapeCatalog.Shape);
         var puzzle = new StagePuzzle(rule.Width, rule.Height, blocks, shapes);
         long difficulty;
-        if (rule.NeedsOneSolution)
+        if (oneSolution)
         {
             // Below its limit the count searches the whole tree, so for one solution its work is the difficulty.
             var count = puzzle.Count(2);

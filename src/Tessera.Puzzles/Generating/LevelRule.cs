@@ -2,6 +2,7 @@ namespace Tessera.Puzzles.Generating;
 
 /// <summary>What every stage of one difficulty level looks like.</summary>
 /// <param name="Number">The level number of the table, 1..7.</param>
+/// <param name="NeedsOneSolution">Whether the level's shipped stages have exactly one solution; a stage made at play time always has.</param>
 /// <param name="BoxPicture">The box picture's name under Textures/game/.</param>
 /// <param name="Band">The difficulty a stage made at play time keeps to: the middle of the shipped stages of the level.</param>
 public sealed record LevelRule(

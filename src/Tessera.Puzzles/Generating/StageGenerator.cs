@@ -71,7 +71,7 @@ public sealed class StageGenerator(int seed, int stagesPerLevel)
         var tiler = new RandomTiler(rule.Width, rule.Height, random);
         for (int attempt = 0; attempt < AttemptsPerCandidate; attempt++)
         {
-            if (CandidateStage.Try(rule, tiler, random, static _ => true) is { } stage)
+            if (CandidateStage.Try(rule, tiler, random, rule.NeedsOneSolution, static _ => true) is { } stage)
             {
                 return stage;
             }

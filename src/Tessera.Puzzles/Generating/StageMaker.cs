@@ -2,9 +2,9 @@ namespace Tessera.Puzzles.Generating;
 
 /// <summary>
 /// Makes one stage of a level from a seed, at play time: tries random tilings of the level's box
-/// from the seed's own stream until one has a single solution where the level needs it and a
-/// difficulty in the level's band. Sequential and integer only, so a seed gives the same stage on
-/// every machine that ships the same blocks. A code's seed first goes through <see cref="NewStageSeeds"/>,
+/// from the seed's own stream until one has a single solution and a difficulty in the level's band.
+/// Unlike the shipped easy and normal stages, a made stage of every level has one solution only.
+/// Sequential and integer only, so a seed gives the same stage on every machine that ships the same blocks. A code's seed first goes through <see cref="NewStageSeeds"/>,
 /// so that on the small boxes the codes 0, 1, 2, … name different stages.
 /// </summary>
 public static class StageMaker
@@ -41,7 +41,7 @@ public static class StageMaker
         var band = rule.Band;
         for (int attempt = 0; attempt < MaxTries; attempt++)
         {
-            if (CandidateStage.Try(rule, tiler, random, band.Contains) is { } stage)
+            if (CandidateStage.Try(rule, tiler, random, oneSolution: true, band.Contains) is { } stage)
             {
                 return stage;
             }

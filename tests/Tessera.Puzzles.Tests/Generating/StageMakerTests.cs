@@ -30,8 +30,9 @@ public sealed class StageMakerTests
         Assert.Equal(row, Text(StageMaker.Make(new StageCode(level, seed), AnyBlock).Row));
     }
 
+    // Every level, easy and normal too, though their shipped stages may have several solutions.
     [Fact]
-    public void EveryLevel_MakesStagesOfItsBoxPiecesAndBand()
+    public void EveryLevel_MakesStagesOfItsBoxPiecesAndBandWithOneSolution()
     {
         foreach (var rule in LevelRule.All)
         {
@@ -46,7 +47,7 @@ public sealed class StageMakerTests
                 Assert.Equal(rule.Cells, row.Blocks.Sum(b => ShapeCatalog.Shape(b).Size));
                 Assert.Equal(Difficulty.Of(puzzle), stage.Difficulty);
                 Assert.True(rule.Band.Contains(stage.Difficulty), $"{rule.Name} seed {seed}: {stage.Difficulty} is outside {rule.Band}");
-                Assert.Equal(rule.NeedsOneSolution ? 1 : Math.Min(2, puzzle.Count(2).Solutions), puzzle.Count(2).Solutions);
+                Assert.Equal(1, puzzle.Count(2).Solutions);
                 Assert.Equal(StageRow.HintCount, row.Hints.Select(h => h.Block).Distinct().Count());
             }
         }

@@ -162,6 +162,22 @@ public sealed class ContentVerifierTests
         Assert.Equal("csv/stagedata.csv:4: level 3 stage 1: has more than one solution; every hard stage needs exactly one", problem.ToString());
     }
 
+    // A shipped easy stage may have several solutions; a made one of any level may not.
+    [Fact]
+    public void AnEasyStageWithTwoSolutions_PassesInTheTableButNotAsAMadeStage()
+    {
+        // Three rows of five and one row cut in three and two: the cut row can be any of four.
+        int five = ShapeCatalog.NumberOf(Polyomino.Parse("11111"));
+        int three = ShapeCatalog.NumberOf(Polyomino.Parse("111"));
+        int two = ShapeCatalog.NumberOf(Polyomino.Parse("11"));
+        var loose = new StageRow(1, 1, [five, five, five, three, two], [new(five, 1, 1), new(five, 1, 2), new(three, 1, 4)]);
+        using var content = new ContentFixture([loose, .. ContentFixture.OneStagePerLevel.Skip(1)]);
+
+        Assert.Empty(content.Verify().Problems);
+        var problem = Assert.Single(ContentVerifier.CheckStage(loose));
+        Assert.Equal("csv/stagedata.csv: level 1 stage 1: has more than one solution; every made stage needs exactly one", problem.ToString());
+    }
+
     [Fact]
     public void BlocksThatDoNotFillTheBox_AreReported()
     {

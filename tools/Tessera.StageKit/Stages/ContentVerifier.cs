@@ -40,7 +40,7 @@ internal static class ContentVerifier
         {
             if (row.Blocks.Concat(row.Hints.Select(h => h.Block)).All(masks.ContainsKey))
             {
-                CheckSolutions(line, row, masks, problems);
+                CheckSolutions(line, row, masks, LevelRule.Find(row.Level) is { NeedsOneSolution: true } rule ? rule.Name : null, problems);
             }
         }
         foreach (int block in rows.SelectMany(r => r.Row.Blocks).Distinct().Order())
@@ -59,7 +59,8 @@ internal static class ContentVerifier
 
     /// <summary>
     /// The solution and hint checks of one stage whose blocks have the catalogue's shapes, read as
-    /// the game reads their masks: for stages made at play time, which have no file.
+    /// the game reads their masks: for stages made at play time, which have no file and, on every
+    /// level, exactly one solution.
     /// </summary>
     public static IReadOnlyList<ContentProblem> CheckStage(StageRow row)
     {
@@ -71,7 +72,7 @@ internal static class ContentVerifier
             problems.Add(new(ProblemKind.Mask, ContentPaths.Table, 0, $"{row}: a block is not in the catalogue"));
             return problems;
         }
-        CheckSolutions(0, row, masks, problems);
+        CheckSolutions(0, row, masks, "made", problems);
         return problems;
     }
 
@@ -119,8 +120,9 @@ internal static class ContentVerifier
     }
 
     private static void CheckSolutions(int line, StageRow row, Dictionary<int, (Polyomino Shape, IReadOnlyList<string[]> GameRows)> masks,
-        List<ContentProblem> problems)
+        string? needsOne, List<ContentProblem> problems)
     {
+        // needsOne names the stages that must have exactly one solution (a level, or made stages), or is null.
         void Problem(string message) => problems.Add(new(ProblemKind.Solution, ContentPaths.Table, line, $"{row}: {message}"));
 
         var rule = LevelRule.Find(row.Level)!;
@@ -131,15 +133,15 @@ internal static class ContentVerifier
             return;
         }
         var puzzle = new StagePuzzle(rule.Width, rule.Height, row.Blocks, masks.ToDictionary(m => m.Key, m => m.Value.Shape));
-        long solutions = puzzle.Count(rule.NeedsOneSolution ? 2 : 1).Solutions;
+        long solutions = puzzle.Count(needsOne is null ? 1 : 2).Solutions;
         if (solutions == 0)
         {
             Problem("the blocks cannot fill the box");
             return;
         }
-        if (rule.NeedsOneSolution && solutions > 1)
+        if (needsOne is not null && solutions > 1)
         {
-            Problem($"has more than one solution; every {rule.Name} stage needs exactly one");
+            Problem($"has more than one solution; every {needsOne} stage needs exactly one");
         }
         var places = new List<BlockPlacement>();
         for (int k = 0; k < row.Hints.Count; k++)
