@@ -27,6 +27,8 @@ public sealed class StageMarker : Behaviour
     {
         if (StageSelectManager.MaxStage == 0)
         {
+            // No stage to frame (a level with none): no frame standing alone in the empty grid.
+            ShowFrame(false);
             return;
         }
         if (marked < 0)
@@ -103,6 +105,19 @@ public sealed class StageMarker : Behaviour
         return manager.CurrentPage != before;
     }
 
+    // The frame is its bars, the children of this object; this object stays active to hear the keys.
+    private void ShowFrame(bool shown)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var bar = Transform.GetChild(i);
+            if (bar.SceneObject.ActiveSelf != shown)
+            {
+                bar.SceneObject.SetActive(shown);
+            }
+        }
+    }
+
     private void Mark(int stage)
     {
         if (marked >= 0 && manager.StageButtonOf(marked + 1) is { } old)
@@ -115,6 +130,7 @@ public sealed class StageMarker : Behaviour
             return;
         }
         button.RequireComponent<KeyShortcut>().Enabled = true;
+        ShowFrame(true);
         var frame = (RectTransform)Transform;
         frame.SetParent(button.Transform, keepWorldPosition: false);
         frame.AnchoredPosition = Vector2.Zero;
