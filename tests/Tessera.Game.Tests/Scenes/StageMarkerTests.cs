@@ -126,6 +126,38 @@ public sealed class StageMarkerTests
         Assert.Equal(3, flow.Engine.Store.GetInt(StageRecords.StarKey(1, 1)));
     }
 
+    [Fact]
+    public void AWholeLevel_IsPlayedThrough_WithTheKeysAlone()
+    {
+        var flow = GameFlow.ToTitle();
+        Press(flow, Key.Enter);
+        flow.StepUntil(() => flow.Scene == Tessera.Game.Difficult.DifficultManager.SceneName, 2f);
+        Press(flow, Key.Digit1);
+        flow.StepUntil(() => flow.Scene == StageSelectManager.SceneName, 2f);
+        flow.Run.StepSeconds(0.3f);
+        Press(flow, Key.Enter);
+        var stages = StageSelectManager.MaxStage;
+        Assert.Equal(40, stages);
+        for (var stage = 1; stage <= stages; stage++)
+        {
+            flow.StepUntil(() => flow.Scene == GameManager.SceneName && !flow.Engine.Fader.IsTransitioning, 3f);
+            Assert.Equal((1, stage), (GameManager.StageLevel, GameManager.StageNumber));
+            var play = PlayScene.Join(flow.Run, flow.Kit);
+            play.SolveByKeys();
+            flow.StepUntil(() => play.Controller.IsShowResult, 2f);
+            Press(flow, Key.Enter);
+            flow.StepUntil(() => flow.Scene == Tessera.Game.Result.ResultManager.SceneName && !flow.Engine.Fader.IsTransitioning, 3f);
+            flow.Run.StepSeconds(0.2f);
+            Press(flow, Key.Enter);
+        }
+        // After the level's last stage, next leads back to the difficulty select.
+        flow.StepUntil(() => flow.Scene == Tessera.Game.Difficult.DifficultManager.SceneName, 3f);
+        for (var stage = 1; stage <= stages; stage++)
+        {
+            Assert.Equal(3, flow.Engine.Store.GetInt(StageRecords.StarKey(1, stage)));
+        }
+    }
+
     private static GameFlow StageSelect()
     {
         var flow = GameFlow.ToDifficult();
