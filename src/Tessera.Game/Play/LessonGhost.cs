@@ -25,7 +25,6 @@ public sealed class LessonGhost : Behaviour
     private const float Rest = 0.5f;
 
     public GameManager controller = null!;
-    public BoxModel boxModel = null!;
 
     /// <summary>The key caps, shown with the ghost.</summary>
     public SceneObject keyCaps = null!;
@@ -88,7 +87,9 @@ public sealed class LessonGhost : Behaviour
         picture.Color = block.Tint.WithAlpha(0.55f);
         trayPlace = block.Transform.Position with { Z = GhostDepth };
         trayScale = block.Transform.LocalScale;
-        boxPlace = HintPlace.Of(boxModel, triple, GhostDepth);
+        // Where the hint of the triple would lie: the block's own snap place on the triple's cells.
+        var place = HintFinder.FromTriple(triple, block.MaskDatas);
+        boxPlace = block.BoxPlace(place.Column, place.Row) with { Z = GhostDepth };
         ghost.Transform.Position = trayPlace;
         ghost.Transform.LocalScale = trayScale;
         moveIn = growIn = moveOut = shrinkOut = null;

@@ -81,7 +81,6 @@ public static class PlaySetup
 
         var lesson = new SceneObject(nameof(LessonGhost)).AddComponent<LessonGhost>();
         lesson.controller = controller;
-        lesson.boxModel = boxModel;
         lesson.keyCaps = KeyCaps(bar);
 
         var settings = SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]);

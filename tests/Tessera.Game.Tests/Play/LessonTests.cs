@@ -24,7 +24,8 @@ public sealed class LessonTests
         var start = ghost.Transform.Position;
 
         play.Run.StepSeconds(1.7f);
-        var inBox = HintPlace.Of(play.Box, triple, start.Z);
+        var place = HintFinder.FromTriple(triple, block.MaskDatas);
+        var inBox = block.BoxPlace(place.Column, place.Row) with { Z = start.Z };
         Assert.True(System.Numerics.Vector3.Distance(inBox, ghost.Transform.Position) < 0.01f);
         play.Run.StepSeconds(1.7f);
         Assert.True(System.Numerics.Vector3.Distance(start, ghost.Transform.Position) < 0.01f);
