@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 
@@ -63,6 +64,11 @@ public static class TrayArea
     public static Rect Inner(Rect frame) =>
         new(frame.X + FrameInset, frame.Y + FrameInset, frame.Width - (2f * FrameInset), frame.Height - (2f * FrameInset));
 
-    /// <summary>The scale that stretches the tray picture over the frame.</summary>
-    public static Vector3 PictureScale(Rect frame) => new(frame.Width / PictureWidth, frame.Height / PictureHeight, 1f);
+    /// <summary>Lays the tray picture over the frame: centred on it and stretched to it, at its own depth.</summary>
+    public static void Cover(Transform tray, Rect frame)
+    {
+        ArgumentNullException.ThrowIfNull(tray);
+        tray.Position = new Vector3(frame.Center, tray.Position.Z);
+        tray.LocalScale = new Vector3(frame.Width / PictureWidth, frame.Height / PictureHeight, 1f);
+    }
 }

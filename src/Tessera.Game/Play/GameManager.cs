@@ -211,9 +211,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             masks.Add(BlockObject.LoadMask(Engine.Resources, n));
         }
         var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
-        var tray = SceneObject.Find(TrayObjectName)!.Transform;
-        tray.Position = new Vector3(frame.Center, tray.Position.Z);
-        tray.LocalScale = TrayArea.PictureScale(frame);
+        TrayArea.Cover(SceneObject.Find(TrayObjectName)!.Transform, frame);
         var places = new Vector2[numbers.Count];
         var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
 

@@ -67,8 +67,7 @@ public sealed class PlayLayout : Behaviour
             return;
         }
         var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
-        tray.Position = new Vector3(frame.Center, tray.Position.Z);
-        tray.LocalScale = TrayArea.PictureScale(frame);
+        TrayArea.Cover(tray, frame);
         masks.Clear();
         foreach (var block in blocks)
         {
