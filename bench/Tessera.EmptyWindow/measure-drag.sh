@@ -17,6 +17,6 @@ empty_cpu="$(frames_cpu "$frames" dotnet "$empty" "$width" "$height")"
 drag_cpu="$(frames_cpu "$frames" dotnet "$game" --data-dir "$data" --screen "$screen" --drag-sweep --frames)"
 awk -v g="$drag_cpu" -v e="$empty_cpu" -v n="$frames" -v w="${width}x${height}" 'BEGIN {
   printf "empty window %s: %.2f ms CPU a frame\n", w, 1000 * e / n
-  printf "dragging:          %.2f ms CPU a frame, ratio %.2f (goal at most 2)\n", 1000 * g / n, g / e }'
+  printf "dragging:          %.2f ms CPU a frame, ratio %.2f (goal at most 1.2)\n", 1000 * g / n, g / e }'
 # One more run for the game's own view of its frames.
 dotnet "$game" --data-dir "$data" --screen "$screen" --drag-sweep --stats --frames "$((60 + frames))" 2>/dev/null | tail -n 1

@@ -109,7 +109,7 @@ internal sealed class EngineHost : IDisposable
     public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
         Task.Run(() => new EngineHost(options, folders, audioStart));
 
-    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, Screen, _text));
+    public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, Screen, _text, SwapMethod.KeepsBackBuffer()));
 
     /// <summary>The virtual screen's size now: the one asked for, or the window's shape at its height.</summary>
     public ScreenSize Screen { get; private set; }

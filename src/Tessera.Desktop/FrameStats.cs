@@ -19,6 +19,9 @@ internal sealed class FrameStats
 
     public int Skipped { get; private set; }
 
+    /// <summary>Drawn frames that redrew only the part of the window that changed.</summary>
+    public int InPart { get; private set; }
+
     /// <summary>The frame's first update begins; catch-up updates of the same frame change nothing.</summary>
     public void FrameBegins()
     {
@@ -41,6 +44,8 @@ internal sealed class FrameStats
         Drawn++;
     }
 
+    public void FrameDrawnInPart() => InPart++;
+
     public void FrameSkipped()
     {
         _started = 0;
@@ -53,7 +58,7 @@ internal sealed class FrameStats
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames drawn {Drawn}, skipped {Skipped}; drawn frame mean {mean:0.000} ms, p99 {Percentile(0.99):0.000} ms; cpu {cpu:0.00} s");
+            $"frames drawn {Drawn} ({InPart} in part), skipped {Skipped}; drawn frame mean {mean:0.000} ms, p99 {Percentile(0.99):0.000} ms; cpu {cpu:0.00} s");
     }
 
     private double Percentile(double share)

@@ -32,6 +32,8 @@ try
     DisplayCheck.RequireNamed();
     // The engine, the first scene and the sound device get ready while the window is made.
     var host = EngineHost.StartInBackground(options, folders, DesktopAudioDevice.OpenInBackground(options.Debug));
+    // Before the window is made: one that swaps by copying lets a frame redraw only what changed.
+    SwapMethod.PreferCopyingSwap();
     using var game = new TesseraGame(options, host, folders.Data, signals);
     DisplayCheck.RequireReached();
     game.Run();

@@ -154,6 +154,11 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
             Rest(_host);
             return false;
         }
+        // A present for a change draws the whole window: its buffer may be new, or what it showed lost.
+        if (_presentsDue > 0)
+        {
+            _host?.Renderer.RedrawWhole();
+        }
         _presentsDue = Math.Max(0, _presentsDue - 1);
         return base.BeginDraw();
     }
@@ -166,7 +171,10 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
         _host.Render();
         var backBuffer = GraphicsDevice.PresentationParameters;
-        _host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _host.Screen));
+        if (_host.Renderer.Present(Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight, _host.Screen)))
+        {
+            _stats?.FrameDrawnInPart();
+        }
         if (!_shownOnce)
         {
             // Start-up's time is not game time: the clock goes on from the first frame shown.

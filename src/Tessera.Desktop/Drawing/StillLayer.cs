@@ -14,6 +14,9 @@ internal sealed class StillLayer(GraphicsDevice device, SpriteBatch batch) : IDi
     private readonly ShownFrame _held = new();
     private RenderTarget2D? _target;
 
+    /// <summary>Counts the layer's drawings: a different count is a different picture.</summary>
+    public int Version { get; private set; }
+
     /// <summary>
     /// How many of the frame's first commands the layer shows: those it holds when they are all
     /// still there and no fewer than <paramref name="standing"/> (the front unchanged since the last
@@ -41,18 +44,22 @@ internal sealed class StillLayer(GraphicsDevice device, SpriteBatch batch) : IDi
         draw(frame, 0, standing);
         device.SetRenderTarget(null);
         _held.Remember(frame, standing, size.X, size.Y);
+        Version++;
         return standing;
     }
 
     /// <summary>Copies the layer, pixel for pixel, to the viewport's top-left.</summary>
-    public void Copy()
+    public void Copy() => Copy(_target?.Bounds ?? Rectangle.Empty);
+
+    /// <summary>Copies this part of the layer, pixel for pixel, to the same place in the viewport.</summary>
+    public void Copy(Rectangle part)
     {
-        if (_target is null)
+        if (_target is null || part.IsEmpty)
         {
             return;
         }
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(_target, Vector2.Zero, Color.White);
+        batch.Draw(_target, part.Location.ToVector2(), part, Color.White);
         batch.End();
     }
 

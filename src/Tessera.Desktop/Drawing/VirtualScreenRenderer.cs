@@ -10,9 +10,10 @@ namespace Tessera.Desktop.Drawing;
 /// <summary>
 /// Draws the engine's draw list, in list order: into the window, scaled into the letterbox's picture,
 /// and into a virtual screen of full size only when pixels are read back or saved. A list that would
-/// show the picture already in the window is not drawn again. Engine positions have their origin at
-/// the bottom-left with y up, MonoGame's at the top-left with y down, so y is mirrored here and
-/// nowhere else.
+/// show the picture already in the window is not drawn again; where a swap keeps the back buffer, a
+/// frame redraws only the part of the window its changed commands cover. Engine positions have their
+/// origin at the bottom-left with y up, MonoGame's at the top-left with y down, so y is mirrored here
+/// and nowhere else.
 /// </summary>
 internal sealed class VirtualScreenRenderer : IDisposable
 {
@@ -24,15 +25,24 @@ internal sealed class VirtualScreenRenderer : IDisposable
     private readonly ShownFrame _inCapture = new();
     private readonly StillLayer _still;
     private readonly Action<DrawList, int, int> _drawScaled;
+    private readonly bool _swapKeepsBackBuffer;
+    private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Matrix _scale;
+    // What the back buffer holds after the last present: the still layer's picture of this version,
+    // of these first commands, in this part of the window, with the rest of the list drawn on it.
+    private bool _windowHeld;
+    private int _windowLayerVersion;
+    private int _windowCopied;
+    private Rectangle _windowPicture;
     // The frame to show: the engine's list, which it rebuilds only in its next update.
     private DrawList? _frame;
     // The virtual screen at full size, for reads and screenshots; made at the first of them.
     private RenderTarget2D? _capture;
     private Color[] _readBack = [];
 
-    public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text)
+    public VirtualScreenRenderer(GraphicsDevice device, ScreenSize size, TextDrawer text, bool swapKeepsBackBuffer)
     {
+        _swapKeepsBackBuffer = swapKeepsBackBuffer;
         _device = device;
         Text = text;
         _batch = new SpriteBatch(device);
@@ -41,7 +51,7 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _white.SetData([Color.White]);
         Size = size;
         _still = new StillLayer(device, _batch);
-        _drawScaled = (list, from, to) => Draw(list, from, to, _scale);
+        _drawScaled = (list, from, to) => Draw(list, from, to, _scale, RasterizerState.CullNone);
     }
 
     public ScreenSize Size { get; private set; }
@@ -74,14 +84,17 @@ internal sealed class VirtualScreenRenderer : IDisposable
 
     /// <summary>
     /// Draws the frame into the window's back buffer, scaled into the letterbox's picture, bars black.
-    /// Its front that stands still is copied from the still layer; only the rest is drawn.
+    /// Its front that stands still is copied from the still layer; only the rest is drawn. Where the
+    /// back buffer still holds the last frame on the same layer, only the part that changed is:
+    /// then it returns true.
     /// </summary>
-    public void Present(Letterbox letterbox)
+    public bool Present(Letterbox letterbox)
     {
         if (_frame is not { } frame)
         {
             _device.Clear(Color.Black);
-            return;
+            _windowHeld = false;
+            return false;
         }
         var backBuffer = _device.PresentationParameters;
         var picture = letterbox.Picture;
@@ -89,18 +102,40 @@ internal sealed class VirtualScreenRenderer : IDisposable
         // The layer is drawn first: a change of render target may leave the back buffer undefined.
         var standing = _inWindow.SameFront(frame, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var copied = _still.Prepare(frame, standing, picture.Size, _drawScaled);
-        _device.Clear(Color.Black);
         var window = _device.Viewport;
-        // The viewport clips what lies off the virtual screen, as the edges of its own picture would.
-        _device.Viewport = new Viewport(picture);
-        if (copied > 0)
+        var changed = ChangedPart(frame, copied, picture);
+        if (changed is { } part)
         {
-            _still.Copy();
+            if (!part.IsEmpty)
+            {
+                _device.Viewport = new Viewport(picture);
+                _device.ScissorRectangle = part;
+                _still.Copy(new Rectangle(part.X - picture.X, part.Y - picture.Y, part.Width, part.Height));
+                Draw(frame, copied, frame.Count, _scale, _clipped);
+            }
         }
-        Draw(frame, copied, frame.Count, _scale);
+        else
+        {
+            _device.Clear(Color.Black);
+            // The viewport clips what lies off the virtual screen, as the edges of its own picture would.
+            _device.Viewport = new Viewport(picture);
+            if (copied > 0)
+            {
+                _still.Copy();
+            }
+            Draw(frame, copied, frame.Count, _scale, RasterizerState.CullNone);
+        }
         _device.Viewport = window;
         _inWindow.Remember(frame, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        _windowHeld = _swapKeepsBackBuffer;
+        _windowLayerVersion = _still.Version;
+        _windowCopied = copied;
+        _windowPicture = picture;
+        return changed is not null;
     }
+
+    /// <summary>The next present draws the whole window: what it showed may be gone (a resize, an expose).</summary>
+    public void RedrawWhole() => _windowHeld = false;
 
     /// <summary>Gets a scene's texts into the glyph atlas ahead of their first showing.</summary>
     public void WarmTexts(IEnumerable<(FontAsset Font, string Text, float FontSize)> texts)
@@ -161,7 +196,47 @@ internal sealed class VirtualScreenRenderer : IDisposable
         _white.Dispose();
         _capture?.Dispose();
         _still.Dispose();
+        _clipped.Dispose();
         _batch.Dispose();
+    }
+
+    // The part of the window where this frame differs from the one the back buffer holds (empty for
+    // none), or null when the whole window is to be drawn: the back buffer does not hold the last
+    // frame on the same still layer, or a changed command's reach is not known.
+    private Rectangle? ChangedPart(DrawList frame, int copied, Rectangle picture)
+    {
+        if (!_windowHeld || copied == 0 || copied != _windowCopied || _still.Version != _windowLayerVersion || picture != _windowPicture)
+        {
+            return null;
+        }
+        var changed = Rectangle.Empty;
+        var items = frame.Items;
+        var shown = _inWindow.Count;
+        for (var i = copied; i < Math.Max(items.Length, shown); i++)
+        {
+            if (i < items.Length && _inWindow.SameAt(i, items[i]))
+            {
+                continue;
+            }
+            if ((i < shown && !Reach(_inWindow.At(i), picture, ref changed)) || (i < items.Length && !Reach(items[i], picture, ref changed)))
+            {
+                return null;
+            }
+        }
+        return changed;
+    }
+
+    private bool Reach(in DrawCommand command, Rectangle picture, ref Rectangle changed)
+    {
+        if (CommandBounds.Of(command, Size, picture) is not { } reach)
+        {
+            return false;
+        }
+        if (!reach.IsEmpty)
+        {
+            changed = changed.IsEmpty ? reach : Rectangle.Union(changed, reach);
+        }
+        return true;
     }
 
     // The virtual screen at full size, holding the frame.
@@ -171,8 +246,10 @@ internal sealed class VirtualScreenRenderer : IDisposable
         if (_frame is { } frame && !_inCapture.Matches(frame, Size.Width, Size.Height))
         {
             _device.SetRenderTarget(_capture);
+            // Back on the window, MonoGame clears the back buffer it leaves.
+            _windowHeld = false;
             _device.Clear(Color.Black);
-            Draw(frame, 0, frame.Count, Matrix.Identity);
+            Draw(frame, 0, frame.Count, Matrix.Identity, RasterizerState.CullNone);
             _device.SetRenderTarget(null);
             _inCapture.Remember(frame, Size.Width, Size.Height);
         }
@@ -180,9 +257,9 @@ internal sealed class VirtualScreenRenderer : IDisposable
     }
 
     // Commands [from, to) of the list.
-    private void Draw(DrawList drawList, int from, int to, Matrix scale)
+    private void Draw(DrawList drawList, int from, int to, Matrix scale, RasterizerState rasterizer)
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, scale);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, rasterizer, null, scale);
         foreach (ref readonly var command in drawList.Items[from..to])
         {
             var color = Premultiplied(command.Color);

@@ -22,7 +22,7 @@ internal sealed record HostOptions
           --stage CODE       start straight in the play scene of a made stage by its code, such as 7-4DR6GX
           --lang zh|en       show the game in Chinese or English in this run (default: the player's pick, else the system's)
           --version          show the version
-          --stats            print frames drawn and skipped, frame times and CPU time when the run ends
+          --stats            print frames drawn (whole or in part) and skipped, frame times and CPU time when the run ends
           --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
           --help             show this text
 

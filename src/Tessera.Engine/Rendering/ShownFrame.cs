@@ -33,14 +33,21 @@ public sealed class ShownFrame
         var length = Math.Min(items.Length, _count);
         for (var i = 0; i < length; i++)
         {
-            // A run-time texture can change its pixels under the same command.
-            if (!items[i].Equals(_items[i]) || VersionOf(items[i]) != _versions[i])
+            if (!SameAt(i, items[i]))
             {
                 return i;
             }
         }
         return length;
     }
+
+    /// <summary>The remembered command at this place in the list.</summary>
+    public DrawCommand At(int index) => _items[index];
+
+    /// <summary>True when this command, at this place in the list, draws what the remembered one drew.</summary>
+    // A run-time texture can change its pixels under the same command.
+    public bool SameAt(int index, in DrawCommand command) =>
+        _known && index < _count && command.Equals(_items[index]) && VersionOf(command) == _versions[index];
 
     /// <summary>This list has been drawn on a screen of this size.</summary>
     public void Remember(DrawList list, int width, int height) => Remember(list, list.Count, width, height);

@@ -21,12 +21,12 @@ internal sealed class PlaySession : IDisposable
     public TwinPlayer Player { get; }
 
     public static PlaySession Start(
-        IReadOnlyDictionary<string, string?> environment, TempFolder folder, string dataFolder, int seed, string? program = null)
+        IReadOnlyDictionary<string, string?> environment, TempFolder folder, string dataFolder, int seed, string? program = null, IEnumerable<string>? options = null)
     {
         var twinData = folder.File($"twin-data-{Guid.NewGuid():N}");
         CopyFiles(dataFolder, twinData);
         var running = TesseraProgram.Start(
-            program ?? TesseraProgram.Path, ["--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataFolder], environment);
+            program ?? TesseraProgram.Path, ["--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataFolder, .. options ?? []], environment);
         try
         {
             var x = new XSession(environment);

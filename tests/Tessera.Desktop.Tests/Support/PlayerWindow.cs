@@ -101,6 +101,24 @@ internal sealed class PlayerWindow
         _pointer = path[^1];
     }
 
+    /// <summary>Presses on one pixel and drags along the path with relative moves, keeping the button down at its end.</summary>
+    public void DragAndHold((int X, int Y) from, IReadOnlyList<(int X, int Y)> path)
+    {
+        Point(from);
+        _x.MouseDown();
+        Thread.Sleep(PressLength);
+        var at = from;
+        foreach (var next in path)
+        {
+            _x.MoveMouseBy(next.X - at.X, next.Y - at.Y);
+            at = next;
+            Thread.Sleep(BetweenMoves);
+        }
+        _pointer = at;
+    }
+
+    public void Release() => _x.MouseUp();
+
     /// <summary>The same window, resized: its screen and letterbox are the new size's.</summary>
     public PlayerWindow Resized(int width, int height)
     {

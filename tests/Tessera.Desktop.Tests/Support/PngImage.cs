@@ -21,6 +21,20 @@ internal sealed class PngImage
     public static PngImage Load(string path) =>
         new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 
+    /// <summary>How many pixels of two pictures of one size differ in any colour by more than the tolerance.</summary>
+    public int CountDiffering(PngImage other, int tolerance)
+    {
+        var differing = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                differing += Near(AtFromTop(x, y), other.AtFromTop(x, y), tolerance) ? 0 : 1;
+            }
+        }
+        return differing;
+    }
+
     /// <summary>The pixel at a point given the engine's way: origin bottom-left, y up.</summary>
     public (byte R, byte G, byte B) At(int x, int yUp) => AtFromTop(x, Height - 1 - yUp);
 

@@ -102,6 +102,15 @@ internal sealed class TwinPlayer
         return step;
     }
 
+    /// <summary>Drags a block of the stage to where the solver puts it and holds it there, the button still down; the twin is left behind.</summary>
+    public void HoldOverItsPlace(int index)
+    {
+        var block = GameTwin.Play.Blocks[index];
+        var place = _twin.Solution()[index];
+        var from = _window.PixelOf(GameTwin.GrabPoint(block));
+        _window.DragAndHold(from, PlayerWindow.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, _window.ScreenAt(from), place.Column, place.Row))));
+    }
+
     /// <summary>Drops every block of the stage, each taken in turn; ends on the clear screen.</summary>
     public void ClearStage()
     {
