@@ -15,22 +15,6 @@ internal static partial class SwapMethod
     private const string X11 = "libX11.so.6";
     private const string WindowVisualHint = "SDL_VIDEO_X11_WINDOW_VISUALID";
     private const int GlxScreen = 0x800C;
-    private const int GlxVisualId = 0x800B;
-    private const int GlxSwapMethod = 0x8060;
-    private const int GlxSwapCopy = 0x8062;
-
-    // What the window is made with, as MonoGame asks SDL for it, plus a swap by copying.
-    private static readonly int[] CopyingWindow =
-    [
-        0x8010, 0x1, // drawable type: window
-        0x8011, 0x1, // render type: RGBA
-        0x8012, 1, // renderable on X
-        5, 1, // double buffered
-        8, 8, 9, 8, 10, 8, 11, 8, // red, green, blue, alpha sizes
-        12, 24, // depth size
-        GlxSwapMethod, GlxSwapCopy,
-        0,
-    ];
 
     /// <summary>Before the window is made: asks SDL for a visual that swaps by copying, if the X display has one.</summary>
     public static void PreferCopyingSwap()
@@ -41,7 +25,7 @@ internal static partial class SwapMethod
         }
         try
         {
-            if (CopyingVisual() is { } visual && SdlLibrary.TryExport("SDL_SetHint", out var setHint))
+            if (GlxServerConfigs.CopyingVisual() is { } visual && SdlLibrary.TryExport("SDL_SetHint", out var setHint))
             {
                 SetHint(setHint, WindowVisualHint, "0x" + visual.ToString("x", CultureInfo.InvariantCulture));
             }
@@ -65,41 +49,12 @@ internal static partial class SwapMethod
             var context = GetCurrentContext();
             return display != 0 && context != 0
                 && QueryContext(display, context, GlxScreen, out var screen) == 0
-                && QueryContext(display, context, GlxVisualId, out var visual) == 0
+                && QueryContext(display, context, GlxServerConfigs.VisualId, out var visual) == 0
                 && SwapsByCopy(display, screen, visual);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
-        }
-    }
-
-    private static unsafe int? CopyingVisual()
-    {
-        var display = OpenDisplay(0);
-        if (display == 0)
-        {
-            return null;
-        }
-        try
-        {
-            var configs = ChooseFbConfig(display, DefaultScreen(display), CopyingWindow, out var count);
-            if (configs == null)
-            {
-                return null;
-            }
-            try
-            {
-                return count > 0 && GetFbConfigAttrib(display, configs[0], GlxVisualId, out var visual) == 0 && visual != 0 ? visual : null;
-            }
-            finally
-            {
-                _ = XFree(configs);
-            }
-        }
-        finally
-        {
-            _ = CloseDisplay(display);
         }
     }
 
@@ -115,9 +70,9 @@ internal static partial class SwapMethod
         {
             for (var i = 0; i < count; i++)
             {
-                if (GetFbConfigAttrib(display, configs[i], GlxVisualId, out var id) == 0 && id == visual)
+                if (GetFbConfigAttrib(display, configs[i], GlxServerConfigs.VisualId, out var id) == 0 && id == visual)
                 {
-                    return GetFbConfigAttrib(display, configs[i], GlxSwapMethod, out var method) == 0 && method == GlxSwapCopy;
+                    return GetFbConfigAttrib(display, configs[i], GlxServerConfigs.SwapMethod, out var method) == 0 && method == GlxServerConfigs.SwapCopy;
                 }
             }
             return false;
@@ -138,20 +93,8 @@ internal static partial class SwapMethod
         }
     }
 
-    [LibraryImport(X11, EntryPoint = "XOpenDisplay")]
-    private static partial nint OpenDisplay(nint name);
-
-    [LibraryImport(X11, EntryPoint = "XCloseDisplay")]
-    private static partial int CloseDisplay(nint display);
-
-    [LibraryImport(X11, EntryPoint = "XDefaultScreen")]
-    private static partial int DefaultScreen(nint display);
-
     [LibraryImport(X11, EntryPoint = "XFree")]
     private static unsafe partial int XFree(void* data);
-
-    [LibraryImport(Gl, EntryPoint = "glXChooseFBConfig")]
-    private static unsafe partial nint* ChooseFbConfig(nint display, int screen, int[] attributes, out int count);
 
     [LibraryImport(Gl, EntryPoint = "glXGetCurrentDisplay")]
     private static partial nint GetCurrentDisplay();

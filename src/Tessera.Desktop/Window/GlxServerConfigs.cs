@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+
+namespace Tessera.Desktop.Window;
+
+/// <summary>
+/// The X server's list of GLX frame-buffer configurations, asked for over XCB: one round trip, where
+/// the GL library would first load and start its driver (a tenth of a second under software GL),
+/// which SDL does again for the window anyway.
+/// </summary>
+internal static partial class GlxServerConfigs
+{
+    public const int VisualId = 0x800B;
+    public const int SwapMethod = 0x8060;
+    public const int SwapCopy = 0x8062;
+
+    private const string Xcb = "libxcb.so.1";
+    private const string XcbGlx = "libxcb-glx.so.0";
+    private const int DoubleBuffer = 5;
+    private const int RedSize = 8;
+    private const int GreenSize = 9;
+    private const int BlueSize = 10;
+    private const int AlphaSize = 11;
+    private const int DepthSize = 12;
+    private const int StencilSize = 13;
+    private const int Samples = 100001;
+    private const int VisualType = 0x22;
+    private const int TrueColor = 0x8002;
+    private const int Caveat = 0x20;
+    private const int NoCaveat = 0x8000;
+    private const int ConfigsOffset = 8;
+    private const int PropertiesOffset = 12;
+
+    /// <summary>
+    /// The visual of a double-buffered true-colour configuration with eight bits a colour and a depth
+    /// buffer, as a window is made with, that swaps by copying: the closest to that, or null for none.
+    /// </summary>
+    public static unsafe int? CopyingVisual()
+    {
+        var connection = Connect(0, out var screen);
+        try
+        {
+            if (connection == 0 || HasError(connection) != 0)
+            {
+                return null;
+            }
+            nint error = 0;
+            var reply = GetFbConfigsReply(connection, GetFbConfigs(connection, (uint)screen), &error);
+            Free(error);
+            if (reply == 0)
+            {
+                return null;
+            }
+            try
+            {
+                var configs = *(uint*)(reply + ConfigsOffset);
+                var properties = *(uint*)(reply + PropertiesOffset);
+                return Closest(new ReadOnlySpan<uint>((void*)PropertyList(reply), checked((int)(configs * properties * 2))), (int)properties);
+            }
+            finally
+            {
+                Free(reply);
+            }
+        }
+        finally
+        {
+            if (connection != 0)
+            {
+                Disconnect(connection);
+            }
+        }
+    }
+
+    /// <summary>The visual of the closest configuration that swaps by copying; each one is a run of (attribute, value) pairs.</summary>
+    internal static int? Closest(ReadOnlySpan<uint> list, int properties)
+    {
+        int? best = null;
+        var bestCost = int.MaxValue;
+        for (var start = 0; start + properties * 2 <= list.Length; start += properties * 2)
+        {
+            var config = list.Slice(start, properties * 2);
+            var visual = (int)Value(config, VisualId);
+            if (visual == 0 || Value(config, DoubleBuffer) != 1 || Value(config, SwapMethod) != SwapCopy
+                || Value(config, VisualType) != TrueColor || Value(config, Samples) != 0
+                || Value(config, RedSize) != 8 || Value(config, GreenSize) != 8 || Value(config, BlueSize) != 8
+                || Value(config, DepthSize) < 24 || Value(config, Caveat) is not (0 or NoCaveat))
+            {
+                continue;
+            }
+            // An alpha channel as SDL's own pick has, the smallest depth and stencil buffers that serve.
+            var cost = (Value(config, AlphaSize) == 8 ? 0 : 1000) + (int)(Value(config, DepthSize) - 24) + (int)Value(config, StencilSize);
+            if (cost < bestCost)
+            {
+                (best, bestCost) = (visual, cost);
+            }
+        }
+        return best;
+    }
+
+    private static uint Value(ReadOnlySpan<uint> config, int attribute)
+    {
+        for (var i = 0; i < config.Length; i += 2)
+        {
+            if (config[i] == (uint)attribute)
+            {
+                return config[i + 1];
+            }
+        }
+        return 0;
+    }
+
+    [LibraryImport(Xcb, EntryPoint = "xcb_connect")]
+    private static partial nint Connect(nint displayName, out int screen);
+
+    [LibraryImport(Xcb, EntryPoint = "xcb_connection_has_error")]
+    private static partial int HasError(nint connection);
+
+    [LibraryImport(Xcb, EntryPoint = "xcb_disconnect")]
+    private static partial void Disconnect(nint connection);
+
+    [LibraryImport(XcbGlx, EntryPoint = "xcb_glx_get_fb_configs")]
+    private static partial uint GetFbConfigs(nint connection, uint screen);
+
+    [LibraryImport(XcbGlx, EntryPoint = "xcb_glx_get_fb_configs_reply")]
+    private static unsafe partial nint GetFbConfigsReply(nint connection, uint cookie, nint* error);
+
+    [LibraryImport(XcbGlx, EntryPoint = "xcb_glx_get_fb_configs_property_list")]
+    private static partial nint PropertyList(nint reply);
+
+    [LibraryImport("libc.so.6", EntryPoint = "free")]
+    private static partial void Free(nint memory);
+}
