@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using FontStashSharp;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
@@ -108,13 +109,18 @@ internal sealed class TextDrawer : IDisposable
     }
 
     /// <summary>
-    /// Reads and parses a font ahead of its first text, and lays out and rasterises one glyph so that
-    /// the code doing it is compiled by then. Needs no GPU device, so it runs on a worker thread while
-    /// the window is made; the first frame then spends its time on the glyphs alone.
+    /// Reads and parses a font ahead of its first text; where code is compiled as it first runs, also
+    /// lays out and rasterises one glyph so that it is compiled by then (a build compiled ahead of time
+    /// has nothing to gain, and would only read and parse the file again). Needs no GPU device, so it
+    /// runs on a worker thread while the window is made; the first frame then spends its time on the glyphs alone.
     /// </summary>
     public void Prepare(FontAsset asset)
     {
         var loaded = Load(asset);
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         loaded.System.GetFont(SampleHeight).MeasureString(SampleGlyph.ToString());
         var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(asset.SourcePath));
         if (source.GetGlyphId(SampleGlyph) is not { } glyph)
