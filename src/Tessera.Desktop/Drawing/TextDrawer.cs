@@ -16,9 +16,10 @@ namespace Tessera.Desktop.Drawing;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    // One page holds the glyphs of a scene's texts many times over; another is added when it fills.
-    // A bigger page costs its clearing at the first text (2048 doubled the first frame's text time).
-    private const int AtlasSide = 1024;
+    // One page holds the glyphs of a scene's texts at 720x1280 (the Chinese title and stage at
+    // 1125x2436 take two); another is added when it fills. Each page is cleared, and with software GL
+    // kept, in full from its first glyph on: 1024 cost the first frame 3 MiB more, 2048 doubled its text time.
+    private const int AtlasSide = 512;
 
     // What a font's preparation lays out and rasterises once.
     private const char SampleGlyph = '字';
