@@ -183,6 +183,10 @@ internal sealed class EngineHost : IDisposable
         Engine.Render();
         // The scene's Starts have shown more pictures by now.
         ScenePictures.Decode(Engine);
+        // No collection would come before the first frame, which would then carry the start's garbage
+        // (the font file's bytes, the decoders' leftovers); it goes here, its pages back to the system,
+        // while the window is still being made.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void UpdateFrame(float deltaSeconds)
