@@ -16,10 +16,12 @@ namespace Tessera.Desktop.Drawing;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    // One page holds the glyphs of a scene's texts at 720x1280 (the Chinese title and stage at
-    // 1125x2436 take two); another is added when it fills. Each page is cleared, and with software GL
-    // kept, in full from its first glyph on: 1024 cost the first frame 3 MiB more, 2048 doubled its text time.
-    private const int AtlasSide = 512;
+    // One page holds the glyphs of any scene's texts, in either language, up to 1125x2436 (a square of
+    // 512 does not: the Chinese title and stage there take two); another is added when it fills. Each
+    // page is cleared, and with software GL kept, in full from its first glyph on: a square of 1024 cost
+    // the first frame 2 MiB more, one of 2048 doubled its text time.
+    private const int AtlasWidth = 1024;
+    private const int AtlasHeight = 512;
 
     // What a font's preparation lays out and rasterises once.
     private const char SampleGlyph = '字';
@@ -179,7 +181,7 @@ internal sealed class TextDrawer : IDisposable
         }
         using var info = StbTrueType.CreateFont(bytes, 0)
             ?? throw new HostException($"The font '{asset.SourcePath}' is not a TrueType or OpenType font this game can draw.");
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasWidth, TextureHeight = AtlasHeight });
         try
         {
             system.AddFont(bytes);
