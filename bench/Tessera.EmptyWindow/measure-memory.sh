@@ -2,7 +2,8 @@
 # Peak memory (resident) of the game at its first frame against the empty window of the same size,
 # median of RUNS runs each, for the default screen and for 1125x2436: the game as built (JIT) and the
 # Linux release a player installs (NativeAOT; needs clang and zlib1g-dev), and the release against the
-# floor: the empty window compiled ahead of time drawing one sprite. Extra arguments go to the game.
+# floor: the empty window compiled ahead of time drawing one sprite. The game opens its sound device
+# only after its first frame, so these one-frame runs never open it. Extra arguments go to the game.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then

@@ -33,20 +33,21 @@ internal sealed class EngineHost : IDisposable
     private readonly Action<float> _updateFrame;
     private readonly Action _renderFrame;
     private readonly DragSweep? _sweep;
+    private readonly DesktopAudioDevice _audio;
 
-    private EngineHost(HostOptions options, HostFolders folders, Task<AudioStart> audioStart)
+    private EngineHost(HostOptions options, HostFolders folders, DesktopAudioDevice audio)
     {
         _screen = options.Screen;
         _screenFixed = options.ScreenFixed;
         Screen = options.Screen;
         _guard = new FrameGuard(folders.Data);
         _updateFrame = UpdateFrame;
-        var audio = audioStart.GetAwaiter().GetResult();
+        _audio = audio;
         Engine = new GameEngine(new EnginePlatform
         {
             Content = new FolderContentSource(folders.Content),
             Renderer = _renderer,
-            Audio = audio.Device,
+            Audio = audio,
             ScreenWidth = options.Screen.Width,
             ScreenHeight = options.Screen.Height,
             DataFolder = folders.Data,
@@ -57,10 +58,6 @@ internal sealed class EngineHost : IDisposable
         });
         _renderFrame = Engine.Render;
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
-        if (audio.Problem is not null)
-        {
-            Engine.Log.Warning(audio.Problem);
-        }
         Engine.DebugPanel.Enabled = options.Debug;
         Pointer = new PointerFeed(Engine.Input);
         _warmer = new SceneTextWarmer(Engine);
@@ -106,8 +103,8 @@ internal sealed class EngineHost : IDisposable
     /// <summary>The last step was a scene's first frame, the one that loaded its pictures.</summary>
     public bool SceneJustStarted => _warmer.IsDue;
 
-    public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, Task<AudioStart> audioStart) =>
-        Task.Run(() => new EngineHost(options, folders, audioStart));
+    public static Task<EngineHost> StartInBackground(HostOptions options, HostFolders folders, DesktopAudioDevice audio) =>
+        Task.Run(() => new EngineHost(options, folders, audio));
 
     public void AttachWindow(GraphicsDevice device) => _renderer.Attach(new VirtualScreenRenderer(device, Screen, _text, SwapMethod.KeepsBackBuffer()));
 
@@ -141,8 +138,28 @@ internal sealed class EngineHost : IDisposable
         Pointer.Feed(window, letterbox);
     }
 
-    /// <summary>The frame's update; its draw list is then ready for <see cref="Render"/> or to be left undrawn.</summary>
-    public void Update(float deltaSeconds) => _guard.Run(_updateFrame, deltaSeconds);
+    /// <summary>
+    /// The frame's update; its draw list is then ready for <see cref="Render"/> or to be left undrawn.
+    /// Every update follows the first frame shown, so the sound device starts opening at the first.
+    /// </summary>
+    public void Update(float deltaSeconds)
+    {
+        _audio.OpenInBackground();
+        TellSoundProblem(wait: false);
+        _guard.Run(_updateFrame, deltaSeconds);
+    }
+
+    /// <summary>
+    /// Warns, once, that the run plays in silence, as soon as the device has failed to open; with
+    /// <paramref name="wait"/> (the run's end) an opening still under way is waited for, so a short run tells it too.
+    /// </summary>
+    public void TellSoundProblem(bool wait)
+    {
+        if (_audio.TakeProblem(wait) is { } problem)
+        {
+            Engine.Log.Warning(problem);
+        }
+    }
 
     /// <summary>The updated frame handed to the renderer, and the frame's end.</summary>
     public void Render() => _guard.Run(_renderFrame);
@@ -166,6 +183,10 @@ internal sealed class EngineHost : IDisposable
         Engine.Render();
         // The scene's Starts have shown more pictures by now.
         ScenePictures.Decode(Engine);
+        // No collection would come before the first frame, which would then carry the start's garbage
+        // (the font file's bytes, the decoders' leftovers); it goes here, its pages back to the system,
+        // while the window is still being made.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void UpdateFrame(float deltaSeconds)

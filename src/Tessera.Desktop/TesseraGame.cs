@@ -200,6 +200,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         _memory?.Save(_graphics.IsFullScreen ? _windowedBounds : CurrentBounds(), _graphics.IsFullScreen);
         if (_host is not null)
         {
+            _host.TellSoundProblem(wait: true);
             if (!_host.Engine.Quit())
             {
                 Unsaved = new HostException($"The progress of this run could not be saved in '{_host.Engine.Platform.DataFolder}', so it is lost.");

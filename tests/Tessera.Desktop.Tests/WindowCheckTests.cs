@@ -140,6 +140,24 @@ public sealed partial class WindowCheckTests(VirtualDisplay display)
     }
 
     [WindowFact]
+    public void SoundDevice_OpensOnlyAfterTheFirstFrame()
+    {
+        using var folder = new TempFolder();
+        var recorder = new WaveRecorder(folder);
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = recorder.Config;
+
+        // The first frame plays nothing, so the start neither waits for the device nor carries it.
+        var first = TesseraProgram.Run(["--frames", "1", "--data-dir", folder.File("data")], environment);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.False(File.Exists(recorder.Recording), "A run of one frame opened the sound device.");
+
+        var more = TesseraProgram.Run(["--frames", "3", "--data-dir", folder.File("data")], environment);
+        Assert.True(more.ExitCode == 0, more.ToString());
+        Assert.True(File.Exists(recorder.Recording), "The sound device was not opened after the first frame.");
+    }
+
+    [WindowFact]
     public void AlsaProbe_WritesNoLinesOfItsOwn_OutsideADebugRun()
     {
         using var folder = new TempFolder();

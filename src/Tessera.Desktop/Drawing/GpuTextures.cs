@@ -42,12 +42,12 @@ internal sealed class GpuTextures(GraphicsDevice device)
 
     private Uploaded FromPicture(Texture texture)
     {
-        var picture = texture.HostHandle as DecodedPicture
-            ?? DecodedPicture.Read(texture.SourcePath ?? throw new InvalidOperationException("A texture has neither pixels nor a file."));
+        // The decoded pixels are freed as soon as the GPU holds them.
+        using var picture = Decoded(texture);
         var gpu = new Texture2D(device, picture.Width, picture.Height);
         try
         {
-            gpu.SetData(picture.Rgba);
+            picture.UploadTo(gpu, ref _rows);
         }
         catch
         {
@@ -55,6 +55,16 @@ internal sealed class GpuTextures(GraphicsDevice device)
             throw;
         }
         return new Uploaded(gpu, texture.Version);
+    }
+
+    // Decoded ahead by ScenePictures, or now.
+    private static DecodedPicture Decoded(Texture texture)
+    {
+        if (texture.HostHandle is DecodedPicture ahead)
+        {
+            return ahead;
+        }
+        return DecodedPicture.Read(texture.SourcePath ?? throw new InvalidOperationException("A texture has neither pixels nor a file."));
     }
 
     private Uploaded FromPixels(Texture texture, byte[] pixels)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using FontStashSharp;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
@@ -15,9 +16,12 @@ namespace Tessera.Desktop.Drawing;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    // One page holds the glyphs of a scene's texts many times over; another is added when it fills.
-    // A bigger page costs its clearing at the first text (2048 doubled the first frame's text time).
-    private const int AtlasSide = 1024;
+    // One page holds the glyphs of any scene's texts, in either language, up to 1125x2436 (a square of
+    // 512 does not: the Chinese title and stage there take two); another is added when it fills. Each
+    // page is cleared, and with software GL kept, in full from its first glyph on: a square of 1024 cost
+    // the first frame 2 MiB more, one of 2048 doubled its text time.
+    private const int AtlasWidth = 1024;
+    private const int AtlasHeight = 512;
 
     // What a font's preparation lays out and rasterises once.
     private const char SampleGlyph = '字';
@@ -108,13 +112,18 @@ internal sealed class TextDrawer : IDisposable
     }
 
     /// <summary>
-    /// Reads and parses a font ahead of its first text, and lays out and rasterises one glyph so that
-    /// the code doing it is compiled by then. Needs no GPU device, so it runs on a worker thread while
-    /// the window is made; the first frame then spends its time on the glyphs alone.
+    /// Reads and parses a font ahead of its first text; where code is compiled as it first runs, also
+    /// lays out and rasterises one glyph so that it is compiled by then (a build compiled ahead of time
+    /// has nothing to gain, and would only read and parse the file again). Needs no GPU device, so it
+    /// runs on a worker thread while the window is made; the first frame then spends its time on the glyphs alone.
     /// </summary>
     public void Prepare(FontAsset asset)
     {
         var loaded = Load(asset);
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         loaded.System.GetFont(SampleHeight).MeasureString(SampleGlyph.ToString());
         var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(asset.SourcePath));
         if (source.GetGlyphId(SampleGlyph) is not { } glyph)
@@ -172,7 +181,7 @@ internal sealed class TextDrawer : IDisposable
         }
         using var info = StbTrueType.CreateFont(bytes, 0)
             ?? throw new HostException($"The font '{asset.SourcePath}' is not a TrueType or OpenType font this game can draw.");
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasWidth, TextureHeight = AtlasHeight });
         try
         {
             system.AddFont(bytes);

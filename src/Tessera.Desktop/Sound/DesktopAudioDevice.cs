@@ -3,20 +3,50 @@ using Tessera.Engine.Audio;
 
 namespace Tessera.Desktop.Sound;
 
-/// <summary>Engine voices on MonoGame's sound effects; each clip is decoded once and kept in its <see cref="AudioClip.HostHandle"/>.</summary>
-internal sealed class DesktopAudioDevice : IAudioDevice
+/// <summary>
+/// Engine voices on MonoGame's sound effects; each clip is decoded once and kept in its
+/// <see cref="AudioClip.HostHandle"/>. The device itself opens on a worker thread once the first frame
+/// is on the screen, which plays nothing: the start neither waits on it nor carries its memory. A
+/// voice that plays before then waits for it; with no device the game plays on in silence.
+/// </summary>
+internal sealed class DesktopAudioDevice(bool debug) : IAudioDevice
 {
-    private DesktopAudioDevice()
+    private const string NoDevice = "No sound device could be opened; playing without sound.";
+
+    private Task<bool>? _opening;
+    private bool _told;
+
+    /// <summary>Starts opening the device, the first time only. Called from one thread at a time.</summary>
+    public void OpenInBackground() => _opening ??= Task.Run(Open);
+
+    /// <summary>The device is open: opened now, or waited for, if it is not yet. False when there is none.</summary>
+    public bool IsOpen
     {
+        get
+        {
+            OpenInBackground();
+            return _opening!.GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>
-    /// Starts opening the sound device while the window and its GPU context are made, which take
-    /// longer; with no device the game plays on in silence and the result says why.
+    /// The sentence that the run plays in silence, once, as soon as the opening has failed; with
+    /// <paramref name="wait"/>, an opening still under way is waited for. Null otherwise.
     /// </summary>
-    public static Task<AudioStart> OpenInBackground(bool debug) => Task.Run(() => Open(debug));
+    public string? TakeProblem(bool wait)
+    {
+        if (_told || _opening is null || !(wait || _opening.IsCompleted))
+        {
+            return null;
+        }
+        _told = true;
+        return _opening.GetAwaiter().GetResult() ? null : NoDevice;
+    }
 
-    private static AudioStart Open(bool debug)
+    // A stopped instance holds no OpenAL source, so a voice the engine drops costs only its memory.
+    public IAudioVoice CreateVoice() => new DesktopVoice(this);
+
+    private bool Open()
     {
         if (!debug)
         {
@@ -25,14 +55,11 @@ internal sealed class DesktopAudioDevice : IAudioDevice
         try
         {
             SoundEffect.Initialize();
-            return new AudioStart(new DesktopAudioDevice(), null);
+            return true;
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
-            return new AudioStart(new SilentAudioDevice(), "No sound device could be opened; playing without sound.");
+            return false;
         }
     }
-
-    // A stopped instance holds no OpenAL source, so a voice the engine drops costs only its memory.
-    public IAudioVoice CreateVoice() => new DesktopVoice();
 }

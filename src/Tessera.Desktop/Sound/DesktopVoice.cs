@@ -3,8 +3,8 @@ using Tessera.Engine.Audio;
 
 namespace Tessera.Desktop.Sound;
 
-/// <summary>One channel's voice: a sound effect instance, remade only when the channel changes clip.</summary>
-internal sealed class DesktopVoice : IAudioVoice
+/// <summary>One channel's voice: a sound effect instance, remade only when the channel changes clip; silent without a device.</summary>
+internal sealed class DesktopVoice(DesktopAudioDevice device) : IAudioVoice
 {
     private SoundEffectInstance? _instance;
     private SoundEffect? _playing;
@@ -12,6 +12,10 @@ internal sealed class DesktopVoice : IAudioVoice
 
     public void Play(AudioClip clip, bool loop)
     {
+        if (!device.IsOpen)
+        {
+            return;
+        }
         var effect = Decoded(clip);
         if (_instance is null || !ReferenceEquals(effect, _playing))
         {

@@ -63,9 +63,12 @@ public sealed class KeyValueStore
         try
         {
             using var stream = RegularFile.CreateNew(probe);
-            // Not zeros, which a compressing file system would keep in no room at all.
+            // Not zeros, which a compressing file system would keep in no room at all. Nothing secret
+            // either: the cryptographic generator would load the system's TLS library (about 4 MiB) for it.
             var chunk = new byte[64 * 1024];
-            System.Security.Cryptography.RandomNumberGenerator.Fill(chunk);
+#pragma warning disable CA5394 // only bytes that do not compress, never a secret
+            Random.Shared.NextBytes(chunk);
+#pragma warning restore CA5394
             for (var left = needed; left > 0; left -= chunk.Length)
             {
                 stream.Write(chunk, 0, (int)Math.Min(left, chunk.Length));
