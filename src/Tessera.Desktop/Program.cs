@@ -33,7 +33,7 @@ try
     // The engine and the first scene get ready while the window is made; the sound device opens after the first frame.
     var host = EngineHost.StartInBackground(options, folders, new DesktopAudioDevice(options.Debug));
     // Before the window is made: one that swaps by copying lets a frame redraw only what changed.
-    SwapMethod.PreferCopyingSwap();
+    using var display = SwapMethod.PreferCopyingSwap();
     using var game = new TesseraGame(options, host, folders.Data, signals);
     DisplayCheck.RequireReached();
     game.Run();

@@ -7,7 +7,7 @@ namespace Tessera.Desktop.Window;
 /// the GL library would first load and start its driver (a tenth of a second under software GL),
 /// which SDL does again for the window anyway.
 /// </summary>
-internal static partial class GlxServerConfigs
+internal sealed partial class GlxServerConfigs : IDisposable
 {
     public const int VisualId = 0x800B;
     public const int SwapMethod = 0x8060;
@@ -30,43 +30,64 @@ internal static partial class GlxServerConfigs
     private const int ConfigsOffset = 8;
     private const int PropertiesOffset = 12;
 
+    private readonly int _screen;
+    private nint _connection;
+
+    private GlxServerConfigs(nint connection, int screen)
+    {
+        _connection = connection;
+        _screen = screen;
+    }
+
+    /// <summary>A connection to the X display the environment names, or null where none can be made.</summary>
+    public static GlxServerConfigs? Open()
+    {
+        var connection = Connect(0, out var screen);
+        if (connection == 0)
+        {
+            return null;
+        }
+        if (HasError(connection) != 0)
+        {
+            Disconnect(connection);
+            return null;
+        }
+        return new GlxServerConfigs(connection, screen);
+    }
+
     /// <summary>
     /// The visual of a double-buffered true-colour configuration with eight bits a colour and a depth
     /// buffer, as a window is made with, that swaps by copying: the closest to that, or null for none.
     /// </summary>
-    public static unsafe int? CopyingVisual()
+    public unsafe int? CopyingVisual()
     {
-        var connection = Connect(0, out var screen);
+        nint error = 0;
+        var reply = GetFbConfigsReply(_connection, GetFbConfigs(_connection, (uint)_screen), &error);
+        Free(error);
+        if (reply == 0)
+        {
+            return null;
+        }
         try
         {
-            if (connection == 0 || HasError(connection) != 0)
-            {
-                return null;
-            }
-            nint error = 0;
-            var reply = GetFbConfigsReply(connection, GetFbConfigs(connection, (uint)screen), &error);
-            Free(error);
-            if (reply == 0)
-            {
-                return null;
-            }
-            try
-            {
-                var configs = *(uint*)(reply + ConfigsOffset);
-                var properties = *(uint*)(reply + PropertiesOffset);
-                return Closest(new ReadOnlySpan<uint>((void*)PropertyList(reply), checked((int)(configs * properties * 2))), (int)properties);
-            }
-            finally
-            {
-                Free(reply);
-            }
+            var configs = *(uint*)(reply + ConfigsOffset);
+            var properties = *(uint*)(reply + PropertiesOffset);
+            return Closest(new ReadOnlySpan<uint>((void*)PropertyList(reply), checked((int)(configs * properties * 2))), (int)properties);
         }
         finally
         {
-            if (connection != 0)
-            {
-                Disconnect(connection);
-            }
+            Free(reply);
+        }
+    }
+
+    // The X server tidies up after a GLX client that leaves, and the next client's first GLX calls
+    // wait for it (SDL's window, some 40 ms under Xvfb): so the connection stays open until the game ends.
+    public void Dispose()
+    {
+        if (_connection != 0)
+        {
+            Disconnect(_connection);
+            _connection = 0;
         }
     }
 

@@ -16,23 +16,31 @@ internal static partial class SwapMethod
     private const string WindowVisualHint = "SDL_VIDEO_X11_WINDOW_VISUALID";
     private const int GlxScreen = 0x800C;
 
-    /// <summary>Before the window is made: asks SDL for a visual that swaps by copying, if the X display has one.</summary>
-    public static void PreferCopyingSwap()
+    /// <summary>
+    /// Before the window is made: asks SDL for a visual that swaps by copying, if the X display has
+    /// one. Returns the connection the display was asked over, to be closed when the game ends.
+    /// </summary>
+    public static IDisposable? PreferCopyingSwap()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return;
+            return null;
         }
+        GlxServerConfigs? server = null;
         try
         {
-            if (GlxServerConfigs.CopyingVisual() is { } visual && SdlLibrary.TryExport("SDL_SetHint", out var setHint))
+            server = GlxServerConfigs.Open();
+            if (server?.CopyingVisual() is { } visual && SdlLibrary.TryExport("SDL_SetHint", out var setHint))
             {
                 SetHint(setHint, WindowVisualHint, "0x" + visual.ToString("x", CultureInfo.InvariantCulture));
             }
+            return server;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // No GLX here: the window is made as SDL chooses.
+            // No XCB or no GLX here: the window is made as SDL chooses.
+            server?.Dispose();
+            return null;
         }
     }
 
