@@ -62,6 +62,7 @@ internal sealed class EngineHost : IDisposable
         Pointer = new PointerFeed(Engine.Input);
         _warmer = new SceneTextWarmer(Engine);
         Engine.Scenes.Loaded += _ => ScenePictures.Decode(Engine);
+        SceneChangeCollection.Watch(Engine);
         GameRegistration.Register(Engine);
         WindowCheckScene.Register(Engine);
         _text.FallbackFont = ShippedFont(Engine);

@@ -25,6 +25,10 @@ internal static class ScenePictures
                 }
             }
         }
+        if (pending.Count == 0)
+        {
+            return; // a scene seen before has all its pictures; the parallel loop's set-up alone allocates
+        }
         try
         {
             Parallel.ForEach(pending, texture => texture.HostHandle = DecodedPicture.Read(texture.SourcePath!));

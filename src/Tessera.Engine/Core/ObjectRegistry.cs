@@ -23,7 +23,7 @@ public sealed class ObjectRegistry
 
     internal event Action<Component>? ComponentRemoved;
 
-    public IReadOnlyList<SceneObject> All => _objects;
+    public ListView<SceneObject> All => new(_objects);
 
     public int Count => _objects.Count;
 

@@ -49,7 +49,7 @@ public sealed class SceneObject
     /// <summary>Order of creation across the run; ties in drawing and finding resolve by it.</summary>
     public long CreationIndex { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public void SetActive(bool active)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tessera.Engine.Core;
 
 namespace Tessera.Game.Play;
@@ -15,12 +16,16 @@ public static class StageTints
     /// <summary>The first field of the table's last row: the palette's tints in order, for stages made as the game runs.</summary>
     public const string PaletteMark = "Palette";
 
+    // Read once for each loaded text of the table (the resource cache keeps one a run), not again
+    // at every stage's start: the whole table is some thousands of strings.
+    private static readonly ConditionalWeakTable<TextAsset, List<string[]>> Tables = new();
+
     /// <summary>One tint per block of the stage, in row order.</summary>
     /// <exception cref="InvalidDataException">The table has no row for the stage, or a tint is missing or not RRGGBB.</exception>
     public static Rgba[] For(ResourceCache resources, int level, int stage, int blocks)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var rows = Utility.CsvBlockRead(resources.LoadText(TablePath).Text);
+        var rows = Rows(resources);
         var i = StageRecords.FindRow(rows, level, stage);
         if (i < 0)
         {
@@ -47,7 +52,7 @@ public static class StageTints
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(blocks);
-        var rows = Utility.CsvBlockRead(resources.LoadText(TablePath).Text);
+        var rows = Rows(resources);
         var palette = rows.FindLast(r => r.Length > 2 && r[0] == PaletteMark) ?? throw Broken("has no palette row");
         var shapes = new List<int>();
         var tints = new Rgba[blocks.Count];
@@ -66,6 +71,9 @@ public static class StageTints
         }
         return tints;
     }
+
+    private static List<string[]> Rows(ResourceCache resources) =>
+        Tables.GetValue(resources.LoadText(TablePath), static table => Utility.CsvBlockRead(table.Text));
 
     private static InvalidDataException Broken(string problem) => new($"{TablePath}: the table {problem}.");
 }

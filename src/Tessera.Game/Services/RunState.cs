@@ -86,7 +86,7 @@ public sealed class RunState
     internal Language? Language { get; set; }
 
     /// <summary>Those who show texts and follow a change of language.</summary>
-    internal Action? LanguageChanged { get; set; }
+    internal List<Action> LanguageListeners { get; } = [];
 
     /// <summary>Those who show the sound switch and follow each flip.</summary>
     internal Action? SoundToggled { get; set; }

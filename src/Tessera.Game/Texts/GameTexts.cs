@@ -17,10 +17,29 @@ public static class GameTexts
     public const string LANGUAGE_KEY = "LANGUAGE_KEY";
 
     /// <summary>After the language has changed; scenes' texts and the video card follow it.</summary>
+    /// <remarks>
+    /// Every table text of a scene hears this, so its listeners are kept in a list: a delegate's
+    /// invocation list is copied anew at each removal, which made a scene's teardown allocate in the
+    /// square of its texts.
+    /// </remarks>
     public static event Action? Changed
     {
-        add => RunState.Current.LanguageChanged += value;
-        remove => RunState.Current.LanguageChanged -= value;
+        add
+        {
+            if (value is not null)
+            {
+                RunState.Current.LanguageListeners.Add(value);
+            }
+        }
+        remove
+        {
+            var listeners = RunState.Current.LanguageListeners;
+            var last = value is null ? -1 : listeners.LastIndexOf(value);
+            if (last >= 0)
+            {
+                listeners.RemoveAt(last);
+            }
+        }
     }
 
     public static Language Current => RunState.Current.Language ??= Decide(GameEngine.Current);
@@ -44,7 +63,11 @@ public static class GameTexts
             return;
         }
         run.Language = language;
-        run.LanguageChanged?.Invoke();
+        // A copy: a listener may come or go while the texts are read again.
+        foreach (var listener in run.LanguageListeners.ToArray())
+        {
+            listener();
+        }
     }
 
     private static Language Decide(GameEngine engine) =>
