@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # CPU of still scenes: 600 frames' time (10 s at 60 Hz) each, past their first second, as a share of
 # one core and against the empty window of the same size clearing itself. The title, the stage select
-# and a stage before any move on the default screen, and the title and the stage on 1125x2436; or the
-# scenes named as arguments, on the default screen.
+# and a stage before any move (its lesson seen) on the default screen, and the title and the stage on
+# 1125x2436; or the scenes named as arguments, on the default screen.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -10,6 +10,8 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 . bench/Tessera.EmptyWindow/window-bench.sh
 build_both
+# The stage as a returning player meets it: the first play's lesson, whose hint moves, already seen.
+printf '{ "version": 1, "ints": { "LESSON_KEY": 1 }, "strings": {} }\n' >"$data/prefs.json"
 frames=600
 runs_of=("720x1280 Title" "720x1280 StageSelect" "720x1280 game" "1125x2436 Title" "1125x2436 game")
 if [ "$#" -gt 0 ]; then
