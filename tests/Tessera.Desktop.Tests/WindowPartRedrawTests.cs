@@ -3,9 +3,7 @@ using System.Text.RegularExpressions;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
-using Tessera.Game.Difficult;
 using Tessera.Game.Play;
-using Tessera.Game.StageSelect;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
@@ -50,10 +48,7 @@ public sealed partial class WindowPartRedrawTests(VirtualDisplay display)
         using (var session = PlaySession.Start(environment, folder, data, Seed, options: ["--stats"]))
         {
             var player = session.Player;
-            player.Boot().Wait();
-            player.Click("StartButton", DifficultManager.SceneName).Wait();
-            player.Click(SelectButton.LevelButtonNames[0], StageSelectManager.SceneName).Wait();
-            player.Click(StageSelectManager.ButtonName(1), GameManager.SceneName).Wait();
+            player.OpenEasyStageOne();
             player.HoldOverItsPlace(0);
             Thread.Sleep(PlayerWindow.HoldStill);
             look = player.Window.Grab();

@@ -55,10 +55,7 @@ public sealed class WindowPlayThroughTests(VirtualDisplay display)
         using (var session = PlaySession.Start(environment, folder, data, Seed))
         {
             var player = session.Player;
-            player.Boot().Wait();
-            player.Click("StartButton", DifficultManager.SceneName).Wait();
-            player.Click(SelectButton.LevelButtonNames[0], StageSelectManager.SceneName).Wait();
-            player.Click(StageSelectManager.ButtonName(1), GameManager.SceneName).Wait();
+            player.OpenEasyStageOne();
             // The twin's stage; the window has just been seen to show what the twin shows.
             Assert.Equal((1, 1), (GameManager.StageLevel, GameManager.StageNumber));
             player.ClearStage();

@@ -2,9 +2,6 @@ using Tessera.Desktop.Tests.Support;
 using Tessera.Desktop.Window;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
-using Tessera.Game.Difficult;
-using Tessera.Game.Play;
-using Tessera.Game.StageSelect;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
@@ -23,10 +20,7 @@ public sealed class WindowResizeTests(VirtualDisplay display)
         environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
         using var session = PlaySession.Start(environment, folder, folder.File("data"), Seed);
         var player = session.Player;
-        player.Boot().Wait();
-        player.Click("StartButton", DifficultManager.SceneName).Wait();
-        player.Click(SelectButton.LevelButtonNames[0], StageSelectManager.SceneName).Wait();
-        player.Click(StageSelectManager.ButtonName(1), GameManager.SceneName).Wait();
+        player.OpenEasyStageOne();
         Assert.True(player.BlockCount >= 3, $"stage 1-1 has {player.BlockCount} blocks");
 
         player.Drop(0).Wait();

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tessera.Desktop.Window;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
+using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.StageSelect;
 using Tessera.Game.Title;
 
 namespace Tessera.Desktop.Tests.Support;
@@ -36,6 +38,15 @@ internal sealed class TwinPlayer
 
     /// <summary>The splash, then the title once its fade has cleared.</summary>
     public PlayStep Boot() => Expect(() => _twin.SceneIsShown(TitleManager.SceneName), "the title after the splash");
+
+    /// <summary>From the splash to stage 1 of the easy level: the title's Start, the first level, the first stage.</summary>
+    public void OpenEasyStageOne()
+    {
+        Boot().Wait();
+        Click("StartButton", DifficultManager.SceneName).Wait();
+        Click(SelectButton.LevelButtonNames[0], StageSelectManager.SceneName).Wait();
+        Click(StageSelectManager.ButtonName(1), GameManager.SceneName).Wait();
+    }
 
     /// <summary>A click on a UI element found by name; taken when the scene is shown and still.</summary>
     public PlayStep Click(string uiName, string scene) =>
