@@ -10,6 +10,9 @@ public static class Palette
     public static readonly Rgba Paper = Rgba.FromHex(0xFFFDF6);
     public static readonly Rgba Gold = Rgba.FromHex(0xE8A317);
 
+    /// <summary>A new best's mark: the stars' amber, dark enough to read on the paper panels.</summary>
+    public static readonly Rgba Record = Rgba.FromHex(0xB26A00);
+
     /// <summary>The keys' marker round the chosen block: coral, seen on the light tray and over any block's colour.</summary>
     public static readonly Rgba Marker = Rgba.FromHex(0xEB7F62);
 }

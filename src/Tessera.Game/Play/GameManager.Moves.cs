@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tessera.Game.Board;
+using Tessera.Game.Endless;
 using Tessera.Game.Services;
 using Tessera.Puzzles.Shapes;
 
@@ -34,7 +36,7 @@ public sealed partial class GameManager
         {
             if (block.IsHeld)
             {
-                block.PutBack();
+                moves.PutBack(block);
                 return true;
             }
         }
@@ -75,7 +77,26 @@ public sealed partial class GameManager
             }
         }
         RunState.Current.RetriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
+        RunState.Current.RetriedPlay = play;
         Engine.Fader.Transition(SceneName, 0.2f);
+    }
+
+    /// <summary>The play a retry of this stage carries on, or a new one from this first frame.</summary>
+    private void BeginPlay()
+    {
+        var stage = MadeStages.Current?.Code.ToString() ?? string.Create(CultureInfo.InvariantCulture, $"{StageLevel}-{StageNumber}");
+        var carried = RunState.Current.RetriedPlay;
+        RunState.Current.RetriedPlay = null;
+        if (carried?.Stage == stage)
+        {
+            play = carried;
+        }
+        else
+        {
+            play = new PlayMeasure(stage);
+            play.Keep(Engine.Clock.UnscaledTime, running: true);
+        }
+        moves.Measure = play;
     }
 
     private void LogRetriedBoard()

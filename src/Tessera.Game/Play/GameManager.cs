@@ -42,6 +42,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private readonly List<BlockObject> blocks = [];
     private readonly MoveLog moves = new();
+    private PlayMeasure? play;
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
@@ -65,6 +66,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public bool IsShowResult => isShowResult;
 
     public string[]? StageData => stageData;
+
+    /// <summary>The play of this stage, measured; carried on from the scene before when that was a retry of it.</summary>
+    public PlayMeasure? Play => play;
 
     protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
 
@@ -94,6 +98,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
         boxModel.Board!.Landed += _ => ClearTest();
         CreateControlBlock();
+        BeginPlay();
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
         ResultManager.CurrentStage = StageNumber;
@@ -252,6 +257,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             return;
         }
         IsClear = true;
+        // The clear ends the play's time: the clear screen is no part of it.
+        play!.Keep(Engine.Clock.UnscaledTime, running: false);
         Observable.Timer(TimeSpan.FromMilliseconds(500), Engine.TimeProvider)
             .Subscribe(_ => InitClearProcess())
             .AddTo(this);

@@ -9,11 +9,18 @@ namespace Tessera.Game.Play;
 /// block, or a whole board cleared by a retry. Pointer and keys pick up and drop through it, so both
 /// are logged alike. Undo takes the moves back one by one and redo puts them back, until a new move
 /// drops what was undone. Each step asks the board model first, so a step it refuses changes nothing.
+/// The play's measure hears of each move the player makes here, and of each undo and redo.
 /// </summary>
 public sealed class MoveLog
 {
     private readonly Stack<Move> done = new();
     private readonly Stack<Move> undone = new();
+
+    // The held block and where it was lifted from (null: the tray), to tell a move from a block put back where it lay.
+    private (BlockObject Block, Cell? From)? lifted;
+
+    /// <summary>The play the moves count toward; none before the stage is set up.</summary>
+    public PlayMeasure? Measure { get; set; }
 
     public int Count => done.Count;
 
@@ -24,7 +31,12 @@ public sealed class MoveLog
     {
         var from = block.Piece.IsPlaced ? block.Piece.At : null;
         block.OnTouchDown(grab);
-        if (from is { } at && block.IsHeld)
+        if (!block.IsHeld)
+        {
+            return;
+        }
+        lifted = (block, from);
+        if (from is { } at)
         {
             Push(new Move([block], [at], Placed: false));
         }
@@ -35,10 +47,22 @@ public sealed class MoveLog
     {
         var wasHeld = block.IsHeld;
         block.OnTouchUp();
-        if (wasHeld && block.Piece.At is { } at)
+        if (!wasHeld)
+        {
+            return;
+        }
+        if (block.Piece.At is { } at)
         {
             Push(new Move([block], [at], Placed: true));
         }
+        LetGo(block);
+    }
+
+    /// <summary>Sends the held block home without a drop test.</summary>
+    public void PutBack(BlockObject block)
+    {
+        block.PutBack();
+        LetGo(block);
     }
 
     /// <summary>Logs a board that a retry cleared, as one move whose undo puts every block back on its cells.</summary>
@@ -51,10 +75,36 @@ public sealed class MoveLog
     }
 
     /// <summary>Takes the latest move back; false when there is none or the board refuses.</summary>
-    public bool Undo() => Step(done, undone, undo: true);
+    public bool Undo()
+    {
+        var stepped = Step(done, undone, undo: true);
+        if (stepped)
+        {
+            Measure?.Undone();
+        }
+        return stepped;
+    }
 
     /// <summary>Puts back the move undone last; false when there is none or the board refuses.</summary>
-    public bool Redo() => Step(undone, done, undo: false);
+    public bool Redo()
+    {
+        var stepped = Step(undone, done, undo: false);
+        if (stepped)
+        {
+            Measure?.Redone();
+        }
+        return stepped;
+    }
+
+    // A block let go of where it was lifted from has made no move.
+    private void LetGo(BlockObject block)
+    {
+        if (lifted is { } hold && hold.Block == block && block.Piece.At != hold.From)
+        {
+            Measure?.Moved();
+        }
+        lifted = null;
+    }
 
     private void Push(Move move)
     {

@@ -67,7 +67,7 @@ public static class StageSelectSetup
         return frame;
     }
 
-    /// <summary>The number above three small stars on the button's face; the lock veils the whole button.</summary>
+    /// <summary>The number above three small stars on the button's face, the best time small under them; the lock veils the whole button.</summary>
     private static SceneObject BuildStageButton()
     {
         var root = new SceneObject("StageButton", new RectTransform { SizeDelta = StageButtonSize });
@@ -80,11 +80,12 @@ public static class StageSelectSetup
         KeyShortcut.Attach(root, Key.Enter, Key.Space).Enabled = false;
 
         var face = root.Transform;
-        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 20f), new Vector2(110f, 52f));
+        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 27f), new Vector2(110f, 46f));
         for (var i = 1; i <= 3; i++)
         {
-            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -26f), new Vector2(28f, 28f));
+            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -10f), new Vector2(28f, 28f));
         }
+        Ui.Text(StageButton.BestTimeName, face, "", 19f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -35f), new Vector2(100f, 21f));
         Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
         // A small padlock in the corner, so the veiled number still says which stage it is.
         Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(36f, 36f), new Vector2(27f, 32f));
