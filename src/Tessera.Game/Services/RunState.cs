@@ -66,6 +66,9 @@ public sealed class RunState
     /// <summary>The record keys whose bad value the log has told of in this run (PlayRecords).</summary>
     internal HashSet<string> ToldRecords { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The scene the statistics page was opened from, where its back button returns (StatisticsManager).</summary>
+    public string? StatisticsReturn { get; set; }
+
     /// <summary>The stage just cleared, as the result screen shows it (ResultManager).</summary>
     public int ResultLevel { get; set; }
 

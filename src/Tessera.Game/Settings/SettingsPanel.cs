@@ -3,13 +3,14 @@ using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Game.Statistics;
 using Tessera.Game.Texts;
 
 namespace Tessera.Game.Settings;
 
 /// <summary>
-/// The settings: sound, language, full screen, the lesson again, and erasing the progress after a
-/// question. While it shows, the scene's own play (its pointer and keys) waits, and a press beside
+/// The settings: sound, language, full screen, the lesson again, the statistics page, and erasing
+/// the progress after a question. While it shows, the scene's own play (its pointer and keys) waits, and a press beside
 /// the panel only closes it.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -96,6 +97,14 @@ public sealed class SettingsPanel : Behaviour
         FirstLesson.AskAgain(Engine.Store);
         Close();
         LessonAsked?.Invoke();
+    }
+
+    /// <summary>The statistics page, in place of this scene; its back button returns the way this scene's would.</summary>
+    public void StatisticsClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        Close();
+        StatisticsManager.Open(Engine);
     }
 
     public void EraseClicked()

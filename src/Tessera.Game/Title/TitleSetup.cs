@@ -7,15 +7,18 @@ using Tessera.Game.Common;
 using Tessera.Game.Endless;
 using Tessera.Game.Services;
 using Tessera.Game.Settings;
+using Tessera.Game.Statistics;
 
 namespace Tessera.Game.Title;
 
 /// <summary>
-/// The title: the logo and its line, the start button, the sound switch and the settings gear, the
-/// quit button (Escape) with its question, the hidden rank widgets.
+/// The title: the logo and its line, the start button, the sound switch, the settings gear and the
+/// statistics button, the quit button (Escape) with its question, the hidden rank widgets.
 /// </summary>
 public static class TitleSetup
 {
+    public const string StatisticsButtonName = "StatisticsButton";
+
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -51,6 +54,9 @@ public static class TitleSetup
         PressFeedback.Attach(quit.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
         SceneKeys.Back(quit.SceneObject);
         var gear = SettingsSetup.Gear(ui, Ui.TopRight, new Vector2(-175f, -70f));
+        var statistics = Ui.Button(StatisticsButtonName, ui, "Textures/Common/btn_stats", Ui.TopRight, new Vector2(-280f, -70f), new Vector2(90f, 90f));
+        PressFeedback.Attach(statistics.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        statistics.Clicked += () => StatisticsManager.Open(GameEngine.Current);
         // Last, so that the question and the panel lie over everything else.
         var quitQuestion = ConfirmDialog.Build("QuitQuestion", ui, "title.quit.question", "title.quit.yes", "title.quit.no");
         quitQuestion.Confirmed += GameEngine.Current.RequestQuit;
