@@ -39,6 +39,8 @@ public sealed class LayoutTests
 
         ResultManager.CurrentLevel = GameManager.StageLevel = 1;
         ResultManager.CurrentStage = GameManager.StageNumber = 40;
+        // The longest lines a play shows: hours of time beside a record of as many, hints used.
+        RunState.Current.LastPlay = new PlayResult(1, 3_599_999, 9_999, 3, new Bests(3_599_999, 9_998), NewTime: false, NewMoves: false);
         flow.Engine.Scenes.LoadNow(ResultManager.SceneName);
         flow.Run.Step();
         AssertLaidOut(flow, "result");
