@@ -77,8 +77,11 @@ public sealed partial class GameManager
             }
         }
         RunState.Current.RetriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
-        RunState.Current.RetriedPlay = play;
-        Engine.Fader.Transition(SceneName, 0.2f);
+        // Only a retry that reloads carries the play on; one the fader turns down leaves it here.
+        if (Engine.Fader.Transition(SceneName, 0.2f))
+        {
+            RunState.Current.RetriedPlay = play;
+        }
     }
 
     /// <summary>The play a retry of this stage carries on, or a new one from this first frame.</summary>
