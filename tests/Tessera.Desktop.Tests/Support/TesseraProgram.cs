@@ -25,8 +25,9 @@ internal static class TesseraProgram
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "TesseraProgram").Value!;
 
-    /// <summary>The content the program reads: the shipped pictures, sounds and stage table beside it.</summary>
-    public static string ContentFolder { get; } = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, "Content");
+    /// <summary>The content the program reads: the shipped pictures, sounds and stage table beside it (beside the program a link such as /usr/games/tessera names).</summary>
+    public static string ContentFolder { get; } = System.IO.Path.Combine(
+        System.IO.Path.GetDirectoryName(File.ResolveLinkTarget(Path, returnFinalTarget: true)?.FullName ?? Path)!, "Content");
 
     public static RunningProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Start(Path, args, environment);
