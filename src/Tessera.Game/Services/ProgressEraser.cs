@@ -7,7 +7,7 @@ namespace Tessera.Game.Services;
 /// <summary>
 /// A fresh start kept to the progress: every stage's stars and records, the unlock and dialog flags,
 /// the made stages' counts, records and seeds, the daily streak and its days, the time played, the
-/// play record and the rank go; the player's settings (sound, language) and the lesson seen stay.
+/// play record and the rank go; the player's settings (sound, language, patterns) and the lesson seen stay.
 /// </summary>
 public static class ProgressEraser
 {

@@ -9,7 +9,7 @@ using Tessera.Game.Services;
 namespace Tessera.Game.Settings;
 
 /// <summary>
-/// The settings panel, hidden over a scene's UI, and the gear that opens it (also S or F1). Three
+/// The settings panel, hidden over a scene's UI, and the gear that opens it (also S or F1). Four
 /// switches in rows (word on the left, state on the right), the three actions under them (the lesson,
 /// the statistics page, erasing), the close button (Escape) at the foot.
 /// </summary>
@@ -23,6 +23,9 @@ public static class SettingsSetup
     private static readonly Vector2 PanelSize = new(560f, 945f);
     private static readonly Vector2 SwitchSize = new(220f, 84f);
     private static readonly Vector2 WideSize = new(460f, 84f);
+
+    /// <summary>Between two rows' middles: nine rows of 84 with a little air between them fill the panel.</summary>
+    private const float RowPitch = 97f;
 
     /// <summary>Built last in a scene, so that it lies over everything on <paramref name="canvas"/>.</summary>
     /// <param name="paused">The scene's own pointer and key play, which waits while the panel shows.</param>
@@ -41,17 +44,19 @@ public static class SettingsSetup
         veilButton.Clicked += settings.Close;
 
         var panel = Ui.Image("SettingsFrame", root.Transform, "Textures/Common/settings_panel", Ui.Centre, Vector2.Zero, PanelSize).Transform;
-        Ui.TableText("SettingsHeading", panel, "settings.heading", 46f, Palette.Ink, Ui.Centre, new Vector2(0f, 375f), new Vector2(460f, 70f));
+        // Nine rows a row's pitch apart, the heading's and the close button's among them.
+        Ui.TableText("SettingsHeading", panel, "settings.heading", 46f, Palette.Ink, Ui.Centre, new Vector2(0f, Row(0)), new Vector2(460f, 70f));
 
-        (settings.soundSwitch, settings.soundState) = Switch("Sound", panel, "settings.sound", 255f, settings.SoundClicked);
-        var (_, language) = Switch("Language", panel, "settings.language", 150f, settings.LanguageClicked);
+        (settings.soundSwitch, settings.soundState) = Switch("Sound", panel, "settings.sound", Row(1), settings.SoundClicked);
+        var (_, language) = Switch("Language", panel, "settings.language", Row(2), settings.LanguageClicked);
         Texts.TableText.On(language).Show("settings.language.name");
-        (settings.fullScreenSwitch, settings.fullScreenState) = Switch("FullScreen", panel, "settings.full_screen", 45f, settings.FullScreenClicked);
+        (settings.fullScreenSwitch, settings.fullScreenState) = Switch("FullScreen", panel, "settings.full_screen", Row(3), settings.FullScreenClicked);
+        (settings.patternsSwitch, settings.patternsState) = Switch("Patterns", panel, "settings.patterns", Row(4), settings.PatternsClicked);
 
-        Action(panel, "SettingsLesson", "Textures/Common/btn_wide", "settings.lesson", -60f, settings.LessonClicked);
-        Action(panel, StatisticsName, "Textures/Common/btn_wide", "settings.statistics", -165f, settings.StatisticsClicked);
-        Action(panel, "SettingsErase", "Textures/Common/btn_wide_warn", "settings.erase", -270f, settings.EraseClicked);
-        var close = Labelled(panel, "SettingsClose", OffPicture, "settings.close", new Vector2(0f, -375f), SwitchSize, settings.Close);
+        Action(panel, "SettingsLesson", "Textures/Common/btn_wide", "settings.lesson", Row(5), settings.LessonClicked);
+        Action(panel, StatisticsName, "Textures/Common/btn_wide", "settings.statistics", Row(6), settings.StatisticsClicked);
+        Action(panel, "SettingsErase", "Textures/Common/btn_wide_warn", "settings.erase", Row(7), settings.EraseClicked);
+        var close = Labelled(panel, "SettingsClose", OffPicture, "settings.close", new Vector2(0f, Row(8)), SwitchSize, settings.Close);
         KeyShortcut.Attach(close.SceneObject, Key.Escape);
 
         // The question names everything a yes takes, so nobody loses a record or a streak unwarned.
@@ -60,6 +65,9 @@ public static class SettingsSetup
         root.SetActive(false);
         return settings;
     }
+
+    /// <summary>The middle of row <paramref name="row"/>, from the heading's at the top.</summary>
+    private static float Row(int row) => RowPitch * (4 - row);
 
     /// <summary>The gear that opens the panel (bound once the panel is built, over it); S and F1 press it.</summary>
     public static Button Gear(Transform canvas, Vector2 anchor, Vector2 position)
