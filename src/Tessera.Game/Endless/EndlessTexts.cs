@@ -25,7 +25,7 @@ public static class EndlessTexts
 
     /// <summary>Whether today's daily stage is cleared, and the days in a row ending today or yesterday on which it was.</summary>
     public static string DailyStatus(bool cleared, int days) =>
-        Get(cleared ? "endless.daily_cleared" : "endless.daily_open") + "  " + Format("endless.streak", days);
+        Get(cleared ? "endless.daily_cleared" : "endless.daily_open") + "  " + GameTexts.Format("endless.streak", days);
 
     public static string Daily(int level) => Format("endless.daily_button", GameTexts.Get("level." + level.ToString(CultureInfo.InvariantCulture)));
 

@@ -41,7 +41,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     }
 
     private readonly List<BlockObject> blocks = [];
-    private readonly MoveLog moves = new();
+    private readonly MoveLog moves;
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
@@ -57,6 +57,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public Text tapScreenText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
+
+    public GameManager() => moves = new MoveLog(blocks);
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
 
@@ -94,6 +96,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
         boxModel.Board!.Landed += _ => ClearTest();
         CreateControlBlock();
+        moves.Stepped += OnMoveStep;
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
         ResultManager.CurrentStage = StageNumber;
