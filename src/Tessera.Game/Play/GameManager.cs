@@ -239,9 +239,17 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
         if (MadeStages.Current is { } made)
         {
-            // The code is what a player passes on; the bar between the buttons holds it only a size smaller.
-            label.Value = made.Code.ToString();
+            // The code is what a player passes on; the bar between the buttons holds it only a size
+            // smaller. The daily stage says it is the daily one, as its result does.
             label.FontSize = MadeStage.CodeFontSize;
+            if (made.Day is null)
+            {
+                label.Value = made.Code.ToString();
+            }
+            else
+            {
+                TableText.On(label).Show(EndlessTexts.DailyLabel, made.Code.ToString());
+            }
             return;
         }
         TableText.On(label).Show("play.stage", number + GlobalParams.BaseStageNum[StageLevel - 1]);

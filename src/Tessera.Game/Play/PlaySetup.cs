@@ -57,10 +57,11 @@ public static class PlaySetup
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
-        // What a hint costs, under the hint and retry buttons.
+        // What a hint costs, under the hint and retry buttons, ending where they end: its words need
+        // more than their width, and the bar leaves room below the stage's label.
         var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
         hintCost.controller = controller;
-        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-122f, -140f), new Vector2(230f, 34f));
+        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-235f, -140f), new Vector2(420f, 34f), TextAlignment.MiddleRight);
         // Below the tray, in the screen's corner.
         var gear = SettingsSetup.Gear(bar, Ui.BottomRight, new Vector2(-52f, 50f));
 
