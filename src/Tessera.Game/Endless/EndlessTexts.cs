@@ -15,6 +15,7 @@ public static class EndlessTexts
     public const string BadCode = "endless.bad_code";
     public const string MakeFailed = "endless.make_failed";
     public const string DailyLabel = "endless.daily_label";
+    public const string DailyPlay = "endless.daily_play";
 
     public static string Get(string key) => GameTexts.Get(key);
 

@@ -55,6 +55,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private string[]? stageData;
     private int stageRow; // the row's place in the table, for a message about broken content
     public Text tapScreenText = null!;
+
+    /// <summary>Under the bar, shown on the daily stage alone: that it is the daily one.</summary>
+    public Text dailyText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
 
@@ -234,21 +237,19 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    private static void InitStageNumber(int number)
+    private void InitStageNumber(int number)
     {
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
         if (MadeStages.Current is { } made)
         {
             // The code is what a player passes on; the bar between the buttons holds it only a size
-            // smaller. The daily stage says it is the daily one, as its result does.
+            // smaller. The daily stage says below it that it is the daily one, as its result does.
+            label.Value = made.Code.ToString();
             label.FontSize = MadeStage.CodeFontSize;
-            if (made.Day is null)
+            if (made.Day is not null)
             {
-                label.Value = made.Code.ToString();
-            }
-            else
-            {
-                TableText.On(label).Show(EndlessTexts.DailyLabel, made.Code.ToString());
+                TableText.On(dailyText).Show(EndlessTexts.DailyPlay);
+                dailyText.Enabled = true;
             }
             return;
         }

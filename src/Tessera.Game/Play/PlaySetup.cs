@@ -61,7 +61,10 @@ public static class PlaySetup
         // more than their width, and the bar leaves room below the stage's label.
         var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
         hintCost.controller = controller;
-        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-235f, -140f), new Vector2(420f, 34f), TextAlignment.MiddleRight);
+        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-190f, -140f), new Vector2(320f, 34f), TextAlignment.MiddleRight);
+        // Across from it, under the back and undo buttons: on the daily stage alone, that it is the daily one.
+        var daily = Ui.Text("DailyPlayText", bar, "", 24f, Palette.SoftInk, Ui.TopLeft, new Vector2(145f, -140f), new Vector2(250f, 34f), TextAlignment.MiddleLeft);
+        daily.Enabled = false;
         // Below the tray, in the screen's corner.
         var gear = SettingsSetup.Gear(bar, Ui.BottomRight, new Vector2(-52f, 50f));
 
@@ -89,7 +92,7 @@ public static class PlaySetup
         gear.Clicked += settings.Open;
         var cleared = new SceneObject(nameof(HiddenWhenCleared)).AddComponent<HiddenWhenCleared>();
         cleared.controller = controller;
-        cleared.hidden = [hintCost.label.SceneObject, gear.SceneObject];
+        cleared.hidden = [hintCost.label.SceneObject, daily.SceneObject, gear.SceneObject];
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
@@ -99,6 +102,7 @@ public static class PlaySetup
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
         controller.tapScreenText = clear.TapText;
+        controller.dailyText = daily;
 
         var layout = new SceneObject(nameof(PlayLayout)).AddComponent<PlayLayout>();
         layout.controller = controller;

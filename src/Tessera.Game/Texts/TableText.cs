@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
 
@@ -13,7 +12,6 @@ public sealed class TableText : Behaviour
     private readonly Action _reread;
     private Text? _text;
     private string _key = "";
-    private string? _word;
     private int _numbers;
     private int _first;
     private int _second;
@@ -30,14 +28,11 @@ public sealed class TableText : Behaviour
         return shown;
     }
 
-    public void Show(string key) => Show(key, null, 0, 0, 0, 0);
+    public void Show(string key) => Show(key, 0, 0, 0, 0);
 
-    public void Show(string key, int number) => Show(key, null, 1, number, 0, 0);
+    public void Show(string key, int number) => Show(key, 1, number, 0, 0);
 
-    public void Show(string key, int first, int second, int third) => Show(key, null, 3, first, second, third);
-
-    /// <summary>An entry with a word of its own in its place, the same in every language (a stage code).</summary>
-    public void Show(string key, string word) => Show(key, word, 0, 0, 0, 0);
+    public void Show(string key, int first, int second, int third) => Show(key, 3, first, second, third);
 
     protected override void Awake() => GameTexts.Changed += _reread;
 
@@ -51,17 +46,15 @@ public sealed class TableText : Behaviour
         }
         _text.Value = _numbers switch
         {
-            0 when _word is not null => string.Format(CultureInfo.InvariantCulture, GameTexts.Get(_key), _word),
             0 => GameTexts.Get(_key),
             1 => GameTexts.Format(_key, _first),
             _ => GameTexts.Format(_key, _first, _second, _third),
         };
     }
 
-    private void Show(string key, string? word, int numbers, int first, int second, int third)
+    private void Show(string key, int numbers, int first, int second, int third)
     {
         _key = key;
-        _word = word;
         _numbers = numbers;
         (_first, _second, _third) = (first, second, third);
         Write();

@@ -24,6 +24,7 @@ public sealed class MadeStagePlayTests
 
         Assert.Equal(StageMaker.Make(Ultimate, MadeStages.ShippedBlocks()).Row.Blocks, play.Controller.Blocks.Select(b => b.BlockNum));
         Assert.Equal(Ultimate.ToString(), GameFlow.Get<Tessera.Engine.UI.Text>("StageNumberText").Value);
+        Assert.False(GameFlow.Get<Tessera.Engine.UI.Text>("DailyPlayText").Enabled);
         play.Solve();
         Assert.True(play.Controller.IsClear);
         Assert.True(play.Box.IsBoxFilled());
@@ -252,7 +253,10 @@ public sealed class MadeStagePlayTests
     {
         var day = new DateOnly(2026, 12, 26);
         var play = PlayScene.StartMade(DailyStage.For(day), day);
-        Assert.Equal("每日 " + DailyStage.For(day), GameFlow.Get<Tessera.Engine.UI.Text>("StageNumberText").Value);
+        Assert.Equal(DailyStage.For(day).ToString(), GameFlow.Get<Tessera.Engine.UI.Text>("StageNumberText").Value);
+        var daily = GameFlow.Get<Tessera.Engine.UI.Text>("DailyPlayText");
+        Assert.True(daily.Enabled);
+        Assert.Equal("今天的每日挑战", daily.Value);
         play.Run.PressKey(Engine.Input.Key.Escape);
         WaitFor(play.Run, () => play.Run.Engine.Scenes.ActiveScene == TitleManager.SceneName);
 
