@@ -40,13 +40,13 @@ public sealed class WindowMadeStageTests(VirtualDisplay display)
         var typed = x.Grab(window, folder);
 
         x.KeysOnly("Return");
-        WaitFor(x, window, folder, shown => Changed(typed, shown) > 0.3, "the made stage after Enter, with no other input");
+        WaitFor(x, window, folder, shown => typed.ShareChanged(shown) > 0.3, "the made stage after Enter, with no other input");
         var stage = Still(x, window, folder);
 
         x.KeysOnly("h");
         WaitFor(x, window, folder, shown =>
         {
-            var changed = Changed(stage, shown);
+            var changed = stage.ShareChanged(shown);
             Assert.True(changed < 0.2, $"H changed {changed:P0} of the window: a card or a veil, not a hint.");
             return changed > 0.002;
         }, "the hint's picture after H");
@@ -80,22 +80,9 @@ public sealed class WindowMadeStageTests(VirtualDisplay display)
         var last = x.Grab(window, folder);
         return WaitFor(x, window, folder, shown =>
         {
-            var still = Changed(last, shown) == 0;
+            var still = last.ShareChanged(shown) == 0;
             last = shown;
             return still;
         }, "the made stage standing still");
-    }
-
-    private static double Changed(PngImage a, PngImage b)
-    {
-        var differing = 0;
-        for (var y = 0; y < a.Height; y += 4)
-        {
-            for (var x = 0; x < a.Width; x += 4)
-            {
-                differing += PngImage.Near(a.AtFromTop(x, y), b.AtFromTop(x, y), 12) ? 0 : 1;
-            }
-        }
-        return differing / ((a.Width / 4.0) * (a.Height / 4.0));
     }
 }
