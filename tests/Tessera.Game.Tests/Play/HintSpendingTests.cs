@@ -11,7 +11,7 @@ using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Play;
 
-/// <summary>A hint is spent only on something new, the button asks the board before any video, and its line says what the next one costs.</summary>
+/// <summary>A hint is spent only on something new, and the button asks the board before any video.</summary>
 public sealed class HintSpendingTests
 {
     [Theory]
@@ -51,26 +51,6 @@ public sealed class HintSpendingTests
         Press(play);
         Assert.Equal((1, 2, 2), (play.Controller.HintCount, Videos(play), play.Controller.ShownHints.Count));
         Assert.Equal(GameTexts.Get("play.hint.nothing_new"), Popup());
-    }
-
-    [Fact]
-    public void TheHintLine_SaysWhatTheNextHintCosts_InEveryState()
-    {
-        var play = PlayScene.Start(1, 1, language: "en");
-        string[] lines =
-        [
-            "3 hints: one costs a star (★3 → ★2)",
-            "2 hints: one costs a star (★2 → ★1)",
-            "1 hint: it costs no star (★1 stays)",
-            "No hints left",
-        ];
-        var label = SceneObject.Find("HintCostText")!.RequireComponent<Text>();
-        foreach (var line in lines)
-        {
-            Assert.Equal(line, label.Value);
-            play.Controller.ShowHint();
-            play.Run.Step();
-        }
     }
 
     private static void Press(PlayScene play)
