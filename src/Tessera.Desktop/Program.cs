@@ -8,6 +8,7 @@ using Tessera.Engine.Core;
 
 // Taken before anything else, so that no stop signal in the whole run ends it without its quit save.
 using var signals = new StopSignals();
+WindowsConsole.Connect();
 try
 {
     var options = HostOptions.Parse(args);
@@ -25,6 +26,7 @@ try
     SceneChoice.Require(options.Scene);
     ScreenshotTarget.Require(options.Screenshot);
     using var folders = HostFolders.Prepare(options.DataDir);
+    WindowsConsole.UseDataFolder(folders.Data);
     if (options.Stage is { } stage)
     {
         StageOption.RequireInTable(folders.Content, stage);
