@@ -40,7 +40,7 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         var store = new KeyValueStore(data, log);
         Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
         // Stage 1-2 on its own ground, then the stage select on the menus' ground: most of the window changed.
-        var changed = Changed(nextStage, left);
+        var changed = nextStage.ShareChanged(left);
         Assert.True(changed > 0.3, $"Escape changed {changed:P0} of the window.");
     }
 
@@ -95,18 +95,5 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
             }
             yield return "Return";
         }
-    }
-
-    private static double Changed(PngImage a, PngImage b)
-    {
-        var differing = 0;
-        for (var y = 0; y < a.Height; y += 4)
-        {
-            for (var x = 0; x < a.Width; x += 4)
-            {
-                differing += PngImage.Near(a.AtFromTop(x, y), b.AtFromTop(x, y), 12) ? 0 : 1;
-            }
-        }
-        return differing / ((a.Width / 4.0) * (a.Height / 4.0));
     }
 }

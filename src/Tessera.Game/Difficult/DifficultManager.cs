@@ -41,6 +41,7 @@ public sealed class DifficultManager : Behaviour
     private readonly int[] stars = new int[7];
     private readonly int[] maxStars = new int[7];
     private bool isDialog;
+    private int dialogClosedFrame = -1;
     public Image superGrayScaleImage = null!;
     public Image specialGrayScaleImage = null!;
     public Image godGrayScaleImage = null!;
@@ -66,8 +67,12 @@ public sealed class DifficultManager : Behaviour
         {
             SetDialogEnabled(false);
             isDialog = false;
+            dialogClosedFrame = Engine.Clock.FrameCount;
         }
     }
+
+    /// <summary>The dialog shows, or the key of this frame has closed it: the keys are the dialog's, not the menu's.</summary>
+    internal bool HoldsKeys => isDialog || dialogClosedFrame == Engine.Clock.FrameCount;
 
     public void StarCount()
     {

@@ -27,6 +27,7 @@ public static class DifficultSetup
         back.Clicked += back.SceneObject.AddComponent<SelectButton>().BackButtonClick;
 
         var overlays = new Image[7];
+        var enterKeys = new KeyShortcut[7];
         for (var i = 0; i < 7; i++)
         {
             var y = ColumnCentreY + (ButtonPitch * (3 - i));
@@ -34,6 +35,9 @@ public static class DifficultSetup
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
             KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
+            // Enter and Space press the button the level marker frames, and only that one.
+            enterKeys[i] = button.SceneObject.AddComponent<KeyShortcut>().Add(Key.Enter).Add(Key.Space);
+            enterKeys[i].Enabled = false;
             // The name on the face's left, before the star; the picture leaves that place to the text.
             Ui.TableText("LevelName", button.Transform, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
             // Right of the star baked into the picture, on the face above its lip.
@@ -62,6 +66,11 @@ public static class DifficultSetup
         DialogText(DifficultManager.DialogTextNames[4], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f), 460f, TextAlignment.MiddleCenter);
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
+        var marker = MarkerFrame.Build("LevelMarker", ui, Ui.SizeOf("Textures/Difficult/btn_level_easy") + new Vector2(24f, 24f)).AddComponent<LevelMarker>();
+        marker.manager = controller;
+        marker.enterKeys = enterKeys;
+        // What the keys do, at the foot of the screen: nothing else on it tells.
+        Ui.TableText("KeysHint", ui, "difficult.keys", 24f, Palette.SoftInk, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f)).RaycastTarget = false;
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
         controller.superGrayScaleImage = overlays[3];

@@ -99,17 +99,21 @@ public static class MadeRecords
     }
 
     /// <summary>
-    /// Counts one clear of the stage and its stars (stopping at the largest count, never wrapping);
-    /// a daily stage cleared for the first time on its day carries the streak on and is kept among the cleared days.
+    /// Counts one clear of an endless stage and its stars in its level's record (stopping at the
+    /// largest count, never wrapping); the daily stage keeps a record of its own instead, the days in
+    /// a row, carried on when it is cleared for the first time on its day, and the days it was cleared on.
     /// </summary>
     public static void RecordClear(KeyValueStore store, MadeStage stage, int stars)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(stage);
         var level = stage.Code.Level;
-        store.SetInt(ClearedKey(level), Counts.Add(Cleared(store, level), 1));
-        store.SetInt(StarsKey(level), Counts.Add(Stars(store, level), stars));
-        if (stage.Day is { } day)
+        if (stage.Day is not { } day)
+        {
+            store.SetInt(ClearedKey(level), Counts.Add(Cleared(store, level), 1));
+            store.SetInt(StarsKey(level), Counts.Add(Stars(store, level), stars));
+        }
+        else
         {
             var last = store.GetInt(DailyLastKey, 0);
             if (day.DayNumber > last)

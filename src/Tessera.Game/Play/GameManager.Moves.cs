@@ -11,6 +11,12 @@ public sealed partial class GameManager
 {
     public MoveLog Moves => moves;
 
+    // The board the retry that opened this stage cleared, while its move can still be taken back.
+    private RetriedBoard? retried;
+
+    // A retry is under way: the board and hints it carries are final, so a late reward shows nothing.
+    private bool isRetrying;
+
     /// <summary>Something to take back, and the stage not yet cleared.</summary>
     public bool HasMoves => moves.Count > 0 && !IsClear;
 
@@ -36,8 +42,7 @@ public sealed partial class GameManager
         {
             if (block.IsHeld)
             {
-                moves.PutBack(block);
-                return true;
+                return moves.PutBack(block);
             }
         }
         return false;
@@ -76,12 +81,15 @@ public sealed partial class GameManager
                 cells.Add(at);
             }
         }
-        RunState.Current.RetriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
-        // Only a retry that reloads carries the play on; one the fader turns down leaves it here.
-        if (Engine.Fader.Transition(SceneName, 0.2f))
+        // Only a retry under way carries the board: one the fader turned down would meet a later visit.
+        if (!Engine.Fader.Transition(SceneName, 0.2f))
         {
-            RunState.Current.RetriedPlay = play;
+            return;
         }
+        RunState.Current.RetriedBoard = new RetriedBoard(StageLevel, StageNumber, [.. placed], [.. cells], StageFields.HintCount - hintCount, [.. shownHints]);
+        // The play goes on through the retry: its time and moves are not started again.
+        RunState.Current.RetriedPlay = play;
+        isRetrying = true;
     }
 
     /// <summary>The play a retry of this stage carries on, or a new one from this first frame.</summary>
@@ -93,15 +101,16 @@ public sealed partial class GameManager
         if (carried?.Stage == stage)
         {
             play = carried;
+            return;
         }
-        else
-        {
-            play = new PlayMeasure(stage);
-            play.Keep(Engine.Clock.UnscaledTime, running: true);
-        }
-        moves.Measure = play;
+        play = new PlayMeasure(stage);
+        play.Keep(Engine.Clock.UnscaledTime, running: true);
     }
 
+    /// <summary>
+    /// The board the retry cleared, logged as one move; its hints come with it, so that taking the
+    /// retry back gives back the hints spent on that board too and a retry is no way to a free hint.
+    /// </summary>
     private void LogRetriedBoard()
     {
         if (RunState.Current.RetriedBoard is not { } board)
@@ -113,11 +122,26 @@ public sealed partial class GameManager
         {
             return;
         }
-        var taken = new BlockObject[board.Blocks.Length];
-        for (var i = 0; i < taken.Length; i++)
+        retried = board;
+        moves.Cleared(board.Blocks, board.Cells);
+    }
+
+    // Every move, undo and redo counts toward the play. The retry's move undone: the hints spent
+    // before it are spent again; redone: they are given back.
+    private void OnMoveStep(MoveStep step, Move move)
+    {
+        play?.CountMove();
+        if (move.Kind != MoveKind.Retry || retried is not { } board)
         {
-            taken[i] = blocks[board.Blocks[i]];
+            return;
         }
-        moves.Cleared(taken, board.Cells);
+        if (step == MoveStep.Undone)
+        {
+            BringBackHints(board);
+        }
+        else if (step == MoveStep.Redone)
+        {
+            TakeOffBroughtBackHints();
+        }
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     }
 
     private readonly List<BlockObject> blocks = [];
-    private readonly MoveLog moves = new();
+    private readonly MoveLog moves;
     private PlayMeasure? play;
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
@@ -56,8 +56,13 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     private string[]? stageData;
     private int stageRow; // the row's place in the table, for a message about broken content
     public Text tapScreenText = null!;
+
+    /// <summary>Under the bar, shown on the daily stage alone: that it is the daily one.</summary>
+    public Text dailyText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
+
+    public GameManager() => moves = new MoveLog(blocks);
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
 
@@ -98,6 +103,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
         boxModel.Board!.Landed += _ => ClearTest();
         CreateControlBlock();
+        moves.Stepped += OnMoveStep;
         BeginPlay();
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
@@ -236,14 +242,20 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    private static void InitStageNumber(int number)
+    private void InitStageNumber(int number)
     {
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
         if (MadeStages.Current is { } made)
         {
-            // The code is what a player passes on; the bar between the buttons holds it only a size smaller.
+            // The code is what a player passes on; the bar between the buttons holds it only a size
+            // smaller. The daily stage says below it that it is the daily one, as its result does.
             label.Value = made.Code.ToString();
             label.FontSize = MadeStage.CodeFontSize;
+            if (made.Day is not null)
+            {
+                TableText.On(dailyText).Show(EndlessTexts.DailyPlay);
+                dailyText.Enabled = true;
+            }
             return;
         }
         TableText.On(label).Show("play.stage", number + GlobalParams.BaseStageNum[StageLevel - 1]);

@@ -41,10 +41,6 @@ public sealed class PlayMeasure(string stage)
         return (int)Math.Min(int.MaxValue, Math.Round(seconds * 1000.0));
     }
 
-    /// <summary>A block went from where it lay to somewhere else: onto cells, to other cells, or home.</summary>
-    public void Moved() => Moves = Counts.Add(Moves, 1);
-
-    public void Undone() => Moves = Counts.Add(Moves, 1);
-
-    public void Redone() => Moves = Counts.Add(Moves, 1);
+    /// <summary>A move the player made (a piece onto cells, to other cells, or home), or an undo or a redo: one each.</summary>
+    public void CountMove() => Moves = Counts.Add(Moves, 1);
 }

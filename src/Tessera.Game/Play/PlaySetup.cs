@@ -57,10 +57,14 @@ public static class PlaySetup
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
-        // What a hint costs, under the hint and retry buttons.
+        // What a hint costs, under the hint and retry buttons, ending where they end: its words need
+        // more than their width, and the bar leaves room below the stage's label.
         var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
         hintCost.controller = controller;
-        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-122f, -140f), new Vector2(230f, 34f));
+        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-190f, -140f), new Vector2(320f, 34f), TextAlignment.MiddleRight);
+        // Across from it, under the back and undo buttons: on the daily stage alone, that it is the daily one.
+        var daily = Ui.Text("DailyPlayText", bar, "", 24f, Palette.SoftInk, Ui.TopLeft, new Vector2(145f, -140f), new Vector2(250f, 34f), TextAlignment.MiddleLeft);
+        daily.Enabled = false;
         // Below the tray, in the screen's corner.
         var gear = SettingsSetup.Gear(bar, Ui.BottomRight, new Vector2(-52f, 50f));
 
@@ -91,7 +95,7 @@ public static class PlaySetup
         gear.Clicked += settings.Open;
         var cleared = new SceneObject(nameof(HiddenWhenCleared)).AddComponent<HiddenWhenCleared>();
         cleared.controller = controller;
-        cleared.hidden = [hintCost.label.SceneObject, gear.SceneObject];
+        cleared.hidden = [hintCost.label.SceneObject, daily.SceneObject, gear.SceneObject];
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
@@ -102,6 +106,7 @@ public static class PlaySetup
         controller.particle = clear.Particle;
         controller.tapScreenText = clear.TapText;
         controller.resultLines = clear.Lines;
+        controller.dailyText = daily;
 
         var layout = new SceneObject(nameof(PlayLayout)).AddComponent<PlayLayout>();
         layout.controller = controller;

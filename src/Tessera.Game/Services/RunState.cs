@@ -4,7 +4,6 @@ using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Texts;
 using Tessera.Puzzles.Generating;
-using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Services;
 
@@ -55,7 +54,7 @@ public sealed class RunState
     internal Texture? Capture { get; set; }
 
     /// <summary>The placed blocks of the board a retry cleared, for the play scene that reloads (GameManager).</summary>
-    internal (int Level, int Stage, int[] Blocks, Cell[] Cells)? RetriedBoard { get; set; }
+    internal RetriedBoard? RetriedBoard { get; set; }
 
     /// <summary>The play a retry carries on into the play scene that reloads (GameManager).</summary>
     internal PlayMeasure? RetriedPlay { get; set; }

@@ -41,30 +41,8 @@ public static class StageSelectSetup
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
 
-        var marker = BuildMarker(ui).AddComponent<StageMarker>();
+        var marker = MarkerFrame.Build("StageMarker", ui, new Vector2(144f, 144f)).AddComponent<StageMarker>();
         marker.manager = controller;
-    }
-
-    /// <summary>A frame of four bars a little outside a stage button; it presses nothing itself.</summary>
-    private static SceneObject BuildMarker(Transform ui)
-    {
-        const float side = 144f;
-        const float bar = 7f;
-        var frame = Ui.Element("StageMarker", ui, Ui.Centre, Vector2.Zero, new Vector2(side, side));
-        (Vector2 At, Vector2 Size)[] bars =
-        [
-            (new Vector2(0f, (side - bar) / 2f), new Vector2(side, bar)),
-            (new Vector2(0f, -(side - bar) / 2f), new Vector2(side, bar)),
-            (new Vector2(-(side - bar) / 2f, 0f), new Vector2(bar, side)),
-            (new Vector2((side - bar) / 2f, 0f), new Vector2(bar, side)),
-        ];
-        foreach (var (at, size) in bars)
-        {
-            var image = Ui.Image("MarkerBar", frame.Transform, null, Ui.Centre, at, size);
-            image.Color = Palette.Gold;
-            image.RaycastTarget = false;
-        }
-        return frame;
     }
 
     /// <summary>The number above three small stars on the button's face, the best time small under them; the lock veils the whole button.</summary>

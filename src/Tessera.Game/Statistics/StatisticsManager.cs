@@ -78,7 +78,7 @@ public sealed class StatisticsManager : Behaviour
         var from = RunState.Current.StatisticsReturn;
         // From a stage: where that stage's back button leads, as the stage is left.
         var to = from == GameManager.SceneName
-            ? MadeStages.Current is null ? StageSelectManager.SceneName : EndlessManager.SceneName
+            ? MadeStages.Current?.HomeScene ?? StageSelectManager.SceneName
             : from ?? TitleManager.SceneName;
         Engine.Scenes.Load(to);
     }

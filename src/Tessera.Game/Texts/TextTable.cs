@@ -46,6 +46,8 @@ public sealed class TextTable
 
     private static string Breaks(string value) => value.Replace("\\n", "\n", StringComparison.Ordinal);
 
+    public bool Contains(string key) => _values.ContainsKey(key);
+
     /// <exception cref="KeyNotFoundException">The key is not in the table.</exception>
     public string Get(string key, Language language) =>
         _values.TryGetValue(key, out var value)

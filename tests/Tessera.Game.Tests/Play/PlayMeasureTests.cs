@@ -25,9 +25,11 @@ public sealed class PlayMeasureTests
         MoveRaceTests.Calm(play);
         play.Run.PressKey(Key.Y, KeyModifiers.Control);
         MoveRaceTests.Calm(play);
+        play.Run.PressKey(Key.H);
+        play.Run.Step();
         Assert.Equal(4, play.Controller.Play!.Moves);
 
-        // A retry carries the play on; the undo that brings its board back is a move like any.
+        // A retry carries the play on; the undo that brings its board back (and its hint) is a move like any.
         play.Run.PressKey(Key.R);
         play.Run.StepSeconds(0.5f);
         var again = PlayScene.Join(play.Run, play.Kit);
@@ -60,8 +62,8 @@ public sealed class PlayMeasureTests
 
         var result = RunState.Current.LastPlay!;
         Assert.Equal(7, result.Moves);
-        Assert.Equal(1, result.HintsUsed);
-        Assert.Equal(2, result.Stars);
+        Assert.Equal(2, result.HintsUsed);
+        Assert.Equal(1, result.Stars);
         var expected = (cleared - begun - paused) * 1000.0;
         Assert.InRange(result.Milliseconds, expected - 40.0, expected + 40.0);
         Assert.True(result.NewTime && result.NewMoves);

@@ -59,14 +59,15 @@ public sealed class QuitAndBackTests
         Assert.Null(SceneObject.Find(Game.Settings.SettingsSetup.GearName));
     }
 
-    [Fact]
-    public void TheHintCost_SaysTheHintsLeftAndTheStarsNowAndAfterTheNext()
+    [Theory]
+    [InlineData("zh", "提示 3：用一次扣一星（★3 → ★2）", "提示 2：用一次扣一星（★2 → ★1）", "提示 1：用了不扣星（仍是 ★1）", "提示已用完")]
+    [InlineData("en", "3 hints: one costs a star (★3 → ★2)", "2 hints: one costs a star (★2 → ★1)", "1 hint: it costs no star (★1 stays)", "No hints left")]
+    public void TheHintCost_SaysTheHintsLeftAndWhatTheNextCosts_InEveryState_AlsoWhereItCostsNoStar(string language, params string[] lines)
     {
-        var play = PlayScene.Start(1, 1);
+        var play = PlayScene.Start(1, 1, language: language);
         var cost = GameFlow.Get<Text>("HintCostText");
-        Assert.Equal("提示 3：★3 → ★2", cost.Value);
-        string[] after = ["提示 2：★2 → ★1", "提示 1：★1 → ★1", "提示已用完"];
-        foreach (var expected in after)
+        Assert.Equal(lines[0], cost.Value);
+        foreach (var expected in lines.Skip(1))
         {
             play.Run.Click(PlayScene.ScreenOf("HintButton"));
             play.Run.Step();
