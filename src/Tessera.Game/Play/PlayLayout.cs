@@ -3,23 +3,27 @@ using R3;
 using Tessera.Engine.Core;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
 using Tessera.Game.Board;
+using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;
 
 /// <summary>
 /// Lays the play scene out for the screen's shape, and again whenever it changes: the camera on the
-/// box (upright) or on the box and tray side by side (wide), the tray's frame, the clear card in the
-/// middle of the view. The box stays where it is, so placed blocks keep their cells; the tray is laid
-/// out again for every block, and those resting in it move to their new places at once.
+/// box (upright) or close on the box and tray side by side (wide), the tray's frame, the clear card
+/// in the middle of the view at the view's scale, the no-hints popup over the box. The box stays where
+/// it is, so placed blocks keep their cells; the tray is laid out again for every block, and those
+/// resting in it move to their new places at once.
 /// </summary>
 public sealed class PlayLayout : Behaviour
 {
     public GameManager controller = null!;
     public Camera mainCamera = null!;
-    public Transform box = null!;
+    public BoxModel box = null!;
     public Transform tray = null!;
     public Transform clearCard = null!;
+    public RectTransform[] overBox = [];
 
     // Its own numbers, the same for every new layout: the game's draws stay as they were, and a
     // window that passes through several sizes on its way ends as one resized at once.
@@ -30,11 +34,31 @@ public sealed class PlayLayout : Behaviour
     private readonly List<IReadOnlyList<string[]>> masks = [];
     private Vector2[] places = [];
     private float trayScale = BlockObject.TrayScale;
+    private int cells;
+
+    /// <summary>The tray's frame on the screen shown, in world units.</summary>
+    public Rect TrayFrame { get; private set; }
 
     protected override void Awake()
     {
         PlaceView();
         Engine.Screen.Changed.Subscribe(_ => Relayout()).AddTo(this);
+    }
+
+    /// <summary>The view for the stage's blocks, once the box knows its level; returns the tray's frame for them.</summary>
+    public Rect Fit(IReadOnlyList<IReadOnlyList<string[]>> stageMasks)
+    {
+        ArgumentNullException.ThrowIfNull(stageMasks);
+        cells = 0;
+        foreach (var mask in stageMasks)
+        {
+            foreach (var row in mask)
+            {
+                cells += row.Count(static entry => entry == "1");
+            }
+        }
+        PlaceView();
+        return TrayFrame;
     }
 
     // A block that was flying home when the tray moved lands where the tray was; it goes on to its new place.
@@ -52,9 +76,20 @@ public sealed class PlayLayout : Behaviour
 
     private void PlaceView()
     {
-        var centre = TrayArea.CameraCentre(box.Position, Engine.Screen.Width, Engine.Screen.Height);
-        mainCamera.Transform.Position = new Vector3(centre, mainCamera.Transform.Position.Z);
-        clearCard.Position = new Vector3(centre, clearCard.Position.Z);
+        var screen = Engine.Screen;
+        var boxSize = Engine.Resources.LoadSprite(box.GetBoxSpritePath()).WorldSize * box.Transform.LocalScale.X;
+        var view = TrayArea.View(box.Transform.Position, boxSize, cells, screen.Width, screen.Height, ScreenFit.OrthographicSize(Camera.DefaultOrthographicSize));
+        mainCamera.Transform.Position = new Vector3(view.CameraCentre, mainCamera.Transform.Position.Z);
+        mainCamera.OrthographicSize = view.OrthographicSize;
+        clearCard.Position = new Vector3(view.CameraCentre, clearCard.Position.Z);
+        clearCard.LocalScale = new Vector3(view.CardScale, view.CardScale, 1f);
+        TrayFrame = view.Tray;
+        TrayArea.Cover(tray, TrayFrame);
+        var at = (mainCamera.WorldToScreenPoint(box.Transform.Position) - new Vector2(screen.Width, screen.Height) / 2f) / controller.canvasScaler.ScaleFactor;
+        foreach (var element in overBox)
+        {
+            element.AnchoredPosition = at;
+        }
     }
 
     private void Relayout()
@@ -66,8 +101,6 @@ public sealed class PlayLayout : Behaviour
         {
             return;
         }
-        var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
-        TrayArea.Cover(tray, frame);
         masks.Clear();
         foreach (var block in blocks)
         {
@@ -78,7 +111,7 @@ public sealed class PlayLayout : Behaviour
             places = new Vector2[blocks.Count];
         }
         relayoutRandom.Reseed(RelayoutSeed);
-        trayScale = trayLayout.Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, relayoutRandom, places);
+        trayScale = trayLayout.Lay(masks, TrayArea.Inner(TrayFrame), BlockObject.TrayScale, relayoutRandom, places);
         for (var i = 0; i < blocks.Count; i++)
         {
             blocks[i].MoveTrayPlace(places[i], trayScale);

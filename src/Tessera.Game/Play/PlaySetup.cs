@@ -102,9 +102,11 @@ public static class PlaySetup
         var layout = new SceneObject(nameof(PlayLayout)).AddComponent<PlayLayout>();
         layout.controller = controller;
         layout.mainCamera = camera;
-        layout.box = box.Transform;
+        layout.box = boxModel;
         layout.tray = tray.Transform;
         layout.clearCard = clearCard.Transform;
+        layout.overBox = [(RectTransform)noHints.Transform, (RectTransform)noHintsText.Transform];
+        controller.layout = layout;
     }
 
     /// <summary>The card's world pictures hang on <paramref name="card"/>, which the layout keeps in the middle of the view.</summary>
@@ -145,7 +147,8 @@ public static class PlaySetup
     /// <summary>The short popup a press of the hint button brings once no hints are left: over the box, hidden and letting presses through.</summary>
     private static (Image Panel, Text Text) NoHintsPopup(Transform canvas)
     {
-        var at = new Vector2(0f, BoxPosition.Y * CanvasUnitsPerWorldUnit);
+        // The layout keeps both over the box.
+        var at = Vector2.Zero;
         var panel = Ui.Image("no_hints_popup", canvas, "Textures/Common/popup_panel", Ui.Centre, at, new Vector2(420f, 130f));
         panel.RaycastTarget = false;
         panel.Enabled = false;
