@@ -97,6 +97,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         CreateControlBlock();
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
+        if (MadeStages.Current is null)
+        {
+            RunState.Current.StagePlayed = (StageLevel, StageNumber);
+        }
         ResultManager.CurrentStage = StageNumber;
         ResultManager.CurrentLevel = StageLevel;
         hintButton.OnClickAsObservable().Subscribe(_ => HintButtonReaction()).AddTo(this);
