@@ -159,6 +159,7 @@ internal sealed class EngineHost : IDisposable
         if (_audio.TakeProblem(wait) is { } problem)
         {
             Engine.Log.Warning(problem);
+            Engine.Audio.TellNoDevice();
         }
     }
 

@@ -36,9 +36,17 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>After the player asks for the lesson again; the play scene starts it at once.</summary>
     public event Action? LessonAsked;
 
-    protected override void Awake() => SoundSwitch.Toggled += showSound;
+    protected override void Awake()
+    {
+        SoundSwitch.Toggled += showSound;
+        Engine.Audio.DeviceMissing += showSound;
+    }
 
-    protected override void OnDestroy() => SoundSwitch.Toggled -= showSound;
+    protected override void OnDestroy()
+    {
+        SoundSwitch.Toggled -= showSound;
+        Engine.Audio.DeviceMissing -= showSound;
+    }
 
     public void Open()
     {
@@ -108,9 +116,12 @@ public sealed class SettingsPanel : Behaviour
 
     private void ShowSound()
     {
-        var on = !PrefsManager.Instance!.GetSoundMute();
-        TableText.On(soundState).Show(on ? "settings.on" : "settings.off");
+        var present = Engine.Audio.HasDevice;
+        var on = present && !PrefsManager.Instance!.GetSoundMute();
+        TableText.On(soundState).Show(!present ? "settings.no_device" : on ? "settings.on" : "settings.off");
         soundSwitch.Sprite = Engine.Resources.LoadSprite(on ? SettingsSetup.OnPicture : SettingsSetup.OffPicture);
+        soundSwitch.Color = soundSwitch.Color.WithAlpha(present ? 1f : SoundSwitch.UnavailableAlpha);
+        soundSwitch.SceneObject.RequireComponent<Button>().Interactable = present;
     }
 
     private void ShowFullScreen(bool on)
