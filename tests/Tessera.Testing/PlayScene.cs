@@ -42,9 +42,9 @@ public sealed class PlayScene
     public BoxModel Box => BoxModel.Instance!;
 #pragma warning restore CA1822
 
-    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7)
+    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7, string? language = "zh")
     {
-        var run = GameTestRun.Start(width, height, dataFolder, seed, contentFolder);
+        var run = GameTestRun.Start(width, height, dataFolder, seed, contentFolder, language: language);
         var kit = new ScriptedPublisherKit { Reward = ScriptedReward.GrantNow };
         run.Engine.Kits.Publisher = kit;
         GameRegistration.Register(run.Engine);

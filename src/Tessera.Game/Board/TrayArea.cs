@@ -25,6 +25,9 @@ public static class TrayArea
     /// <summary>The frame's inset that blocks keep off, so none sticks out past the drawn border.</summary>
     public const float FrameInset = 0.12f;
 
+    // The clear card's panel and a little ground beside it.
+    private const float CardWidth = 5.7f;
+
     private const float Top = -0.85f;
     private const float BottomMargin = 0.85f;
     private const float SideMargin = 0.08f;
@@ -59,7 +62,9 @@ public static class TrayArea
             var halfWidth = uprightSize * aspect;
             var width = MathF.Min(PictureWidth, (2f * halfWidth) - (2f * SideMargin));
             var bottom = -uprightSize + BottomMargin;
-            return new PlayView(Vector2.Zero, uprightSize, new Rect(-(width * 0.5f), bottom, width, Top - bottom), 1f);
+            // The clear card fits the narrowest view whole.
+            var card = MathF.Min(1f, 2f * halfWidth / CardWidth);
+            return new PlayView(Vector2.Zero, uprightSize, new Rect(-(width * 0.5f), bottom, width, Top - bottom), card);
         }
 
         var area = MathF.Max(LeastArea, cells * AreaPerCell);

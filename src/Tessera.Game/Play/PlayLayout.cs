@@ -25,6 +25,12 @@ public sealed class PlayLayout : Behaviour
     public Transform clearCard = null!;
     public RectTransform[] overBox = [];
 
+    /// <summary>The clear card's texts: canvas elements set up where they lie on the card at its own scale, on the standard view.</summary>
+    public RectTransform[] onCard = [];
+
+    /// <summary>Canvas units a world unit spans on the standard view, for which the card's texts were set up.</summary>
+    public float cardUnitsPerWorldUnit = 1f;
+
     // Its own numbers, the same for every new layout: the game's draws stay as they were, and a
     // window that passes through several sizes on its way ends as one resized at once.
     private const int RelayoutSeed = 22;
@@ -35,12 +41,14 @@ public sealed class PlayLayout : Behaviour
     private Vector2[] places = [];
     private float trayScale = BlockObject.TrayScale;
     private int cells;
+    private Vector2[] onCardAt = [];
 
     /// <summary>The tray's frame on the screen shown, in world units.</summary>
     public Rect TrayFrame { get; private set; }
 
     protected override void Awake()
     {
+        onCardAt = [.. onCard.Select(t => t.AnchoredPosition / cardUnitsPerWorldUnit)];
         PlaceView();
         Engine.Screen.Changed.Subscribe(_ => Relayout()).AddTo(this);
     }
@@ -85,11 +93,26 @@ public sealed class PlayLayout : Behaviour
         clearCard.LocalScale = new Vector3(view.CardScale, view.CardScale, 1f);
         TrayFrame = view.Tray;
         TrayArea.Cover(tray, TrayFrame);
-        var at = (mainCamera.WorldToScreenPoint(box.Transform.Position) - new Vector2(screen.Width, screen.Height) / 2f) / controller.canvasScaler.ScaleFactor;
+        var at = ToCanvas(box.Transform.Position);
         foreach (var element in overBox)
         {
             element.AnchoredPosition = at;
         }
+        // The card's words stay on its pictures: at their places on the card, at the card's scale.
+        var unitsPerWorldUnit = screen.Height / (2f * view.OrthographicSize) / controller.canvasScaler.ScaleFactor;
+        var scale = unitsPerWorldUnit * view.CardScale / cardUnitsPerWorldUnit;
+        for (var i = 0; i < onCard.Length; i++)
+        {
+            onCard[i].AnchoredPosition = ToCanvas(new Vector3(view.CameraCentre + (onCardAt[i] * view.CardScale), 0f));
+            onCard[i].LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+
+    // A world point's place on the canvas, from its centre.
+    private Vector2 ToCanvas(Vector3 world)
+    {
+        var screen = Engine.Screen;
+        return (mainCamera.WorldToScreenPoint(world) - (new Vector2(screen.Width, screen.Height) / 2f)) / controller.canvasScaler.ScaleFactor;
     }
 
     private void Relayout()

@@ -23,8 +23,8 @@ public static class PlaySetup
     // 220) and the hint button on the right (its left edge 225 from the side), and a little more.
     private const float StageLabelInset = 232f;
 
-    // The canvas (1136 units high) over the camera's 10 world units: lets the clear screen's texts
-    // sit on its world pictures.
+    // The canvas (1136 units high) over the camera's 10 world units: where the clear screen's texts
+    // sit on its world pictures on the standard view; the layout keeps them there on any other.
     private const float CanvasUnitsPerWorldUnit = 113.6f;
 
     public static void Build()
@@ -119,11 +119,13 @@ public static class PlaySetup
         layout.tray = tray.Transform;
         layout.clearCard = clearCard.Transform;
         layout.overBox = [(RectTransform)noHints.Transform, (RectTransform)noHintsText.Transform];
+        layout.onCard = [(RectTransform)clear.ClearText.Transform, (RectTransform)clear.TapText.Transform];
+        layout.cardUnitsPerWorldUnit = CanvasUnitsPerWorldUnit;
         controller.layout = layout;
     }
 
     /// <summary>The card's world pictures hang on <paramref name="card"/>, which the layout keeps in the middle of the view.</summary>
-    private static (ParticleEffect Particle, Text TapText, SpriteRenderer Veil) ClearScreen(Transform canvas, Transform card)
+    private static (ParticleEffect Particle, Text ClearText, Text TapText, SpriteRenderer Veil) ClearScreen(Transform canvas, Transform card)
     {
         // Dims the board round the card on any screen shape: on a wide one the card stands between the box and the tray.
         var veil = World.Hidden(GameManager.ClearVeilName, "Textures/Common/popup_veil", new Vector3(0f, 0f, -0.9f));
@@ -155,7 +157,7 @@ public static class PlaySetup
         particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
         particle.Count = 40;
         particle.Scale = 0.6f;
-        return (particle, tap, veil);
+        return (particle, clearText, tap, veil);
     }
 
     /// <summary>The short popup a press of the hint button brings once no hints are left: over the box, hidden and letting presses through.</summary>
