@@ -58,14 +58,15 @@ public static class StageSelectSetup
         KeyShortcut.Attach(root, Key.Enter, Key.Space).Enabled = false;
 
         var face = root.Transform;
-        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 20f), new Vector2(110f, 52f));
+        // Three digits fit between the face's left and the lock in its top right corner.
+        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(-4f, 20f), new Vector2(84f, 52f));
         for (var i = 1; i <= 3; i++)
         {
             Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -26f), new Vector2(28f, 28f));
         }
         Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
         // A small padlock in the corner, so the veiled number still says which stage it is.
-        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(36f, 36f), new Vector2(27f, 32f));
+        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(44f, 40f), new Vector2(24f, 28f));
         return root;
     }
 }

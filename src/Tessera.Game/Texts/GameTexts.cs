@@ -50,6 +50,8 @@ public static class GameTexts
 
     public static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Get(CountKey(key, value)), value);
 
+    public static string Format(string key, string first, int second) => string.Format(CultureInfo.InvariantCulture, Get(key), first, second);
+
     public static string Format(string key, int first, int second, int third) =>
         string.Format(CultureInfo.InvariantCulture, Get(CountKey(key, first)), first, second, third);
 
