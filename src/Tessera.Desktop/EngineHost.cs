@@ -164,6 +164,7 @@ internal sealed class EngineHost : IDisposable
         if (_audio.TakeProblem(wait) is { } problem)
         {
             Engine.Log.Warning(problem);
+            Engine.Audio.TellNoDevice();
         }
     }
 

@@ -28,7 +28,8 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         var x = new XSession(environment);
         var window = x.FindWindow(program.Id);
 
-        x.Type(window, ["sleep:2", .. ClearingScript(), "sleep:1.5", "Return", "sleep:1.5", "Return", "sleep:2"]);
+        var screen = new PlayerWindow(x, window, folder).Letterbox.Screen;
+        x.Type(window, ["sleep:2", .. ClearingScript(screen.Width, screen.Height), "sleep:1.5", "Return", "sleep:1.5", "Return", "sleep:2"]);
         var nextStage = x.Grab(window, folder);
         x.Type(window, ["Escape", "sleep:2"]);
         var left = x.Grab(window, folder);
@@ -54,14 +55,17 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         var x = new XSession(environment);
         var window = x.FindWindow(program.Id);
 
+        // The wall's clock runs from here, while the keys are worked out, as the stage's does.
         var played = Stopwatch.StartNew();
+        var screen = new PlayerWindow(x, window, folder).Letterbox.Screen;
+        var script = ClearingScript(screen.Width, screen.Height);
         x.Type(window, ["sleep:1"]);
         x.Hide(window);
         var hidden = Stopwatch.StartNew();
         Thread.Sleep(HiddenFor);
         x.Show(window);
         hidden.Stop();
-        x.Type(window, ["sleep:1", .. ClearingScript(), "sleep:1.5"]);
+        x.Type(window, ["sleep:1", .. script, "sleep:1.5"]);
         played.Stop();
         program.Terminate();
         var result = program.WaitForExit();
@@ -76,24 +80,37 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
 
     private static readonly TimeSpan HiddenFor = TimeSpan.FromSeconds(10);
 
-    // For each block in row order: Tab to it, Enter, the arrows from the box's middle to its place, Enter.
-    private static IEnumerable<string> ClearingScript()
+    // For each block in the order Tab reads the tray (as the same seed lays it out on this screen): Tab
+    // to it, Enter, the arrows from the box's middle to its place, Enter. After each drop the next Tab
+    // goes on with the tray.
+    private static List<string> ClearingScript(int width, int height)
     {
-        foreach (var place in StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1))
+        var play = PlayScene.Start(1, 1, width, height, seed: 7);
+        var blocks = play.Controller.Blocks;
+        var read = new List<int>();
+        for (var i = 0; i < blocks.Count; i++)
         {
-            var mask = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(TesseraProgram.ContentFolder, "csv", place.Block.ToString(CultureInfo.InvariantCulture) + "_data.csv")));
-            var (column, row) = ((GridWidth - mask[0].Length) / 2, (GridHeight - mask.Count) / 2);
-            yield return "Tab";
-            yield return "Return";
-            for (; column != place.Column; column += Math.Sign(place.Column - column))
-            {
-                yield return place.Column > column ? "Right" : "Left";
-            }
-            for (; row != place.Row; row += Math.Sign(place.Row - row))
-            {
-                yield return place.Row > row ? "Down" : "Up";
-            }
-            yield return "Return";
+            play.Run.PressKey(Tessera.Engine.Input.Key.Tab);
+            read.Add(blocks.ToList().IndexOf(play.Keys.Focused!));
         }
+        var placements = StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1);
+        return [.. read.SelectMany(i => Keys(placements[i]))];
+    }
+
+    private static IEnumerable<string> Keys(Tessera.Puzzles.Stages.BlockPlacement place)
+    {
+        var mask = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(TesseraProgram.ContentFolder, "csv", place.Block.ToString(CultureInfo.InvariantCulture) + "_data.csv")));
+        var (column, row) = ((GridWidth - mask[0].Length) / 2, (GridHeight - mask.Count) / 2);
+        yield return "Tab";
+        yield return "Return";
+        for (; column != place.Column; column += Math.Sign(place.Column - column))
+        {
+            yield return place.Column > column ? "Right" : "Left";
+        }
+        for (; row != place.Row; row += Math.Sign(place.Row - row))
+        {
+            yield return place.Row > row ? "Down" : "Up";
+        }
+        yield return "Return";
     }
 }

@@ -83,6 +83,9 @@ public sealed class PlayScene
     public Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
 #pragma warning restore CA1822
 
+    /// <summary>The tray's frame on the screen shown, in world units, as the scene's layout laid it.</summary>
+    public static Tessera.Engine.UI.Rect TrayFrame => SceneObject.Find(nameof(PlayLayout))!.RequireComponent<PlayLayout>().TrayFrame;
+
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 ScreenOf(string uiName) =>
         ((Tessera.Engine.UI.RectTransform)(SceneObject.Find(uiName) ?? throw new InvalidOperationException($"No active '{uiName}' in the scene.")).Transform).ScreenCenter;

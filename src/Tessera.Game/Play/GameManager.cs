@@ -52,6 +52,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public bool IsRectangle;
     private bool isShowResult;
     public Camera mainCamera = null!;
+    public PlayLayout layout = null!;
     public ParticleEffect particle = null!;
     private string[]? stageData;
     private int stageRow; // the row's place in the table, for a message about broken content
@@ -107,6 +108,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         BeginPlay();
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
+        if (MadeStages.Current is null)
+        {
+            RunState.Current.StagePlayed = (StageLevel, StageNumber);
+        }
         ResultManager.CurrentStage = StageNumber;
         ResultManager.CurrentLevel = StageLevel;
         hintButton.OnClickAsObservable().Subscribe(_ => HintButtonReaction()).AddTo(this);
@@ -221,8 +226,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             masks.Add(BlockObject.LoadMask(Engine.Resources, n));
         }
-        var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
-        TrayArea.Cover(SceneObject.Find(TrayObjectName)!.Transform, frame);
+        var frame = layout.Fit(masks);
         var places = new Vector2[numbers.Count];
         var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
 

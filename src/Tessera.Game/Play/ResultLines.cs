@@ -41,7 +41,7 @@ public sealed class ResultLines : Behaviour
     {
         ArgumentNullException.ThrowIfNull(parent);
         var lines = new SceneObject(nameof(ResultLines)).AddComponent<ResultLines>();
-        var half = new Vector2((width / 2f) - 12f, fontSize * 1.4f);
+        var half = new Vector2((width / 2f) - 12f, fontSize * 1.5f);
         Text Half(string name, float y, bool left, Rgba colour) =>
             Ui.Text(name, parent, "", fontSize, colour, Ui.Centre, new Vector2((left ? -1f : 1f) * ((half.X / 2f) + 12f), y), half, left ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft);
         lines.time = Half(TimeName, top, left: true, Palette.Ink);

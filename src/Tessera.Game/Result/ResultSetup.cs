@@ -46,7 +46,7 @@ public static class ResultSetup
             on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
             earned[i] = on.SceneObject;
         }
-        var lines = ResultLines.Build(ui, -30f, 560f, 48f, 34f);
+        var lines = ResultLines.Build(ui, -20f, 560f, 52f, 34f);
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
         SceneKeys.MainAction(next.SceneObject);
         Ui.PillLabel(next, "result.next");

@@ -50,6 +50,9 @@ public sealed class RunState
 
     public int StageNumber { get; set; } = 1;
 
+    /// <summary>The shipped stage last opened in the play scene, where the stage select's marker comes back to (GameManager).</summary>
+    public (int Level, int Stage)? StagePlayed { get; set; }
+
     /// <summary>The cleared board's capture, kept across the play scene's end (GameManager).</summary>
     internal Texture? Capture { get; set; }
 

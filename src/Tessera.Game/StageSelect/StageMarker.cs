@@ -33,7 +33,7 @@ public sealed class StageMarker : Behaviour
         }
         if (marked < 0)
         {
-            Mark(manager.FirstOpenUnstarred());
+            Mark(manager.MarkerStart());
         }
         var page = manager.CurrentPage;
         if (marked / StageSelectManager.PageSize != page - 1)

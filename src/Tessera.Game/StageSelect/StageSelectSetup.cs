@@ -58,15 +58,16 @@ public static class StageSelectSetup
         KeyShortcut.Attach(root, Key.Enter, Key.Space).Enabled = false;
 
         var face = root.Transform;
-        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 27f), new Vector2(110f, 46f));
+        // Three digits fit between the face's left and the lock in its top right corner.
+        Ui.Text("StageNumberText", face, "", 38f, Palette.Ink, Ui.Centre, new Vector2(-4f, 28f), new Vector2(84f, 56f));
         for (var i = 1; i <= 3; i++)
         {
-            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -10f), new Vector2(28f, 28f));
+            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-30f + (30f * (i - 1)), -12f), new Vector2(24f, 24f));
         }
-        Ui.Text(StageButton.BestTimeName, face, "", 19f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -35f), new Vector2(100f, 21f));
+        Ui.Text(StageButton.BestTimeName, face, "", 17f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -37f), new Vector2(100f, 25f));
         Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
         // A small padlock in the corner, so the veiled number still says which stage it is.
-        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(36f, 36f), new Vector2(27f, 32f));
+        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(44f, 40f), new Vector2(24f, 28f));
         return root;
     }
 }

@@ -108,7 +108,7 @@ public sealed class StatisticsManager : Behaviour
             madeColumns[i].Enabled = made.Cleared > 0;
             // The count stands on its column.
             var count = (RectTransform)madeCounts[i].Transform;
-            count.AnchoredPosition = count.AnchoredPosition with { Y = column.AnchoredPosition.Y + height + 14f };
+            count.AnchoredPosition = count.AnchoredPosition with { Y = column.AnchoredPosition.Y + height + 16f };
             madeCounts[i].Value = made.Cleared.ToString(CultureInfo.InvariantCulture);
             madeStars[i].Value = string.Create(CultureInfo.InvariantCulture, $"★ {made.Stars}");
         }

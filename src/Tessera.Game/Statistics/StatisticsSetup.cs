@@ -53,17 +53,17 @@ public static class StatisticsSetup
         }
 
         var totals = Section("TotalsSection", ui, TotalsSize);
-        Ui.TableText("ClearedLabel", totals, "stats.cleared", 24f, Palette.SoftInk, Ui.Centre, new Vector2(-150f, 40f), new Vector2(280f, 32f));
-        controller.clearedText = Ui.Text("ClearedValue", totals, "", 38f, Palette.Ink, Ui.Centre, new Vector2(-150f, 0f), new Vector2(280f, 46f));
-        controller.clearedBar = Bar("ClearedBar", totals, new Vector2(-150f, -42f), new Vector2(ClearedTrackWidth, 12f), Palette.Gold);
-        Ui.TableText("TimeLabel", totals, "stats.time", 24f, Palette.SoftInk, Ui.Centre, new Vector2(150f, 40f), new Vector2(280f, 32f));
-        controller.timeText = Ui.Text("TimeValue", totals, "", 38f, Palette.Ink, Ui.Centre, new Vector2(150f, 0f), new Vector2(280f, 46f));
+        Ui.TableText("ClearedLabel", totals, "stats.cleared", 24f, Palette.SoftInk, Ui.Centre, new Vector2(-150f, 42f), new Vector2(280f, 34f));
+        controller.clearedText = Ui.Text("ClearedValue", totals, "", 36f, Palette.Ink, Ui.Centre, new Vector2(-150f, -4f), new Vector2(280f, 52f));
+        controller.clearedBar = Bar("ClearedBar", totals, new Vector2(-150f, -46f), new Vector2(ClearedTrackWidth, 12f), Palette.Gold);
+        Ui.TableText("TimeLabel", totals, "stats.time", 24f, Palette.SoftInk, Ui.Centre, new Vector2(150f, 42f), new Vector2(280f, 34f));
+        controller.timeText = Ui.Text("TimeValue", totals, "", 36f, Palette.Ink, Ui.Centre, new Vector2(150f, -4f), new Vector2(280f, 52f));
 
         var daily = Section("DailySection", ui, DailySize);
         controller.dailyText = Ui.Text("DailyHeading", daily, "", 28f, Palette.Ink, Ui.Centre, new Vector2(0f, 100f), new Vector2(SectionWidth, 38f), TextAlignment.MiddleLeft);
         for (var column = 0; column < 7; column++)
         {
-            controller.weekdayTexts[column] = Ui.Text("Weekday" + column, daily, "", 20f, Palette.SoftInk, Ui.Centre, new Vector2(CalendarX(column), 66f), new Vector2(CalendarCell, 26f));
+            controller.weekdayTexts[column] = Ui.Text("Weekday" + column, daily, "", 20f, Palette.SoftInk, Ui.Centre, new Vector2(CalendarX(column), 62f), new Vector2(CalendarCell, 28f));
         }
         // Today's ring lies behind its cell: the last one, bottom right.
         var ring = Ui.Image("TodayRing", daily, null, Ui.Centre, CalendarCellAt(StatisticsFigures.CalendarDays - 1), new Vector2(CalendarCell + 8f, CalendarCell + 8f));
@@ -90,9 +90,9 @@ public static class StatisticsSetup
             column.Color = Palette.Levels[i];
             column.RaycastTarget = false;
             controller.madeColumns[i] = column;
-            controller.madeCounts[i] = Ui.Text("MadeCount" + (i + 1), endless, "", 20f, Palette.Ink, Ui.Centre, new Vector2(x, ColumnFoot + 12f), new Vector2(76f, 24f));
+            controller.madeCounts[i] = Ui.Text("MadeCount" + (i + 1), endless, "", 20f, Palette.Ink, Ui.Centre, new Vector2(x, ColumnFoot + 16f), new Vector2(76f, 30f));
             Ui.TableText("MadeLevel" + (i + 1), endless, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 19f, Palette.Ink, Ui.Centre, new Vector2(x, ColumnFoot - 20f), new Vector2(76f, 26f));
-            controller.madeStars[i] = Ui.Text("MadeStars" + (i + 1), endless, "", 19f, Palette.SoftInk, Ui.Centre, new Vector2(x, ColumnFoot - 46f), new Vector2(76f, 26f));
+            controller.madeStars[i] = Ui.Text("MadeStars" + (i + 1), endless, "", 19f, Palette.SoftInk, Ui.Centre, new Vector2(x, ColumnFoot - 48f), new Vector2(76f, 26f));
         }
 
         var layout = new SceneObject(nameof(StatisticsLayout)).AddComponent<StatisticsLayout>();

@@ -43,8 +43,8 @@ internal sealed class GameTwin
 
     public string? Scene => Engine.Scenes.ActiveScene;
 
-    /// <summary>The first scene loaded and its first frame stepped, as the host starts a run.</summary>
-    public static GameTwin Boot(string contentFolder, string dataFolder, int seed)
+    /// <summary>The first scene loaded and its first frame stepped, as the host starts a run; with or without a sound device as the window's run.</summary>
+    public static GameTwin Boot(string contentFolder, string dataFolder, int seed, bool soundDevice = true)
     {
         var run = new HeadlessRun(new EnginePlatform
         {
@@ -53,6 +53,11 @@ internal sealed class GameTwin
             RandomSeed = seed,
         });
         GameRegistration.Register(run.Engine);
+        if (!soundDevice)
+        {
+            // The window's run finds that out at its first frame, before any scene shows a sound switch.
+            run.Engine.Audio.TellNoDevice();
+        }
         run.Engine.Scenes.LoadNow(GameRegistration.FirstScene);
         run.Step();
         return new GameTwin(run, contentFolder);

@@ -47,16 +47,26 @@ public sealed class QuitAndBackTests
     }
 
     [Fact]
-    public void OnTheClearScreen_TheHintCostAndTheGearAreGone()
+    public void OnTheClearScreen_TheHintCostAndTheGearAreGone_AndTheBarIsDimmedWithTheBoard()
     {
         var play = PlayScene.Start(1, 1);
         Assert.NotNull(SceneObject.Find("HintCostText"));
+        string[] bar = ["BackButton", "UndoButton", "StageNumberText", "HintButton", "RetryButton"];
+        var before = bar.Select(n => GameFlow.Get<Tessera.Engine.UI.Graphic>(n).Color).ToList();
 
         play.Solve();
         play.Run.Step();
 
         Assert.Null(SceneObject.Find("HintCostText"));
         Assert.Null(SceneObject.Find(Game.Settings.SettingsSetup.GearName));
+        play.Run.StepSeconds(1.2f);
+        for (var i = 0; i < bar.Length; i++)
+        {
+            var under = Game.Common.Palette.UnderVeil(before[i], 1f);
+            var now = GameFlow.Get<Tessera.Engine.UI.Graphic>(bar[i]).Color;
+            Assert.True(Math.Abs(now.R - under.R) < 1e-3f && Math.Abs(now.G - under.G) < 1e-3f && Math.Abs(now.B - under.B) < 1e-3f, $"{bar[i]} is {now}, not dimmed as the board");
+            Assert.True(now.R < before[i].R || before[i].R < 0.3f, $"{bar[i]} is no darker");
+        }
     }
 
     [Theory]

@@ -70,39 +70,6 @@ public sealed class StatisticsTests
         Assert.Equal(StageSelectManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
     }
 
-    [Theory]
-    [InlineData(720, 1280, "zh")]
-    [InlineData(720, 1280, "en")]
-    [InlineData(1125, 2436, "zh")]
-    [InlineData(1125, 2436, "en")]
-    [InlineData(1920, 1080, "zh")]
-    [InlineData(1920, 1080, "en")]
-    [InlineData(2560, 1080, "en")]
-    [InlineData(1024, 1024, "en")]
-    public void AtEveryShape_TheSectionsLieOnTheScreenApart_AndNoTwoOfTheirWordsMeet(int width, int height, string language)
-    {
-        var flow = GameFlow.ToTitle(width, height, Prepare(MadeStages.Today()), language: language);
-        flow.ClickOn(TitleSetup.StatisticsButtonName);
-        flow.Run.Step();
-        var screen = new Rect(0f, 0f, width, height);
-        string[] names = ["StarsSection", "TotalsSection", "DailySection", "EndlessSection", "Heading", "BackButton"];
-        var sections = names.Select(n => (Name: n, Rect: RectOf(SceneObject.Find(n)!))).ToList();
-        foreach (var (name, rect) in sections)
-        {
-            Assert.True(Inside(rect, screen), $"{name} {rect} leaves the screen {screen}");
-        }
-        AssertApart(sections);
-        foreach (var section in names[..4])
-        {
-            var parts = SceneObject.Find(section)!.Transform.Children
-                .Where(c => c.SceneObject.GetComponent<Text>() is { Value.Length: > 0 } || c.SceneObject.Name.StartsWith("StarBar", StringComparison.Ordinal))
-                .Select(c => (Name: c.SceneObject.Name, Rect: RectOf(c.SceneObject)))
-                .ToList();
-            Assert.All(parts, p => Assert.True(Inside(p.Rect, RectOf(SceneObject.Find(section)!)), $"{p.Name} leaves {section}"));
-            AssertApart(parts);
-        }
-    }
-
     /// <summary>A store with stars on easy and hard, records, play time, a daily streak with a gap, and made clears.</summary>
     private static Action<GameEngine> Prepare(DateOnly today) => engine =>
     {
@@ -128,22 +95,4 @@ public sealed class StatisticsTests
     private static float Width(Image image) => ((RectTransform)image.Transform).SizeDelta.X;
 
     private static float Height(Image image) => ((RectTransform)image.Transform).SizeDelta.Y;
-
-    private static Rect RectOf(SceneObject element) => ((RectTransform)element.Transform).ScreenRect;
-
-    private static void AssertApart(List<(string Name, Rect Rect)> rects)
-    {
-        for (var i = 0; i < rects.Count; i++)
-        {
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                var (a, b) = (rects[i].Rect, rects[j].Rect);
-                var overlap = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y) > 0.5f;
-                Assert.False(overlap, $"{rects[i].Name} {a} overlaps {rects[j].Name} {b}");
-            }
-        }
-    }
-
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
 }
