@@ -86,7 +86,12 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         WindowMinimumSize.Apply(Window);
         if (_memory?.Last is { } last)
         {
-            Window.Position = last.PositionOn(DisplayBounds.All());
+            var (bounds, moved) = (last with { Width = _windowedSize.X, Height = _windowedSize.Y }).PlaceOn(DisplayBounds.All());
+            if (moved is not null)
+            {
+                WindowSettingsFile.Warn(moved);
+            }
+            Window.Position = bounds.Location;
             if (last.FullScreen)
             {
                 SetFullScreen(true);

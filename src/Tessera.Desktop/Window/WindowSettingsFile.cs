@@ -34,11 +34,13 @@ internal static class WindowSettingsFile
                 return null;
             }
             var placement = JsonSerializer.Deserialize(stream, WindowSettingsJson.Default.WindowPlacement);
-            if (placement is { IsSane: true })
+            if (placement is { HasUsableSize: true })
             {
                 return placement;
             }
-            warn($"The window settings '{path}' hold no usable size; the window opens at its first-run place.");
+            warn(placement is null
+                ? $"The window settings '{path}' hold no placement; the window opens at its first-run place."
+                : $"The window settings '{path}' hold no usable size ({placement.Width}x{placement.Height}); the window opens at its first-run place.");
         }
         catch (NotRegularFileException)
         {
