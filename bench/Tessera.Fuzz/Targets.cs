@@ -111,7 +111,7 @@ internal static class Targets
         });
     }
 
-    private static void Texts(byte[] bytes) => Refused<FormatException>(() =>
+    private static void Texts(byte[] bytes) => Refused<InvalidDataException>(() =>
     {
         var table = TextTable.Parse(Encoding.UTF8.GetString(bytes), GameTexts.TablePath);
         foreach (var key in table.Keys)

@@ -17,7 +17,7 @@ command -v afl-fuzz >/dev/null || { echo "afl-fuzz is missing (apt-get install a
 mkdir -p "$out"
 (cd "$here" && dotnet tool restore >/dev/null)
 dotnet publish "$here/Tessera.Fuzz.csproj" -c Release -o "$out/bin" -v q -nologo >/dev/null
-for dll in "$out"/bin/Tessera.*.dll; do
+for dll in "$out"/bin/Tessera.dll "$out"/bin/Tessera.*.dll; do
   [ "$(basename "$dll")" = Tessera.Fuzz.dll ] && continue
   (cd "$here" && dotnet sharpfuzz "$dll" >/dev/null)
 done

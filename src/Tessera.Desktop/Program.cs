@@ -1,13 +1,15 @@
+using Microsoft.Xna.Framework.Graphics;
 using Tessera.Desktop;
 using Tessera.Desktop.Drawing;
 using Tessera.Desktop.Files;
 using Tessera.Desktop.Options;
 using Tessera.Desktop.Sound;
 using Tessera.Desktop.Window;
-using Tessera.Engine.Core;
 
 // Taken before anything else, so that no stop signal in the whole run ends it without its quit save.
 using var signals = new StopSignals();
+// Known once the folders are prepared: where a failure that is a bug leaves its details.
+string? dataFolder = null;
 try
 {
     var options = HostOptions.Parse(args);
@@ -25,6 +27,7 @@ try
     SceneChoice.Require(options.Scene);
     ScreenshotTarget.Require(options.Screenshot);
     using var folders = HostFolders.Prepare(options.DataDir);
+    dataFolder = folders.Data;
     if (options.Stage is { } stage)
     {
         StageOption.RequireInTable(folders.Content, stage);
@@ -33,7 +36,7 @@ try
     // The engine and the first scene get ready while the window is made; the sound device opens after the first frame.
     var host = EngineHost.StartInBackground(options, folders, new DesktopAudioDevice(options.Debug));
     // Before the window is made: one that swaps by copying lets a frame redraw only what changed.
-    using var display = SwapMethod.PreferCopyingSwap();
+    using var display = WindowVisual.Choose();
     using var game = new TesseraGame(options, host, folders.Data, signals);
     DisplayCheck.RequireReached();
     game.Run();
@@ -43,13 +46,17 @@ try
     }
     return 0;
 }
-catch (HostException e)
+#pragma warning disable CA1031 // the top of the program: whatever failed, the player reads one sentence, never a trace
+catch (Exception e)
+#pragma warning restore CA1031
 {
-    Console.Error.WriteLine($"tessera: {PrintableText.Of(e.Message)}");
-    return e.ExitCode;
-}
-catch (ResourceNotFoundException e)
-{
-    Console.Error.WriteLine($"tessera: {PrintableText.Of(e.Message)}");
-    return HostException.Failure;
+    var problem = e switch
+    {
+        HostException host => host,
+        _ when ContentFault.Is(e) => ContentFault.Explain(e),
+        NoSuitableGraphicsDeviceException => DisplayCheck.NoOpenGl(),
+        _ => ErrorLog.Unexpected(e, dataFolder),
+    };
+    Console.Error.WriteLine($"tessera: {PrintableText.Of(problem.Message)}");
+    return problem.ExitCode;
 }

@@ -89,7 +89,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
             var (bounds, moved) = (last with { Width = _windowedSize.X, Height = _windowedSize.Y }).PlaceOn(DisplayBounds.All());
             if (moved is not null)
             {
-                WindowSettingsFile.Warn(moved);
+                ConsoleLog.Warn(moved);
             }
             Window.Position = bounds.Location;
             if (last.FullScreen)

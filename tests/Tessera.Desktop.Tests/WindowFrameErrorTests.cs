@@ -85,6 +85,23 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
         Assert.DoesNotContain(result.Output.Concat(result.Errors), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
+    /// <summary>A font file cut short reads well enough until a glyph from its missing part is drawn: it is told before any is.</summary>
+    [WindowFact]
+    public void TruncatedFont_IsOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        const string font = "Fonts/NotoSansSC-Subset.ttf";
+        var whole = File.ReadAllBytes(Path.Combine(TesseraProgram.ContentFolder, font));
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(font, whole[..20000]);
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = AssertOneSentence(result);
+        Assert.Contains(font, line, StringComparison.Ordinal);
+        Assert.EndsWith("install the game again.", line, StringComparison.Ordinal);
+    }
+
     /// <summary>A block mask with no cell in it stops the stage with one sentence that names the file, not an error of unknown kind.</summary>
     [WindowFact]
     public void EmptyBlockMask_IsOneSentenceNamingIt()

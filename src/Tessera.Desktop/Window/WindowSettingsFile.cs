@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 
 namespace Tessera.Desktop.Window;
@@ -102,8 +101,6 @@ internal static class WindowSettingsFile
             }
         }
     }
-
-    public static void Warn(string message) => new ConsoleLog(Console.Error, debug: false).Write(LogLevel.Warning, message);
 }
 
 [JsonSerializable(typeof(WindowPlacement))]

@@ -1,0 +1,32 @@
+using Tessera.Engine.Storage;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// A failure that is a bug, not a problem the player can fix: its kind in one sentence, its details in
+/// error.log in the data folder for the report (in the temporary folder while no data folder is known).
+/// </summary>
+internal static class ErrorLog
+{
+    public const string FileName = "error.log";
+
+    public static string PathIn(string? dataFolder) =>
+        dataFolder is null ? Path.Combine(Path.GetTempPath(), $"tessera-{FileName}") : Path.Combine(dataFolder, FileName);
+
+    public static HostException Unexpected(Exception e, string? dataFolder)
+    {
+        var kind = e.GetType().Name;
+        var path = PathIn(dataFolder);
+        try
+        {
+            // Never through a link or into a pipe put in the log's place.
+            using var log = new StreamWriter(RegularFile.OpenAppend(path));
+            log.Write($"{DateTimeOffset.UtcNow:O} {e}{Environment.NewLine}{Environment.NewLine}");
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return new HostException($"The game stopped on an unexpected error ({kind}), and its details could not be written to '{path}'.");
+        }
+        return new HostException($"The game stopped on an unexpected error ({kind}); the details are in '{path}'.");
+    }
+}
