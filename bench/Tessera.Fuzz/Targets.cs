@@ -89,6 +89,7 @@ internal static class Targets
         }
         var content = Scratch.Put(GameManager.StageTablePath + ".csv", bytes);
         Refused<HostException>(() => StageOption.RequireInTable(content, (1, 1)));
+        Refused<InvalidDataException>(() => Refused<HostException>(() => StageOption.ShownAs(content, 92)));
     }
 
     /// <summary>A block's mask, read and added to a board, then tried at every cell of the box.</summary>

@@ -28,6 +28,10 @@ try
     ScreenshotTarget.Require(options.Screenshot);
     using var folders = HostFolders.Prepare(options.DataDir);
     dataFolder = folders.Data;
+    if (options.StageShown is { } shown)
+    {
+        options = options with { Stage = StageOption.ShownAs(folders.Content, shown) };
+    }
     if (options.Stage is { } stage)
     {
         StageOption.RequireInTable(folders.Content, stage);

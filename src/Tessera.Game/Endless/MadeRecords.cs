@@ -40,18 +40,21 @@ public static class MadeRecords
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(stage);
         var level = stage.Code.Level;
-        store.SetInt(ClearedKey(level), Cleared(store, level) + 1);
-        store.SetInt(StarsKey(level), Stars(store, level) + stars);
+        store.SetInt(ClearedKey(level), Added(Cleared(store, level), 1));
+        store.SetInt(StarsKey(level), Added(Stars(store, level), stars));
         if (stage.Day is { } day)
         {
             var last = store.GetInt(DailyLastKey, 0);
             if (day.DayNumber > last)
             {
-                var streak = last == day.DayNumber - 1 ? Math.Max(0, store.GetInt(DailyStreakKey, 0)) + 1 : 1;
+                var streak = last == day.DayNumber - 1 ? Added(Math.Max(0, store.GetInt(DailyStreakKey, 0)), 1) : 1;
                 store.SetInt(DailyStreakKey, streak);
                 store.SetInt(DailyLastKey, day.DayNumber);
             }
         }
         store.Save();
     }
+
+    /// <summary>A count goes on up to the largest an int holds and stays there, never wrapping round to below zero (which reads as none).</summary>
+    private static int Added(int count, int more) => (int)Math.Min(int.MaxValue, (long)count + more);
 }
