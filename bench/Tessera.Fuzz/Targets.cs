@@ -101,6 +101,8 @@ internal static class Targets
             var mask = BlockObject.LoadMask(resources, 1);
             var board = new BoardModel(8, 6);
             var block = board.Add(1, mask);
+            // The piece is drawn and laid out by the mask's first row and its count of rows.
+            Check(block.Cells.All(c => c.Column < block.Columns && c.Row < block.Rows), $"a cell of the mask lies outside its {block.Columns}x{block.Rows}");
             for (var row = -1; row <= board.Height; row++)
             {
                 for (var column = -1; column <= board.Width; column++)
