@@ -157,10 +157,10 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
-        var project = typeof(WindowDataFolderTests).Assembly
-            .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
+        var built = typeof(WindowDataFolderTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().ToDictionary(a => a.Key, a => a.Value!);
         // setsid: a process group of its own, so that the group's signal reaches nothing of the tests'.
-        var start = new ProcessStartInfo("env", ["--default-signal", "setsid", "dotnet", "run", "--project", project, "--no-build", "--", "--screen", "240x400", "--data-dir", data])
+        // The configuration the tests were built in: --no-build finds the program only there.
+        var start = new ProcessStartInfo("env", ["--default-signal", "setsid", "dotnet", "run", "--project", built["DesktopProject"], "-c", built["Configuration"], "--no-build", "--", "--screen", "240x400", "--data-dir", data])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -21,7 +21,7 @@ public sealed class WindowOpenGlTests(VirtualDisplay display)
         {
             start.ArgumentList.Add(arg);
         }
-        start.Apply(new Dictionary<string, string?> { ["DISPLAY"] = null, ["XAUTHORITY"] = null, ["WAYLAND_DISPLAY"] = null });
+        start.Apply(null);
         using var running = new RunningProgram(Process.Start(start)!);
 
         var result = running.WaitForExit();
