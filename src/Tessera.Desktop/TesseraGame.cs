@@ -295,7 +295,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private Rectangle CurrentBounds() => new(Window.Position, Window.ClientBounds.Size);
+    private Rectangle CurrentBounds() => new(WindowFrame.Corner(Window), Window.ClientBounds.Size);
 
     private void SetFullScreen(bool fullScreen)
     {

@@ -6,8 +6,8 @@ namespace Tessera.Desktop.Window;
 
 /// <summary>
 /// Where the window was and how big, in desktop pixels, and whether it covered the screen. The place
-/// is the corner of the window's inside (not of the frame a window manager puts around it), the
-/// corner the window is put back at.
+/// is the corner of the window's frame (<see cref="WindowFrame"/>), the corner it is put back at; the
+/// size is its inside's.
 /// </summary>
 internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool FullScreen)
 {
