@@ -299,6 +299,13 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
 
     private void SetFullScreen(bool fullScreen)
     {
+        if (fullScreen && FullScreenSupport.Missing() is { } missing)
+        {
+            // Asked for and not to be had: the window stays as it is, and the game's own switch says so.
+            ConsoleLog.Warn($"Full screen cannot be had ({missing}); the window stays as it is.");
+            _host?.Window.IsFullScreen = false;
+            return;
+        }
         if (fullScreen)
         {
             _windowedBounds = CurrentBounds();

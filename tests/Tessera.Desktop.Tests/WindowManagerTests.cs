@@ -46,6 +46,30 @@ public sealed class WindowManagerTests
         Assert.InRange(insides[0].Y, 81, 80 + 60);
     }
 
+    /// <summary>Where a window manager offers it, F11 does make the window cover the screen, its scene drawn over all of it.</summary>
+    [WindowManagerFact]
+    public void UnderAWindowManager_F11_CoversTheScreen()
+    {
+        using var display = new VirtualDisplay(new NullMessageSink());
+        using var folder = new TempFolder();
+        var environment = display.Environment();
+        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
+        using var manager = StartManager(environment);
+        using var running = TesseraProgram.Start(["--seed", "3", "--data-dir", folder.Path], environment);
+        var x = new XSession(environment);
+        var window = x.FindWindow(running.Id);
+        x.Framed(window);
+
+        x.Type(window, ["sleep:1", "F11", "sleep:2"]);
+
+        Assert.Equal((1280, 1024), x.Size(window));
+        Assert.True(x.Grab(window, folder).DistinctColours() > 200, "the full screen shows no scene");
+        running.Terminate();
+        var result = running.WaitForExit();
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain(result.OwnErrors, l => l.Contains("Full screen", StringComparison.Ordinal));
+    }
+
     private static RunningProgram StartManager(IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };

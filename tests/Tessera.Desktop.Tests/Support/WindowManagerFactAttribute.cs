@@ -5,7 +5,7 @@ public sealed class WindowManagerFactAttribute : FactAttribute
 {
     public WindowManagerFactAttribute()
     {
-        Skip = WindowTools.Missing(grabsWindow: false)
+        Skip = WindowTools.Missing(grabsWindow: true)
             ?? (WindowTools.OnPath("openbox") && WindowTools.OnPath("xwininfo") ? null : "openbox or xwininfo is not installed (apt-get install openbox x11-utils).");
     }
 }
