@@ -41,10 +41,15 @@ try
     var host = EngineHost.StartInBackground(options, folders, new DesktopAudioDevice(options.Debug));
     // Before the window is made: one that swaps by copying lets a frame redraw only what changed.
     using var display = WindowVisual.Choose();
-    using var game = new TesseraGame(options, host, folders.Data, signals);
+    // Not disposed when the run fails: closing the window system then (SDL's quit, the X display)
+    // can wait forever in the software GL driver's teardown of a context that drew nothing, and the
+    // process ending reclaims all of it anyway.
+    var game = new TesseraGame(options, host, folders.Data, signals);
     DisplayCheck.RequireReached();
     game.Run();
-    if (game.Unsaved is { } unsaved)
+    var unsaved = game.Unsaved;
+    game.Dispose();
+    if (unsaved is not null)
     {
         throw unsaved;
     }

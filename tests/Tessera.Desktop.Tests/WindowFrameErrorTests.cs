@@ -102,6 +102,44 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
         Assert.EndsWith("install the game again.", line, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A font whole in length whose glyph index is overwritten: the font reader fails on it in a way no
+    /// check foresees, and the start ends all the same in one sentence that names the error log, where
+    /// the details are.
+    /// </summary>
+    [WindowFact]
+    public void FontWithABrokenGlyphIndex_EndsInOneSentence_NamingTheErrorLog()
+    {
+        using var folder = new TempFolder();
+        const string font = "Fonts/NotoSansSC-Subset.ttf";
+        var bytes = File.ReadAllBytes(Path.Combine(TesseraProgram.ContentFolder, font));
+        var (offset, length) = Table(bytes, "loca");
+        bytes.AsSpan(offset, length).Fill(0xFF);
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(font, bytes);
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        var log = Path.Combine(folder.File("data"), ErrorLog.FileName);
+        Assert.Matches($"^tessera: The game stopped on an unexpected error \\(\\w+\\); the details are in '{System.Text.RegularExpressions.Regex.Escape(log)}'\\.$", AssertOneSentence(result));
+        Assert.Contains(" at ", File.ReadAllText(log), StringComparison.Ordinal);
+    }
+
+    /// <summary>Where a font's table of that tag lies, from its table directory.</summary>
+    private static (int Offset, int Length) Table(byte[] font, string tag)
+    {
+        var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.AsSpan(12 + (16 * i), 16);
+            if (System.Text.Encoding.ASCII.GetString(record[..4]) == tag)
+            {
+                return ((int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
+            }
+        }
+        throw new InvalidOperationException($"The font has no {tag} table.");
+    }
+
     /// <summary>A block mask with no cell in it stops the stage with one sentence that names the file, not an error of unknown kind.</summary>
     [WindowFact]
     public void EmptyBlockMask_IsOneSentenceNamingIt()
