@@ -8,6 +8,7 @@ using Tessera.Desktop.Window;
 
 // Taken before anything else, so that no stop signal in the whole run ends it without its quit save.
 using var signals = new StopSignals();
+WindowsConsole.Connect();
 // Known once the folders are prepared: where a failure that is a bug leaves its details.
 string? dataFolder = null;
 try
@@ -28,6 +29,7 @@ try
     ScreenshotTarget.Require(options.Screenshot);
     using var folders = HostFolders.Prepare(options.DataDir);
     dataFolder = folders.Data;
+    WindowsConsole.UseDataFolder(folders.Data);
     if (options.StageShown is { } shown)
     {
         options = options with { Stage = StageOption.ShownAs(folders.Content, shown) };

@@ -64,7 +64,7 @@ public sealed class WindowPlayThroughTests(VirtualDisplay display)
             Assert.Equal((1, 2), (GameManager.StageLevel, GameManager.StageNumber));
             player.Click("BackButton", StageSelectManager.SceneName).Wait();
             // Closed the way a desktop session closes it; the store is saved on the way out too.
-            session.Program.Terminate();
+            session.Close();
             result = session.Program.WaitForExit();
         }
 
@@ -93,7 +93,7 @@ public sealed class WindowPlayThroughTests(VirtualDisplay display)
             var shown = window.Grab();
             var cleared = FirstStar(shown, window, 1);
             var open = FirstStar(shown, window, 2);
-            session.Program.Terminate();
+            session.Close();
             result = session.Program.WaitForExit();
 
             Assert.True(IsGold(cleared), $"Stage 1's first star shows {cleared}, not gold.");

@@ -21,13 +21,13 @@ internal sealed class TestContent
         return new TestContent(folder);
     }
 
-    /// <summary>Adds a block: its mask rows (e.g. "1,1,1") and its five pictures of the right size.</summary>
+    /// <summary>Adds a block: its mask rows (e.g. "1,1,1") and its six pictures of the right size.</summary>
     public TestContent WithBlock(int number, params string[] maskRows)
     {
         Write($"csv/{number}_data.csv", string.Join('\n', maskRows) + "\n");
         var width = maskRows[0].Split(',').Length * 70;
         var height = maskRows.Length * 70;
-        foreach (var picture in new[] { $"block/{number}_image.png", $"block_set/{number}_imageset.png", $"block_overlap/{number}_image_overlap.png", $"block_outline/{number}_outline.png", $"block_hint/{number}_hint.png" })
+        foreach (var picture in new[] { $"block/{number}_image.png", $"block_set/{number}_imageset.png", $"block_overlap/{number}_image_overlap.png", $"block_outline/{number}_outline.png", $"block_hint/{number}_hint.png", $"block_hint/{number}_hint_line.png" })
         {
             var path = Path.Combine(Folder, picture);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -4,12 +4,14 @@ using Tessera.StageKit.Commands;
 var commands = new ICommand[]
 {
     new ArtCommand(),
+    new ColoursCommand(Console.Out, Console.Error),
     new ContactSheetCommand(),
     new FontCommand(),
     new GenerateCommand(Console.Out, Console.Error),
     new IconsCommand(),
     new NewSeedsCommand(Console.Out, Console.Error),
     new SolveBenchCommand(Console.Out, Console.Error),
+    new SimulateCommand(),
     new SoundsCommand(),
     new VerifyCommand(Console.Out, Console.Error),
 };

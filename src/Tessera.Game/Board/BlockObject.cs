@@ -67,6 +67,7 @@ public sealed partial class BlockObject : Behaviour
     private string normalPicture = "";
     private string setPicture = "";
     private string overlapPicture = "";
+    private string silhouettePicture = "";
     private SpriteRenderer? spriteRenderer;
 
     // Their goals never change, so each is made once and restarted: a pick-up or a return to the
@@ -82,20 +83,26 @@ public sealed partial class BlockObject : Behaviour
 
     private bool isHintMarked;
     private bool isMarkedWrong;
-    private Rgba tint = Rgba.White;
+    private BlockColour colour = new(Rgba.White, 0);
 
     public int BlockNum => blockNum;
 
-    /// <summary>The stage's colour for this block, which tints its neutral normal and set pictures; the overlap picture keeps its own warning red.</summary>
-    public Rgba Tint
+    /// <summary>
+    /// The stage's colour for this block: its tint colours the neutral normal and set pictures (the
+    /// overlap picture keeps its own warning red), and its pattern marks every cell. Set after <see cref="ControlBlockInit"/>.
+    /// </summary>
+    public BlockColour Colour
     {
-        get => tint;
+        get => colour;
         set
         {
-            tint = value;
+            colour = value;
+            SceneObject.RequireComponent<CellMarks>().Lay(maskDatas, value.Pattern);
             ChangeSprite();
         }
     }
+
+    public Rgba Tint => colour.Tint;
 
     /// <summary>
     /// Set while a shown hint stands for this block: it then pulses softly, so the player knows which
@@ -136,6 +143,9 @@ public sealed partial class BlockObject : Behaviour
     /// <summary>The picture the block shows now.</summary>
     public Sprite? Picture => Renderer.Sprite;
 
+    /// <summary>The block's plate as one flat white shape: a hint's veil when tinted faintly, the keys' marker when shifted round it.</summary>
+    public Sprite Silhouette => Engine.Resources.LoadSprite(silhouettePicture);
+
     public IReadOnlyList<BlockMassObject> MassObjects => massObjects;
 
     public IReadOnlyList<string[]> MaskDatas => maskDatas;
@@ -145,6 +155,8 @@ public sealed partial class BlockObject : Behaviour
     public static string NormalPicturePath(int blockNum) => "block/" + blockNum + "_image";
 
     public static string MaskPath(int blockNum) => "csv/" + blockNum + "_data";
+
+    public static string SilhouettePicturePath(int blockNum) => "block_hint/" + blockNum + "_hint";
 
     /// <summary>The block's mask from the content: rows of "1" (a cell) and anything else, all of one width.</summary>
     /// <exception cref="InvalidDataException">
@@ -177,6 +189,7 @@ public sealed partial class BlockObject : Behaviour
         normalPicture = NormalPicturePath(blockNum);
         setPicture = "block_set/" + blockNum + "_imageset";
         overlapPicture = "block_overlap/" + blockNum + "_image_overlap";
+        silhouettePicture = SilhouettePicturePath(blockNum);
         fieldScale = new Vector3(trayScale, trayScale, 0f);
         Transform.Position = new Vector3(trayPlace, 1f);
         fieldPosition = Transform.Position;
@@ -267,8 +280,8 @@ public sealed partial class BlockObject : Behaviour
             _ => normalPicture,
         };
         Renderer.Sprite = Engine.Resources.LoadSprite(path);
-        var colour = shown == MassStatus.Overlap ? Rgba.White : tint;
-        Renderer.Color = colour.WithAlpha(Renderer.Color.A);
+        var tint = shown == MassStatus.Overlap ? Rgba.White : colour.Tint;
+        Renderer.Color = tint.WithAlpha(Renderer.Color.A);
     }
 
     /// <summary>False while a touched block has not yet moved more than 0.75 (x and y added) from where it lay.</summary>

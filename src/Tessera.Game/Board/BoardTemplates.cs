@@ -41,6 +41,8 @@ public static class BoardTemplates
         outline.Transform.SetParent(block.Transform, keepWorldPosition: false);
         outline.AddComponent<SpriteRenderer>();
         outline.AddComponent<BlockOutline>();
+        // Its marks are laid once the block has its colour, after the outline: drawn over both.
+        block.AddComponent<CellMarks>();
         return block;
     }
 }

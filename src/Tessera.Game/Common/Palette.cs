@@ -10,6 +10,11 @@ public static class Palette
     public static readonly Rgba Paper = Rgba.FromHex(0xFFFDF6);
     public static readonly Rgba Gold = Rgba.FromHex(0xE8A317);
 
-    /// <summary>The keys' marker round the chosen block: coral, seen on the light tray and over any block's colour.</summary>
-    public static readonly Rgba Marker = Rgba.FromHex(0xEB7F62);
+    /// <summary>
+    /// The keys' marker round the chosen block, two bands outside its outline: a light gold one, which
+    /// stands out on the box's dark wells, and an ink one round it, which stands out on the light tray.
+    /// </summary>
+    public static readonly Rgba Marker = Rgba.FromHex(0xF5C040);
+
+    public static readonly Rgba MarkerEdge = Rgba.FromHex(0x1B2430);
 }

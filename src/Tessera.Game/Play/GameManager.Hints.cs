@@ -22,7 +22,14 @@ public sealed partial class GameManager
     /// <summary>In front of placed blocks (z 1), so a hint over a wrongly placed block is seen; behind a held one (z 0.5).</summary>
     public const float HintDepth = 0.8f;
 
-    public static string HintPicturePath(int blockNum) => "block_hint/" + blockNum + "_hint";
+    /// <summary>The hint's child that draws its line.</summary>
+    public const string HintLineName = "HintLine";
+
+    /// <summary>How much of its block's colour a hint's veil shows over what lies under it.</summary>
+    public const float HintVeilAlpha = 0.35f;
+
+    /// <summary>The hint's line, white and ink like the blocks' outline, untinted: it stands out on the box and on any block.</summary>
+    public static string HintLinePicturePath(int blockNum) => "block_hint/" + blockNum + "_hint_line";
 
     private const float NoHintsSeconds = 1.2f;
     private const float NoHintsFadeSeconds = 0.3f;
@@ -94,10 +101,12 @@ public sealed partial class GameManager
         hintCount--;
         hintButton.SceneObject.RequireComponent<Image>().Sprite = Engine.Resources.LoadSprite("Textures/game/btn_hint_" + hintCount.ToString(CultureInfo.InvariantCulture));
         var picture = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath)).RequireComponent<SpriteRenderer>();
-        // A dashed outline over a faint veil, in the colour of its block: never taken for a placed block.
-        picture.Sprite = Engine.Resources.LoadSprite(HintPicturePath(hint.Block));
-        picture.Color = TintOf(hint.Block);
+        // A dashed outline over a faint veil of its block's colour, with its block's pattern: never taken for a placed block.
         var shape = ShapeOf(hint.Block)!;
+        picture.Sprite = shape.Silhouette;
+        picture.Color = shape.Tint.WithAlpha(HintVeilAlpha);
+        picture.Transform.Find(HintLineName)!.SceneObject.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(HintLinePicturePath(hint.Block));
+        picture.SceneObject.RequireComponent<CellMarks>().Lay(shape.MaskDatas, shape.Colour.Pattern);
         picture.Transform.Position = BlockGeometry.SnapTarget(boxModel.GetLeftTopMassPos(), boxModel.MassSize, shape.Columns, shape.Rows, hint.Column, hint.Row) with { Z = HintDepth };
         shownHints.Add(hint);
         hintPictures.Add(picture);
@@ -125,7 +134,7 @@ public sealed partial class GameManager
                 hintPictures[i] = null;
                 continue;
             }
-            picture.Enabled = !IsClear && !board.IsCoveredByOther(ShapeOf(hint.Block)!.Piece, hint.Column, hint.Row, hint.WrongBlock);
+            picture.SceneObject.SetActive(!IsClear && !board.IsCoveredByOther(ShapeOf(hint.Block)!.Piece, hint.Column, hint.Row, hint.WrongBlock));
         }
     }
 
@@ -152,8 +161,6 @@ public sealed partial class GameManager
         }
         return null;
     }
-
-    private Rgba TintOf(int blockNum) => ShapeOf(blockNum)?.Tint ?? Rgba.White;
 
     /// <summary>
     /// Each hint whose picture still shows marks a block, which then pulses: the block it names as lying

@@ -215,7 +215,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var places = new Vector2[numbers.Count];
         var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
 
-        var tints = MadeStages.Current is null
+        var colours = MadeStages.Current is null
             ? StageTints.For(Engine.Resources, StageLevel, StageNumber, numbers.Count)
             : StageTints.ForMade(Engine.Resources, numbers);
 
@@ -226,7 +226,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = clone.RequireComponent<BlockObject>();
             block.ControlBlockInit(places[i], scale, numbers[i]);
-            block.Tint = tints[i];
+            block.Colour = colours[i];
             blocks.Add(block);
         }
     }

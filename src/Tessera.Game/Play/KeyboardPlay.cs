@@ -8,8 +8,8 @@ using Tessera.Game.Board;
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// A stage played with keys alone: Tab and Shift+Tab move a marker (an outline round the block's
-/// cells) over the blocks, Enter lifts the
+/// A stage played with keys alone: Tab and Shift+Tab move a marker (two bands round the block's
+/// cells, light and ink) over the blocks, Enter lifts the
 /// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
 /// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
 /// button as for a held pointer. Picking up and dropping go through the move log, so undo takes key
@@ -17,11 +17,13 @@ namespace Tessera.Game.Play;
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
-    /// <summary>How far the outline's copies of the block's picture stand out beyond its cells, in world units.</summary>
-    private const float OutlineWidth = 0.06f;
+    /// <summary>How far the marker's light band and its ink band round it stand out beyond the block's plate, in world units.</summary>
+    private const float LightWidth = 0.075f;
+    private const float InkWidth = 0.11f;
 
-    /// <summary>Behind the block, in front of what lies under it.</summary>
-    private const float OutlineDepth = 0.01f;
+    /// <summary>Behind the block, the light band in front of the ink one, both in front of what lies under it.</summary>
+    private const float LightDepth = 0.01f;
+    private const float InkDepth = 0.02f;
 
     private static readonly Vector2[] OutlineOffsets =
     [
@@ -32,13 +34,13 @@ public sealed class KeyboardPlay : Behaviour
     public GameManager controller = null!;
 
     /// <summary>
-    /// The marker: one sprite for each of <see cref="OutlineOffsets"/>, each a copy of the marked block's
-    /// picture in the marker's colour, shifted a little that way behind it, so together they draw an
-    /// outline round its cells, whatever its shape.
+    /// The marker: two sprites for each of <see cref="OutlineOffsets"/>, each a copy of the marked block's
+    /// flat shape shifted that way behind it, the first half in the marker's light colour, the second
+    /// half further out in its ink, so together they draw two bands round its cells, whatever its shape.
     /// </summary>
     public SpriteRenderer[] outline = [];
 
-    public static int OutlineParts => OutlineOffsets.Length;
+    public static int OutlineParts => 2 * OutlineOffsets.Length;
 
     private int focus = -1;
     private BlockObject? held;
@@ -162,10 +164,11 @@ public sealed class KeyboardPlay : Behaviour
             {
                 continue;
             }
-            part.Sprite = block.Picture;
+            part.Sprite = block.Silhouette;
             var p = block.Transform.Position;
-            var shift = OutlineOffsets[i] * OutlineWidth;
-            part.Transform.Position = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z + OutlineDepth);
+            var light = i < OutlineOffsets.Length;
+            var shift = OutlineOffsets[i % OutlineOffsets.Length] * (light ? LightWidth : InkWidth);
+            part.Transform.Position = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z + (light ? LightDepth : InkDepth));
             part.Transform.LocalScale = block.Transform.LocalScale;
         }
     }

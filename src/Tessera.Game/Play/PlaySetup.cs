@@ -75,7 +75,7 @@ public static class PlaySetup
         for (var i = 0; i < KeyboardPlay.OutlineParts; i++)
         {
             keyboardPlay.outline[i] = World.Sprite("FocusOutline", null, Vector3.Zero);
-            keyboardPlay.outline[i].Color = Palette.Marker;
+            keyboardPlay.outline[i].Color = i < KeyboardPlay.OutlineParts / 2 ? Palette.Marker : Palette.MarkerEdge;
         }
         var soundKey = keys.AddComponent<SoundKey>();
 

@@ -5,7 +5,7 @@ namespace Tessera.Game.Services;
 
 /// <summary>
 /// A fresh start kept to the progress: every stage's stars, the unlock and dialog flags, the play
-/// record and the rank go; the player's settings (sound, language) and the lesson seen stay.
+/// record and the rank go; the player's settings (sound, language, patterns) and the lesson seen stay.
 /// </summary>
 public static class ProgressEraser
 {

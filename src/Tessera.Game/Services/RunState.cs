@@ -91,6 +91,9 @@ public sealed class RunState
     /// <summary>Those who show the sound switch and follow each flip.</summary>
     internal Action? SoundToggled { get; set; }
 
+    /// <summary>Those who show the pieces' patterns, or the switch, and follow each flip (PiecePatterns).</summary>
+    internal Action? PatternsToggled { get; set; }
+
     // Services of the run.
 
     public DebugOptions DebugOptions { get; } = new();

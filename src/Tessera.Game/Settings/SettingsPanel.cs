@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.UI;
+using Tessera.Game.Board;
 using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
@@ -8,8 +9,8 @@ using Tessera.Game.Texts;
 namespace Tessera.Game.Settings;
 
 /// <summary>
-/// The settings: sound, language, full screen, the lesson again, and erasing the progress after a
-/// question. While it shows, the scene's own play (its pointer and keys) waits, and a press beside
+/// The settings: sound, language, full screen, patterns on the pieces, the lesson again, and erasing
+/// the progress after a question. While it shows, the scene's own play (its pointer and keys) waits, and a press beside
 /// the panel only closes it.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -21,6 +22,8 @@ public sealed class SettingsPanel : Behaviour
     public Text fullScreenState = null!;
     public Image soundSwitch = null!;
     public Image fullScreenSwitch = null!;
+    public Text patternsState = null!;
+    public Image patternsSwitch = null!;
     public ConfirmDialog eraseQuestion = null!;
 
     /// <summary>What the scene does with the pointer and keys itself, paused while the panel shows.</summary>
@@ -28,17 +31,30 @@ public sealed class SettingsPanel : Behaviour
 
     private readonly List<Behaviour> paused = [];
     private readonly Action showSound;
+    private readonly Action showPatterns;
 
-    public SettingsPanel() => showSound = ShowSound;
+    public SettingsPanel()
+    {
+        showSound = ShowSound;
+        showPatterns = ShowPatterns;
+    }
 
     public bool IsShown => root.ActiveSelf;
 
     /// <summary>After the player asks for the lesson again; the play scene starts it at once.</summary>
     public event Action? LessonAsked;
 
-    protected override void Awake() => SoundSwitch.Toggled += showSound;
+    protected override void Awake()
+    {
+        SoundSwitch.Toggled += showSound;
+        PiecePatterns.Toggled += showPatterns;
+    }
 
-    protected override void OnDestroy() => SoundSwitch.Toggled -= showSound;
+    protected override void OnDestroy()
+    {
+        SoundSwitch.Toggled -= showSound;
+        PiecePatterns.Toggled -= showPatterns;
+    }
 
     public void Open()
     {
@@ -57,6 +73,7 @@ public sealed class SettingsPanel : Behaviour
         root.SetActive(true);
         ShowSound();
         ShowFullScreen(Engine.Platform.Window.IsFullScreen);
+        ShowPatterns();
     }
 
     public void Close()
@@ -90,6 +107,13 @@ public sealed class SettingsPanel : Behaviour
         ShowFullScreen(wanted);
     }
 
+    /// <summary>Every cell of a piece marked by its colour's pattern, or not; the pieces on the screen follow at once.</summary>
+    public void PatternsClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        PiecePatterns.Toggle(Engine.Store);
+    }
+
     public void LessonClicked()
     {
         SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
@@ -111,6 +135,13 @@ public sealed class SettingsPanel : Behaviour
         var on = !PrefsManager.Instance!.GetSoundMute();
         TableText.On(soundState).Show(on ? "settings.on" : "settings.off");
         soundSwitch.Sprite = Engine.Resources.LoadSprite(on ? SettingsSetup.OnPicture : SettingsSetup.OffPicture);
+    }
+
+    private void ShowPatterns()
+    {
+        var on = PiecePatterns.IsOn(Engine.Store);
+        TableText.On(patternsState).Show(on ? "settings.on" : "settings.off");
+        patternsSwitch.Sprite = Engine.Resources.LoadSprite(on ? SettingsSetup.OnPicture : SettingsSetup.OffPicture);
     }
 
     private void ShowFullScreen(bool on)

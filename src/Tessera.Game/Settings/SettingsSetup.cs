@@ -9,7 +9,7 @@ using Tessera.Game.Services;
 namespace Tessera.Game.Settings;
 
 /// <summary>
-/// The settings panel, hidden over a scene's UI, and the gear that opens it (also S or F1). Three
+/// The settings panel, hidden over a scene's UI, and the gear that opens it (also S or F1). Four
 /// switches in rows (word on the left, state on the right), the two actions under them, the close
 /// button (Escape) at the foot.
 /// </summary>
@@ -19,7 +19,7 @@ public static class SettingsSetup
     public const string OnPicture = "Textures/Common/btn_option_on";
     public const string OffPicture = "Textures/Common/btn_option_off";
 
-    private static readonly Vector2 PanelSize = new(560f, 840f);
+    private static readonly Vector2 PanelSize = new(560f, 945f);
     private static readonly Vector2 SwitchSize = new(220f, 84f);
     private static readonly Vector2 WideSize = new(460f, 84f);
 
@@ -40,16 +40,17 @@ public static class SettingsSetup
         veilButton.Clicked += settings.Close;
 
         var panel = Ui.Image("SettingsFrame", root.Transform, "Textures/Common/settings_panel", Ui.Centre, Vector2.Zero, PanelSize).Transform;
-        Ui.TableText("SettingsHeading", panel, "settings.heading", 46f, Palette.Ink, Ui.Centre, new Vector2(0f, 335f), new Vector2(460f, 70f));
+        Ui.TableText("SettingsHeading", panel, "settings.heading", 46f, Palette.Ink, Ui.Centre, new Vector2(0f, 387f), new Vector2(460f, 70f));
 
-        (settings.soundSwitch, settings.soundState) = Switch("Sound", panel, "settings.sound", 215f, settings.SoundClicked);
-        var (_, language) = Switch("Language", panel, "settings.language", 110f, settings.LanguageClicked);
+        (settings.soundSwitch, settings.soundState) = Switch("Sound", panel, "settings.sound", 267f, settings.SoundClicked);
+        var (_, language) = Switch("Language", panel, "settings.language", 162f, settings.LanguageClicked);
         Texts.TableText.On(language).Show("settings.language.name");
-        (settings.fullScreenSwitch, settings.fullScreenState) = Switch("FullScreen", panel, "settings.full_screen", 5f, settings.FullScreenClicked);
+        (settings.fullScreenSwitch, settings.fullScreenState) = Switch("FullScreen", panel, "settings.full_screen", 57f, settings.FullScreenClicked);
+        (settings.patternsSwitch, settings.patternsState) = Switch("Patterns", panel, "settings.patterns", -48f, settings.PatternsClicked);
 
-        Action(panel, "SettingsLesson", "Textures/Common/btn_wide", "settings.lesson", -110f, settings.LessonClicked);
-        Action(panel, "SettingsErase", "Textures/Common/btn_wide_warn", "settings.erase", -215f, settings.EraseClicked);
-        var close = Labelled(panel, "SettingsClose", OffPicture, "settings.close", new Vector2(0f, -320f), SwitchSize, settings.Close);
+        Action(panel, "SettingsLesson", "Textures/Common/btn_wide", "settings.lesson", -163f, settings.LessonClicked);
+        Action(panel, "SettingsErase", "Textures/Common/btn_wide_warn", "settings.erase", -268f, settings.EraseClicked);
+        var close = Labelled(panel, "SettingsClose", OffPicture, "settings.close", new Vector2(0f, -373f), SwitchSize, settings.Close);
         KeyShortcut.Attach(close.SceneObject, Key.Escape);
 
         settings.eraseQuestion = ConfirmDialog.Build("EraseQuestion", root.Transform, "settings.erase.question", "settings.erase.yes", "settings.erase.no");

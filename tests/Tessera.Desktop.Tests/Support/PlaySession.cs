@@ -40,6 +40,22 @@ internal sealed class PlaySession : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asks the game to quit the way its desktop does when the session ends: a polite kill on Linux;
+    /// a Windows program is closed by its window (Alt+F4), as Windows has no such signal.
+    /// </summary>
+    public void Close()
+    {
+        if (TesseraProgram.IsWindowsProgram)
+        {
+            Player.Window.Close();
+        }
+        else
+        {
+            Program.Terminate();
+        }
+    }
+
     public void Dispose() => Program.Dispose();
 
     private static void CopyFiles(string from, string to)

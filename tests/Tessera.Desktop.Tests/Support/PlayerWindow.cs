@@ -119,6 +119,9 @@ internal sealed class PlayerWindow
 
     public void Release() => _x.MouseUp();
 
+    /// <summary>Closes the window from the keyboard, as a Windows player would.</summary>
+    public void Close() => _x.Key(_window, "alt+F4");
+
     /// <summary>The same window, resized: its screen and letterbox are the new size's.</summary>
     public PlayerWindow Resized(int width, int height)
     {

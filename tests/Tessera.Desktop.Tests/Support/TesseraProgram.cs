@@ -6,18 +6,28 @@ namespace Tessera.Desktop.Tests.Support;
 
 /// <summary>
 /// The real game: as built into the desktop project's output folder and started with `dotnet Tessera.dll`,
-/// or the program <see cref="ProgramVariable"/> names (a release's native binary, as CI tests it).
+/// or the program <see cref="ProgramVariable"/> names (a release's native binary, as CI tests it),
+/// started through the command <see cref="RunnerVariable"/> names, if any (wine, for the Windows release).
 /// </summary>
 internal static class TesseraProgram
 {
     public const string ProgramVariable = "TESSERA_PROGRAM";
 
+    public const string RunnerVariable = "TESSERA_PROGRAM_RUNNER";
+
+    /// <summary>The command a release's program is started through, or null to start it by itself.</summary>
+    public static string? Runner { get; } = Environment.GetEnvironmentVariable(RunnerVariable) is { Length: > 0 } runner ? runner : null;
+
+    /// <summary>A Windows program has no stop signals: it is asked to quit by closing its window.</summary>
+    public static bool IsWindowsProgram => Path.EndsWith(".exe", StringComparison.OrdinalIgnoreCase);
+
     public static string Path { get; } = Given() ?? typeof(TesseraProgram).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "TesseraProgram").Value!;
 
-    /// <summary>The content the program reads: the shipped pictures, sounds and stage table beside it.</summary>
-    public static string ContentFolder { get; } = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, "Content");
+    /// <summary>The content the program reads: the shipped pictures, sounds and stage table beside it (beside the program a link such as /usr/games/tessera names).</summary>
+    public static string ContentFolder { get; } = System.IO.Path.Combine(
+        System.IO.Path.GetDirectoryName(File.ResolveLinkTarget(Path, returnFinalTarget: true)?.FullName ?? Path)!, "Content");
 
     public static RunningProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Start(Path, args, environment);
@@ -49,11 +59,13 @@ internal static class TesseraProgram
         return new RunningProgram(Process.Start(start)!);
     }
 
-    /// <summary>The program and its arguments as a shell would be given them: a managed build runs under dotnet, a native release by itself.</summary>
+    /// <summary>The program and its arguments as a shell would be given them: a managed build runs under dotnet, a release by itself or through the runner.</summary>
     public static IReadOnlyList<string> CommandLine(IEnumerable<string> args, string? program = null)
     {
         program ??= Path;
-        return program.EndsWith(".dll", StringComparison.Ordinal) ? ["dotnet", program, .. args] : [program, .. args];
+        return program.EndsWith(".dll", StringComparison.Ordinal) ? ["dotnet", program, .. args]
+            : Runner is { } runner ? [runner, program, .. args]
+            : [program, .. args];
     }
 
     /// <summary>Runs to the end in the given working folder; for runs that quit by themselves.</summary>

@@ -7,11 +7,26 @@ namespace Tessera.Desktop.Tests.Support;
 /// <summary>The test display, through xdotool and ImageMagick: find the game's window, size it, move and press the mouse, and read what it shows.</summary>
 internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
 {
+    /// <summary>Only guards against a hang.</summary>
+    private static readonly TimeSpan SearchLimit = TimeSpan.FromSeconds(60);
+
     /// <summary>The window titled "Tessera" that the given process opened; waits until it is mapped.</summary>
     public string FindWindow(int processId)
     {
-        var found = Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "^Tessera$");
-        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var searching = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                var found = Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "^Tessera$");
+                return found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            }
+            // A window that goes while xdotool walks the tree (Wine makes and drops some as it starts) fails the whole search.
+            catch (InvalidOperationException e) when (e.Message.Contains("BadWindow", StringComparison.Ordinal) && searching.Elapsed < SearchLimit)
+            {
+                Thread.Sleep(200);
+            }
+        }
     }
 
     /// <summary>The window's inside, in pixels.</summary>

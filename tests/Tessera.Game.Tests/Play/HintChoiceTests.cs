@@ -100,9 +100,9 @@ public sealed class HintChoiceTests
             var shown = Assert.Single(play.Controller.ShownHints);
             Assert.True(Agrees(play, shown), $"stage 1-{stage}: the hint {shown} agrees with no completion of the other solution's block");
             var picture = SceneObject.FindAll<SpriteRenderer>().Single(r => r.SceneObject.Name == "HintObject");
-            Assert.True(picture.Enabled);
+            Assert.True(picture.IsActiveAndEnabled);
 
-            // A block put over the hint's cells hides it; lifted off again, it shows again.
+            // A block put over the hint's cells hides it, its line and marks with it.
             var cover = play.Controller.Blocks.First(b => b.BlockNum == shown.Block && !b.IsPlaced);
             var over = OverlappingFree(board, cover.Piece, shown);
             if (over is { } place && play.TryGrabPoint(cover, out _))
@@ -110,7 +110,8 @@ public sealed class HintChoiceTests
                 play.Place(cover, place.Column, place.Row, frames: 1);
                 MoveRaceTests.Calm(play);
                 play.Run.Step();
-                Assert.False(picture.Enabled, $"stage 1-{stage}: the hint is drawn over a block lying elsewhere");
+                Assert.False(picture.IsActiveAndEnabled, $"stage 1-{stage}: the hint is drawn over a block lying elsewhere");
+                Assert.False(picture.Transform.Find(GameManager.HintLineName)!.SceneObject.ActiveInHierarchy);
             }
         }
         Assert.True(tried > 0, "no easy stage has a second solution against its first hint");
@@ -127,7 +128,7 @@ public sealed class HintChoiceTests
         MoveRaceTests.Calm(play);
         Assert.True(play.Controller.IsClear);
         play.Run.Step();
-        Assert.True(picture.IsDestroyed || !picture.Enabled, $"the hint {first} still shows on the cleared board");
+        Assert.True(picture.IsDestroyed || !picture.IsActiveAndEnabled, $"the hint {first} still shows on the cleared board");
         Assert.All(play.Controller.Blocks, b => Assert.False(b.IsHintMarked || b.IsMarkedWrong));
     }
 

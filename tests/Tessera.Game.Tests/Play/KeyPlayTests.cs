@@ -3,6 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
+using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
@@ -42,16 +43,22 @@ public sealed class KeyPlayTests
         Assert.All(outline, part => Assert.False(part.Enabled));
         var blocks = play.Controller.Blocks;
 
-        // The outline is the block's own picture, shifted a little each way behind it.
+        // The marker is the block's flat shape, shifted a little each way behind it: a light band, an ink one round it.
         play.Run.PressKey(Key.Tab);
         Assert.Same(blocks[0], play.Keys.Focused);
         Assert.All(outline, part =>
         {
             Assert.True(part.Enabled);
-            Assert.Same(blocks[0].Picture, part.Sprite);
-            Assert.InRange(Vector3.Distance(part.Transform.Position, blocks[0].Transform.Position), 0.05f, 0.1f);
+            Assert.Same(blocks[0].Silhouette, part.Sprite);
+            Assert.InRange(Vector3.Distance(part.Transform.Position, blocks[0].Transform.Position), 0.05f, 0.12f);
             Assert.True(part.Transform.Position.Z > blocks[0].Transform.Position.Z);
         });
+        var light = outline.Where(p => p.Color == Palette.Marker).ToList();
+        var ink = outline.Where(p => p.Color == Palette.MarkerEdge).ToList();
+        Assert.Equal(outline.Count / 2, light.Count);
+        Assert.Equal(outline.Count / 2, ink.Count);
+        Assert.True(Vector3.Distance(ink[0].Transform.Position, blocks[0].Transform.Position) > Vector3.Distance(light[0].Transform.Position, blocks[0].Transform.Position));
+        Assert.True(ink[0].Transform.Position.Z > light[0].Transform.Position.Z, "the ink band lies behind the light one");
         play.Run.PressKey(Key.Tab);
         Assert.Same(blocks[1], play.Keys.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);

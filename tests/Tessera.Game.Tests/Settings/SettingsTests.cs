@@ -103,6 +103,7 @@ public sealed class SettingsTests
             engine.Store.SetInt(GlobalParams.SUPER_RELEASE_KEY, 1);
             engine.Store.SetInt(PrefsManager.SOUND_MUTE_KEY, 1);
             engine.Store.SetString(GameTexts.LANGUAGE_KEY, "zh");
+            engine.Store.SetInt(PiecePatterns.PATTERNS_KEY, 1);
         });
         var store = flow.Engine.Store;
         flow.Run.PressKey(Key.S);
@@ -123,7 +124,24 @@ public sealed class SettingsTests
         Assert.False(store.HasKey(GlobalParams.SUPER_RELEASE_KEY));
         Assert.Equal(1, store.GetInt(PrefsManager.SOUND_MUTE_KEY));
         Assert.Equal("zh", store.GetString(GameTexts.LANGUAGE_KEY));
+        Assert.True(PiecePatterns.IsOn(store));
         Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void ThePatternsSwitch_IsOffAtFirst_ItsPressMarksThePiecesInPlayAtOnce_AndIsSaved()
+    {
+        var play = PlayScene.Start(1, 1);
+        var marks = play.Controller.Blocks[0].SceneObject.RequireComponent<CellMarks>().Marks;
+        play.Run.PressKey(Key.S);
+        Assert.Equal("关", SwitchWord("PatternsSwitch"));
+        Assert.Equal("积木花纹", GameFlow.Get<Text>("PatternsLabel").Value);
+
+        play.Run.Click(PlayScene.ScreenOf("PatternsSwitch"));
+
+        Assert.Equal("开", SwitchWord("PatternsSwitch"));
+        Assert.Equal(1, play.Run.Engine.Store.GetInt(PiecePatterns.PATTERNS_KEY));
+        Assert.All(marks, m => Assert.True(m.IsActiveAndEnabled));
     }
 
     [Fact]

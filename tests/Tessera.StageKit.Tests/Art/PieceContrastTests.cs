@@ -9,7 +9,8 @@ namespace Tessera.StageKit.Tests.Art;
 /// <summary>
 /// Every piece reads against what lies around it: the box's empty wells and the tray's light panel.
 /// No face colour can stand out against both a dark well and a light panel, so the outline carries it:
-/// white outside against the wells, ink inside against the panel.
+/// white outside against the wells, ink inside against the panel. The hints' line and the keys'
+/// marker do the same, whatever the colour of the piece they stand for.
 /// </summary>
 public sealed class PieceContrastTests(ITestOutputHelper output)
 {
@@ -24,7 +25,7 @@ public sealed class PieceContrastTests(ITestOutputHelper output)
         var inner = panels.Min(p => Contrast(BlockPainter.OutlineInner, p));
         output.WriteLine(Invariant($"empty well #{Hex(well)}; panel #{Hex(panels[0])} to #{Hex(panels[1])}"));
         output.WriteLine(Invariant($"outline: white against the well {outer:0.00}:1, ink against the panel {inner:0.00}:1"));
-        foreach (var face in StageColours.Faces)
+        foreach (var face in StageColours.Tints.Select(StageColours.Face))
         {
             output.WriteLine(Invariant($"face #{Hex(face)}: against the well {Contrast(face, well):0.00}:1, against the panel {panels.Min(p => Contrast(face, p)):0.00}:1"));
         }
@@ -47,14 +48,40 @@ public sealed class PieceContrastTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AHint_IsAnOutline_NotAFace()
+    public void TheHintsLineAndTheKeysMarker_StandOutAgainstTheWellAndTheTrayPanel_AndAHintOverAnyFace()
+    {
+        var well = EmptyWell();
+        var panels = TrayPanels();
+        var marker = Drawn(Tessera.Game.Common.Palette.Marker);
+        var markerEdge = Drawn(Tessera.Game.Common.Palette.MarkerEdge);
+        output.WriteLine(Invariant($"marker: light #{Hex(marker)} against the well {Contrast(marker, well):0.00}:1, ink #{Hex(markerEdge)} against the panel {panels.Min(p => Contrast(markerEdge, p)):0.00}:1"));
+        Assert.True(Contrast(marker, well) >= Least, "the marker's light band against the well");
+        Assert.True(panels.Min(p => Contrast(markerEdge, p)) >= Least, "the marker's ink band against the panel");
+        // The hint's line is the outline's white and ink, untinted, so it holds for every tint; over a
+        // placed piece one of the two stands out against its face.
+        Assert.True(Contrast(BlockPainter.OutlineOuter, well) >= Least && panels.Min(p => Contrast(BlockPainter.OutlineInner, p)) >= Least);
+        foreach (var face in StageColours.Tints.Select(StageColours.Face))
+        {
+            var best = Math.Max(Contrast(BlockPainter.OutlineOuter, face), Contrast(BlockPainter.OutlineInner, face));
+            Assert.True(best >= Least, Invariant($"the hint's line over a face #{Hex(face)} stands {best:0.00}:1"));
+        }
+    }
+
+    [Fact]
+    public void AHint_IsAFlatVeilUnderADashedWhiteAndInkLine_NotAFace()
     {
         var mask = MaskFile.Read("1,1\n1,1\n", out _)!;
-        using var hint = BlockPainter.Hint(mask, StageColours.Neutral);
-        using var normal = BlockPainter.Normal(mask, StageColours.Neutral);
-        var centre = hint.GetPixel(hint.Width / 4, hint.Height / 4);
-        Assert.InRange(centre.Alpha, (byte)1, (byte)100);
-        Assert.Equal(255, normal.GetPixel(normal.Width / 4, normal.Height / 4).Alpha);
+        using var veil = BlockPainter.Silhouette(mask);
+        using var line = BlockPainter.HintLine(mask);
+        // The veil is one flat white the game tints faintly; the line leaves the cells' middles clear.
+        Assert.Equal(SKColors.White, veil.GetPixel(veil.Width / 4, veil.Height / 4));
+        Assert.Equal(SKColors.White, veil.GetPixel(veil.Width / 2, veil.Height / 2));
+        Assert.Equal(0, line.GetPixel(line.Width / 4, line.Height / 4).Alpha);
+        var edge = Enumerable.Range(0, line.Width).Select(x => line.GetPixel(x, 5)).Where(p => p.Alpha == 255).ToList();
+        Assert.Contains(edge, p => Contrast(p, BlockPainter.OutlineOuter) < 1.1);
+        Assert.Contains(edge, p => Contrast(p, BlockPainter.OutlineInner) < 1.1);
+        // Dashed: along the edge the line has gaps.
+        Assert.Contains(Enumerable.Range(10, line.Width - 20), x => line.GetPixel(x, 5).Alpha == 0);
     }
 
     // The middle of the first well of the easy box, as the box picture shows it.
@@ -80,17 +107,9 @@ public sealed class PieceContrastTests(ITestOutputHelper output)
         return new SKColor(Mix(top.Red, ground.Red), Mix(top.Green, ground.Green), Mix(top.Blue, ground.Blue));
     }
 
-    private static double Contrast(SKColor a, SKColor b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
+    private static double Contrast(SKColor a, SKColor b) => Colours.Contrast(a, b);
 
-    private static double Luminance(SKColor c)
-    {
-        static double Linear(byte v) => v / 255.0 <= 0.04045 ? v / 255.0 / 12.92 : Math.Pow(((v / 255.0) + 0.055) / 1.055, 2.4);
-        return (0.2126 * Linear(c.Red)) + (0.7152 * Linear(c.Green)) + (0.0722 * Linear(c.Blue));
-    }
+    private static SKColor Drawn(Tessera.Engine.Core.Rgba c) => new((byte)Math.Round(c.R * 255), (byte)Math.Round(c.G * 255), (byte)Math.Round(c.B * 255));
 
     private static string Hex(SKColor c) => string.Create(CultureInfo.InvariantCulture, $"{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
 

@@ -52,9 +52,10 @@ internal static class BlockArt
             output.Write(normal, BlockPainter.Normal(mask, colour));
             output.Write(set, BlockPainter.Set(mask, colour));
             output.Write(overlap, BlockPainter.Overlap(mask, colour));
-            var (outline, hint) = ContentPaths.BlockMarks(number);
+            var (outline, hint, hintLine) = ContentPaths.BlockMarks(number);
             output.Write(outline, BlockPainter.Outline(mask));
-            output.Write(hint, BlockPainter.Hint(mask, colour));
+            output.Write(hint, BlockPainter.Silhouette(mask));
+            output.Write(hintLine, BlockPainter.HintLine(mask));
         }
     }
 }

@@ -19,6 +19,9 @@ internal static class BlockPainter
     // The outline's white part, half of it outside the plate; its ink lies inside, as wide again.
     private const float OutlineWidth = 4f;
 
+    // A hint's line lies a little inside the cells, so it stays clear of the neighbours' outlines.
+    private const float HintInset = PlateInset + 3;
+
     public static SKBitmap Normal(Polyomino mask, SKColor colour) =>
         Paint(mask, Colours.Darker(colour, 0.32f), colour, _ => { });
 
@@ -67,25 +70,39 @@ internal static class BlockPainter
         });
 
     /// <summary>
-    /// A hint: where the block goes, as a dashed line along its outline over a faint veil of its
-    /// colour (the neutral grey, tinted by the game); nothing like a placed block's solid face.
+    /// The block's plate as one flat white shape, which the game tints: faint in the block's colour, a
+    /// hint's veil under its line; shifted round the block in the marker's colours, the keys' marker.
     /// </summary>
-    public static SKBitmap Hint(Polyomino mask, SKColor colour) =>
+    public static SKBitmap Silhouette(Polyomino mask) =>
         Picture.Draw(mask.Width * CellPixels, mask.Height * CellPixels, canvas =>
         {
-            using var outline = PieceOutline.Trace(mask, CellPixels, PlateInset + 3, radius: 12, innerRadius: 4);
-            using var veil = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(70) };
-            canvas.DrawPath(outline, veil);
-            using var dashes = SKPathEffect.CreateDash([14, 9], 0);
+            using var outline = PieceOutline.Trace(mask, CellPixels, PlateInset, radius: 12, innerRadius: 4);
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            canvas.DrawPath(outline, paint);
+        });
+
+    /// <summary>
+    /// A hint's line: dashes along the block's outline, each white with an ink rim, drawn untinted like
+    /// the blocks' outline, so the white stands out on the box's wells and dark blocks and the ink on
+    /// the tray and light blocks, whatever the hinted block's colour.
+    /// </summary>
+    public static SKBitmap HintLine(Polyomino mask) =>
+        Picture.Draw(mask.Width * CellPixels, mask.Height * CellPixels, canvas =>
+        {
+            using var outline = PieceOutline.Trace(mask, CellPixels, HintInset, radius: 12, innerRadius: 4);
+            using var dashes = SKPathEffect.CreateDash([16, 15], 0);
             using var line = new SKPaint
             {
                 IsAntialias = true,
                 Style = SKPaintStyle.Stroke,
-                StrokeWidth = 6,
+                StrokeWidth = 9,
                 StrokeCap = SKStrokeCap.Round,
-                Color = colour,
+                Color = OutlineInner,
                 PathEffect = dashes,
             };
+            canvas.DrawPath(outline, line);
+            line.StrokeWidth = 4.5f;
+            line.Color = OutlineOuter;
             canvas.DrawPath(outline, line);
         });
 

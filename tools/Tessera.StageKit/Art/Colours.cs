@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Tessera.StageKit.Art;
 
-/// <summary>Colour arithmetic: the perceptual OKLCH space for choosing hues of equal weight, and mixes in sRGB.</summary>
+/// <summary>Colour arithmetic: the perceptual OKLCH space for choosing hues of equal weight, mixes in sRGB, and contrast.</summary>
 internal static class Colours
 {
     /// <summary>An sRGB colour from OKLCH lightness (0..1), chroma and hue in degrees; out-of-gamut channels are clipped.</summary>
@@ -31,12 +31,31 @@ internal static class Colours
 
     public static SKColor Darker(SKColor colour, float t) => Mix(colour, new SKColor(0, 0, 0, colour.Alpha), t);
 
-    private static byte Lerp(byte from, byte to, float t) => (byte)Math.Round(from + (to - from) * Math.Clamp(t, 0, 1));
+    /// <summary>An sRGB channel as light: 0..1.</summary>
+    public static double Linear(byte channel) => Linear(channel / 255.0);
 
-    private static byte Encode(double linear)
+    /// <summary>An sRGB channel 0..1 as light 0..1.</summary>
+    public static double Linear(double channel) =>
+        channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+
+    /// <summary>How light a colour is to an eye that sees no hue: relative luminance, 0..1.</summary>
+    public static double Luminance(SKColor colour) =>
+        (0.2126 * Linear(colour.Red)) + (0.7152 * Linear(colour.Green)) + (0.0722 * Linear(colour.Blue));
+
+    /// <summary>The contrast ratio of two colours, 1 (alike) to 21 (black on white), as accessibility guides measure it.</summary>
+    public static double Contrast(SKColor a, SKColor b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary>Light 0..1 as an sRGB channel; beyond the range it is clipped.</summary>
+    public static byte Encode(double linear)
     {
         var c = Math.Clamp(linear, 0, 1);
         var srgb = c <= 0.0031308 ? 12.92 * c : 1.055 * Math.Pow(c, 1 / 2.4) - 0.055;
         return (byte)Math.Round(srgb * 255);
     }
+
+    private static byte Lerp(byte from, byte to, float t) => (byte)Math.Round(from + (to - from) * Math.Clamp(t, 0, 1));
 }

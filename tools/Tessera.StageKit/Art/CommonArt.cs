@@ -28,8 +28,8 @@ internal static class CommonArt
         output.Write(Folder + "btn_yes", IconPill(220, 88, Palette.Teal, Icons.Check()));
         output.Write(Folder + "btn_no", IconPill(220, 88, Palette.Slate, Icons.Cross()));
         // The settings panel's switches and actions carry only their colour; the game writes their words.
-        output.Write(Folder + "settings_panel", Picture.Draw(560, 840, canvas =>
-            PanelPainter.Card(canvas, new SKRect(8, 4, 552, 828), 36, Palette.Paper, Palette.PaperEdge, 3, shadow: 8)));
+        output.Write(Folder + "settings_panel", Picture.Draw(560, 945, canvas =>
+            PanelPainter.Card(canvas, new SKRect(8, 4, 552, 933), 36, Palette.Paper, Palette.PaperEdge, 3, shadow: 8)));
         output.Write(Folder + "btn_option_on", ButtonPainter.Pill(220, 84, Palette.Teal, (_, _) => { }));
         output.Write(Folder + "btn_option_off", ButtonPainter.Pill(220, 84, Palette.Slate, (_, _) => { }));
         output.Write(Folder + "btn_wide", ButtonPainter.Pill(460, 84, Palette.Teal, (_, _) => { }));

@@ -9,7 +9,7 @@ namespace Tessera.StageKit.Art;
 /// <summary>
 /// The colours of a stage's blocks. A shape's pictures serve every stage that uses it, so they are
 /// painted in one neutral grey and the game tints each block with its stage's colour as it draws
-/// it. Within a stage the different shapes take the palette's colours in the order they first come
+/// it. Within a stage the different shapes take the palette's tints in the order they first come
 /// in the row, so identical blocks share a colour and the few blocks of an easy stage get the
 /// colours that lie furthest apart.
 /// </summary>
@@ -20,29 +20,34 @@ internal static class StageColours
     /// <summary>The grey the block pictures are painted in: the tint turns it into the block's colour.</summary>
     public static readonly SKColor Neutral = new(0xDB, 0xDB, 0xDB);
 
+    /// <summary>How bright the neutral picture's face is drawn, its light and gloss averaged: a tint shows as this share of itself.</summary>
+    public const double DrawnFace = 0.863;
+
     /// <summary>
-    /// What a block's face shows, first the hues of the Okabe–Ito set (told apart with every common
-    /// kind of colour blindness), then darker and greyer ones that stand apart from those by lightness.
+    /// The sprite tints, in the order a stage's shapes take them. Every pair stays apart by the goals
+    /// of <see cref="StageColourCheck"/> for a normal eye and for each kind of dichromacy, which the
+    /// hues alone cannot do for thirteen colours: they differ strongly in lightness too. The first
+    /// four, which every stage shows, stay furthest apart.
     /// </summary>
-    public static readonly IReadOnlyList<SKColor> Faces =
+    public static readonly IReadOnlyList<SKColor> Tints =
     [
-        new(0xDB, 0x97, 0x00), // orange
-        new(0x00, 0x72, 0xB2), // blue
-        new(0xDB, 0xD0, 0x3C), // yellow
-        new(0xCC, 0x79, 0xA7), // reddish purple
-        new(0x00, 0x9E, 0x73), // bluish green
-        new(0xD5, 0x5E, 0x00), // vermilion
-        new(0x56, 0xB4, 0xDB), // sky blue
-        new(0x6E, 0x74, 0x80), // slate
-        new(0x23, 0x37, 0x73), // navy
-        new(0x1E, 0x5E, 0x40), // forest
-        new(0x86, 0x52, 0x1E), // brown
-        new(0x6E, 0x2E, 0x5E), // plum
-        new(0xB4, 0xB4, 0xB4), // light grey
+        new(0xEA, 0x73, 0x00), // orange
+        new(0x00, 0x84, 0xCD), // blue
+        new(0xFF, 0xFA, 0x44), // yellow
+        new(0xDD, 0xA5, 0xC0), // rose
+        new(0x00, 0xC6, 0x83), // green
+        new(0xAE, 0x17, 0x02), // brick red
+        new(0x0F, 0xF5, 0xFF), // aqua
+        new(0x7E, 0x7B, 0x8F), // slate
+        new(0x09, 0x39, 0xD2), // royal blue
+        new(0x13, 0x5A, 0x45), // forest
+        new(0x8C, 0x7B, 0x58), // khaki
+        new(0x7B, 0x33, 0x6A), // plum
+        new(0xE7, 0xEA, 0xDF), // chalk
     ];
 
-    /// <summary>The sprite colour that makes the neutral picture show a face colour.</summary>
-    public static SKColor Tint(SKColor face) => new(Channel(face.Red, Neutral.Red), Channel(face.Green, Neutral.Green), Channel(face.Blue, Neutral.Blue));
+    /// <summary>The colour a block of this tint shows on its face.</summary>
+    public static SKColor Face(SKColor tint) => new(Shade(tint.Red), Shade(tint.Green), Shade(tint.Blue));
 
     /// <summary>One tint per block of the row, in row order.</summary>
     public static IReadOnlyList<SKColor> ForBlocks(IReadOnlyList<int> blocks)
@@ -57,7 +62,7 @@ internal static class StageColours
                 k = shapes.Count;
                 shapes.Add(block);
             }
-            tints.Add(Tint(Faces[k % Faces.Count]));
+            tints.Add(Tints[k % Tints.Count]);
         }
         return tints;
     }
@@ -71,9 +76,9 @@ internal static class StageColours
             DecimalField.Format(row.Level), DecimalField.Format(row.Stage),
             .. ForBlocks(row.Blocks).Select(Hex)])
             .Prepend([StageFields.HeaderMark, "Number", "Tints"])
-            .Append([StageTints.PaletteMark, "0", .. Faces.Select(f => Hex(Tint(f)))]));
+            .Append([StageTints.PaletteMark, "0", .. Tints.Select(Hex)]));
 
-    private static string Hex(SKColor c) => string.Create(CultureInfo.InvariantCulture, $"{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
+    public static string Hex(SKColor c) => string.Create(CultureInfo.InvariantCulture, $"{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
 
-    private static byte Channel(byte face, byte neutral) => (byte)Math.Min(255, Math.Round(face * 255.0 / neutral));
+    private static byte Shade(byte channel) => (byte)Math.Round(channel * DrawnFace);
 }

@@ -26,6 +26,7 @@ internal sealed class ArtCommand : ICommand
             using var lettering = Lettering.Load(content);
             var output = new ArtOutput(content);
             BlockArt.Draw(output, masks);
+            PatternPainter.Draw(output);
             CommonArt.Draw(output);
             TitleArt.Draw(output);
             DifficultArt.Draw(output);

@@ -30,16 +30,16 @@ internal static partial class ContentPaths
     public static (string Normal, string Set, string Overlap) BlockResources(int block) =>
         ($"block/{block}_image", $"block_set/{block}_imageset", $"block_overlap/{block}_image_overlap");
 
-    /// <summary>The ring drawn over a block and the picture of its hint.</summary>
-    public static (string Outline, string Hint) BlockMarks(int block) =>
-        ($"block_outline/{block}_outline", $"block_hint/{block}_hint");
+    /// <summary>The ring drawn over a block, its flat shape (a hint's veil, the keys' marker) and a hint's line.</summary>
+    public static (string Outline, string Hint, string HintLine) BlockMarks(int block) =>
+        ($"block_outline/{block}_outline", $"block_hint/{block}_hint", $"block_hint/{block}_hint_line");
 
     /// <summary>The files of the pictures the game shows for a block: normal, set, overlapping, its outline and its hint.</summary>
     public static IReadOnlyList<string> BlockPictures(int block)
     {
         var (normal, set, overlap) = BlockResources(block);
-        var (outline, hint) = BlockMarks(block);
-        return [normal + ".png", set + ".png", overlap + ".png", outline + ".png", hint + ".png"];
+        var (outline, hint, hintLine) = BlockMarks(block);
+        return [normal + ".png", set + ".png", overlap + ".png", outline + ".png", hint + ".png", hintLine + ".png"];
     }
 
     public static string BoxPicture(LevelRule rule) => $"Textures/game/{rule.BoxPicture}.png";
