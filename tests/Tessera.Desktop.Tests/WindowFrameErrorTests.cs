@@ -103,26 +103,25 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
     }
 
     /// <summary>
-    /// A font whole in length whose glyph index is overwritten: the font reader fails on it in a way no
-    /// check foresees, and the start ends all the same in one sentence that names the error log, where
-    /// the details are.
+    /// A font whole in length whose glyph outlines are overwritten: the font reader would follow a glyph
+    /// into itself until the stack overflows, which no catch survives; the start tells it first.
     /// </summary>
     [WindowFact]
-    public void FontWithABrokenGlyphIndex_EndsInOneSentence_NamingTheErrorLog()
+    public void FontWithADamagedTable_IsOneSentenceNamingIt()
     {
         using var folder = new TempFolder();
         const string font = "Fonts/NotoSansSC-Subset.ttf";
         var bytes = File.ReadAllBytes(Path.Combine(TesseraProgram.ContentFolder, font));
-        var (offset, length) = Table(bytes, "loca");
+        var (offset, length) = Table(bytes, "glyf");
         bytes.AsSpan(offset, length).Fill(0xFF);
         var copy = ProgramCopy.Into(folder.File("program")).WriteContent(font, bytes);
 
         var result = RunStageOne(copy, folder);
 
         Assert.Equal(1, result.ExitCode);
-        var log = Path.Combine(folder.File("data"), ErrorLog.FileName);
-        Assert.Matches($"^tessera: The game stopped on an unexpected error \\(\\w+\\); the details are in '{System.Text.RegularExpressions.Regex.Escape(log)}'\\.$", AssertOneSentence(result));
-        Assert.Contains(" at ", File.ReadAllText(log), StringComparison.Ordinal);
+        var line = AssertOneSentence(result);
+        Assert.Contains($"{font}' cannot be used (its table 'glyf' is damaged", line, StringComparison.Ordinal);
+        Assert.EndsWith("install the game again.", line, StringComparison.Ordinal);
     }
 
     /// <summary>Where a font's table of that tag lies, from its table directory.</summary>

@@ -3,9 +3,10 @@ using System.Buffers.Binary;
 namespace Tessera.Desktop.Drawing;
 
 /// <summary>
-/// Whether a font file holds every table its directory lists. The font reader trusts the directory and
-/// reads past the end of a file cut short only when it draws a glyph from the missing part, which
-/// would stop the game in the middle of a frame; this is known from the directory alone, at once.
+/// Whether a font file holds every table its directory lists, each whole: the bytes of each add up to
+/// the checksum its directory gives. The font reader trusts the file: it reads past the end of a file
+/// cut short, or follows a damaged glyph into itself until the stack overflows (which ends the process
+/// with a trace, past any catch), only when it draws that glyph; this is known from the file alone, at once.
 /// </summary>
 internal static class FontTables
 {
@@ -37,6 +38,41 @@ internal static class FontTables
             var record = font.Slice(start + DirectoryStart + (i * RecordLength), RecordLength);
             needed = Math.Max(needed, (long)BinaryPrimitives.ReadUInt32BigEndian(record[8..]) + BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
         }
-        return needed > font.Length ? $"it is cut short: {font.Length} bytes, where its tables take {needed}" : null;
+        if (needed > font.Length)
+        {
+            return $"it is cut short: {font.Length} bytes, where its tables take {needed}";
+        }
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.Slice(start + DirectoryStart + (i * RecordLength), RecordLength);
+            var table = font.Slice((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
+            var sum = Checksum(table);
+            if (record[..4].SequenceEqual("head"u8) && table.Length >= 12)
+            {
+                // The head table's own checksum leaves out its adjustment of the whole file's.
+                sum -= BinaryPrimitives.ReadUInt32BigEndian(table[8..]);
+            }
+            if (sum != BinaryPrimitives.ReadUInt32BigEndian(record[4..]))
+            {
+                return $"its table '{System.Text.Encoding.ASCII.GetString(record[..4])}' is damaged: its bytes do not add up to its checksum";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The table's bytes as big-endian 32-bit words, the last one padded with zeros, added with wrap-around.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> table)
+    {
+        uint sum = 0;
+        var whole = table.Length & ~3;
+        for (var i = 0; i < whole; i += 4)
+        {
+            sum += BinaryPrimitives.ReadUInt32BigEndian(table[i..]);
+        }
+        for (var i = whole; i < table.Length; i++)
+        {
+            sum += (uint)table[i] << (24 - (8 * (i - whole)));
+        }
+        return sum;
     }
 }
