@@ -2,7 +2,8 @@
 # Fuzzes the readers of outside input with AFL++ over the game's assemblies instrumented by SharpFuzz.
 # usage: bench/Tessera.Fuzz/fuzz.sh [MINUTES] [TARGET...]   (10 minutes a target, every target, unless told)
 # At most FUZZ_JOBS targets run at once (4 unless told); the findings go to FUZZ_OUT (/tmp/tessera-fuzz).
-# Ends with one line a target: executions, paths found, crashes and hangs saved, and where they are.
+# Ends with one line a target: executions, paths and edges found (and the edges at half time, to show a
+# plateau), crashes and hangs saved, and where they are.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 minutes=${1:-10}
@@ -43,5 +44,8 @@ for target in "${targets[@]}"; do
     continue
   fi
   value() { sed -n "s/^$1 *: //p" "$stats"; }
-  echo "$target: $(value execs_done) executions, $(value corpus_count) paths, $(value saved_crashes) crashes, $(value saved_hangs) hangs in $(value run_time) s ($out/$target/default/crashes, hangs)"
+  # A plateau: the edges of the code covered stop growing; the paths (AFL's count of inputs that
+  # differ in coverage or in loop counts) grow slowly on long after.
+  half=$(awk -F', *' -v t="$(($(value run_time) / 2))" '!/^#/ && $1 <= t { edges = $13 } END { print edges + 0 }' "$out/$target/default/plot_data")
+  echo "$target: $(value execs_done) executions, $(value corpus_count) paths, $(value edges_found) edges ($half at half time), $(value saved_crashes) crashes, $(value saved_hangs) hangs in $(value run_time) s; the last new path $(( $(value last_update) - $(value last_find) )) s before the end ($out/$target/default)"
 done
