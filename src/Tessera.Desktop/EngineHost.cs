@@ -55,6 +55,7 @@ internal sealed class EngineHost : IDisposable
             Clipboard = SdlClipboard.Open(),
             Language = options.Language,
             Window = Window,
+            LoopWake = SdlLoopWake.Find(),
         });
         _renderFrame = Engine.Render;
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
@@ -145,7 +146,11 @@ internal sealed class EngineHost : IDisposable
     /// </summary>
     public void Update(float deltaSeconds)
     {
-        _audio.OpenInBackground();
+        if (_audio.OpenInBackground() is { } opening)
+        {
+            // Should it fail, the frame after says so at once, not at the next input.
+            Engine.WakeWhenDone(opening);
+        }
         TellSoundProblem(wait: false);
         _guard.Run(_updateFrame, deltaSeconds);
     }
@@ -159,6 +164,7 @@ internal sealed class EngineHost : IDisposable
         if (_audio.TakeProblem(wait) is { } problem)
         {
             Engine.Log.Warning(problem);
+            Engine.Audio.TellNoDevice();
         }
     }
 

@@ -45,10 +45,10 @@ public static class GameRegistration
             engine.Scenes.Register(name, build);
         }
         PublisherRewards.Attach(engine, engine.Kits.Publisher);
-        if (engine.Kits.Publisher is DesktopPublisherKit desktop)
+        if (engine.Kits.Publisher is IVideoCardKit cardKit)
         {
             // Set when the first scene loads, once the store can say which language the player picked.
-            void Word() => desktop.CardWording = new VideoCardWording(GameTexts.Get("video.title"), GameTexts.Get("video.countdown"), GameTexts.Get("video.close"));
+            void Word() => cardKit.CardWording = new VideoCardWording(GameTexts.Get("video.title"), GameTexts.Get("video.countdown"), GameTexts.Get("video.close"));
             engine.Scenes.Loaded += _ => Word();
             GameTexts.Changed += Word;
         }

@@ -1,20 +1,20 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Overlays;
 using Tessera.Engine.Rendering;
 
 namespace Tessera.Platform;
 
 /// <summary>
-/// The kit as the desktop has it, offline: no advertisements are shown, and a rewarded video is a
-/// short countdown card that earns its reward when it runs to the end. Requests that have no desktop
-/// counterpart are logged, one line each; nothing here opens a page or starts a program.
+/// The kit as the desktop has it, offline: no advertisements are shown, and since no video exists
+/// here, a rewarded video is answered at once: its reward comes at the next frame step, with nothing
+/// to wait for or close. Requests that have no desktop counterpart are logged, one line each; nothing
+/// here opens a page or starts a program.
 /// </summary>
 public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 {
-    public const float RewardedVideoSeconds = 3f;
     private readonly Log _log;
-    private readonly RewardedVideoCard _card = new();
+    private readonly List<string> _due = [];
+    private readonly List<string> _granting = [];
 
     public DesktopPublisherKit(Log log)
     {
@@ -29,30 +29,17 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 
     public LogOverlay LogOverlay { get; }
 
-    internal bool IsShowingRewardedVideo => _card.IsOpen;
-
-    /// <summary>What the card says; English unless the game gives its own.</summary>
-    public VideoCardWording CardWording
-    {
-        get => _card.Wording;
-        set => _card.Wording = value;
-    }
-
     int IOverlay.Order => OverlayOrder.Card;
 
-    bool IOverlay.HoldsPointer => _card.IsOpen;
+    bool IOverlay.HoldsPointer => false;
 
     public void ShowInterstitial() => _log.Debug("Interstitial advertisement requested; none is shown offline.");
 
     public void ShowRewardedVideo(string rewardName)
     {
         ArgumentNullException.ThrowIfNull(rewardName);
-        if (_card.IsOpen)
-        {
-            _log.Debug($"Rewarded video for '{rewardName}' requested while one is showing; ignored.");
-            return;
-        }
-        _card.Open(rewardName, RewardedVideoSeconds);
+        _log.Debug($"Rewarded video for '{rewardName}' requested; the desktop has none to show, so the reward comes at once.");
+        _due.Add(rewardName);
     }
 
     public void OpenPrivacyPolicy() => LogPage("privacy policy");
@@ -61,29 +48,25 @@ public sealed class DesktopPublisherKit : IPublisherKit, IKitFrame, IOverlay
 
     public void OpenMoreGames() => LogPage("more games");
 
-    bool IKitFrame.IsBusy => _card.IsOpen;
+    bool IKitFrame.IsBusy => _due.Count > 0;
 
     void IKitFrame.Step(float unscaledDeltaSeconds)
     {
-        if (_card.Advance(unscaledDeltaSeconds) is { } reward)
+        if (_due.Count == 0)
+        {
+            return;
+        }
+        // Taken first: a handler may ask for another video, whose reward comes at the next step.
+        _granting.AddRange(_due);
+        _due.Clear();
+        foreach (var reward in _granting)
         {
             RewardGranted?.Invoke(reward);
         }
+        _granting.Clear();
     }
 
-    void IOverlay.HandlePointer(Pointer raw, ScreenInfo screen)
-    {
-        if (_card.HandlePointer(raw, screen))
-        {
-            _log.Debug("Rewarded video closed before its end; no reward.");
-        }
-    }
-
-    void IOverlay.Draw(DrawList list, ScreenInfo screen)
-    {
-        LogOverlay.Draw(list, screen);
-        _card.Draw(list, screen);
-    }
+    void IOverlay.Draw(DrawList list, ScreenInfo screen) => LogOverlay.Draw(list, screen);
 
     private void LogPage(string page) => _log.Debug($"The {page} page was requested; channel pages are not available on the desktop.");
 }

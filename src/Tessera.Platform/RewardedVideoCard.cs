@@ -8,8 +8,8 @@ using Tessera.Engine.Rendering;
 namespace Tessera.Platform;
 
 /// <summary>
-/// The desktop's rewarded video: a modal card counting down, with a close button. Only a countdown
-/// that ran to its end earns the reward.
+/// A rewarded video as a platform that has one shows it, stood in for by a modal card counting
+/// down, with a close button. Only a countdown that ran to its end earns the reward.
 /// </summary>
 internal sealed class RewardedVideoCard
 {

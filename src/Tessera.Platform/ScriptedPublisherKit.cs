@@ -1,11 +1,20 @@
+using Tessera.Engine.Input;
+using Tessera.Engine.Overlays;
+using Tessera.Engine.Rendering;
+
 namespace Tessera.Platform;
 
 /// <summary>
 /// A kit for tests: it records every request with its arguments and grants rewarded videos as the
-/// test scripts it, always from a frame step on the main thread.
+/// test scripts it, always from a frame step on the main thread; scripted to, it shows a video as a
+/// platform that has one does, as the countdown card.
 /// </summary>
-public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
+public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame, IOverlay, IVideoCardKit
 {
+    /// <summary>How long the card counts down.</summary>
+    public const float CardSeconds = 3f;
+
+    private readonly RewardedVideoCard _card = new();
     private readonly List<KitRequest> _requests = [];
     private readonly List<PendingReward> _pending = [];
     private readonly List<string> _due = [];
@@ -33,6 +42,20 @@ public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
     }
 
     public IReadOnlyList<KitRequest> Requests => _requests;
+
+    /// <summary>The countdown card shows.</summary>
+    public bool IsShowingCard => _card.IsOpen;
+
+    /// <summary>What the card says; English unless the game gives its own.</summary>
+    public VideoCardWording CardWording
+    {
+        get => _card.Wording;
+        set => _card.Wording = value;
+    }
+
+    int IOverlay.Order => OverlayOrder.Card;
+
+    bool IOverlay.HoldsPointer => _card.IsOpen;
 
     /// <summary>Rewards asked for and not yet delivered.</summary>
     internal int PendingRewards => _pending.Count;
@@ -67,6 +90,13 @@ public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
                 break;
             case ScriptedReward.Refuse:
                 break;
+            case ScriptedReward.ShowCard:
+                // One video at a time, as a player watches them.
+                if (!_card.IsOpen)
+                {
+                    _card.Open(rewardName, CardSeconds);
+                }
+                break;
             default:
                 throw new InvalidOperationException($"Unknown reward script {Reward}.");
         }
@@ -79,10 +109,14 @@ public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
     public void OpenMoreGames() => _requests.Add(new KitRequest(KitRequest.OpenMoreGames, []));
 
     // A reward left for GrantPending waits on the test, not on frames.
-    bool IKitFrame.IsBusy => _pending.Exists(static p => p.FramesLeft is not null);
+    bool IKitFrame.IsBusy => _card.IsOpen || _pending.Exists(static p => p.FramesLeft is not null);
 
     void IKitFrame.Step(float unscaledDeltaSeconds)
     {
+        if (_card.Advance(unscaledDeltaSeconds) is { } watched)
+        {
+            RewardGranted?.Invoke(watched);
+        }
         if (_pending.Count == 0)
         {
             return;
@@ -107,6 +141,11 @@ public sealed class ScriptedPublisherKit : IPublisherKit, IKitFrame
         }
         _due.Clear();
     }
+
+    // A close before the end earns nothing; the card says no more.
+    void IOverlay.HandlePointer(Pointer raw, ScreenInfo screen) => _card.HandlePointer(raw, screen);
+
+    void IOverlay.Draw(DrawList list, ScreenInfo screen) => _card.Draw(list, screen);
 
     private readonly record struct PendingReward(string RewardName, int? FramesLeft);
 }

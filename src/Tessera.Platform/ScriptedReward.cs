@@ -12,4 +12,10 @@ public enum ScriptedReward
 
     /// <summary>Never granted: the player closed the video.</summary>
     Refuse,
+
+    /// <summary>
+    /// The video shown as a platform that has one shows it: the countdown card over the scene, which
+    /// grants the reward when it runs to its end and nothing when closed before.
+    /// </summary>
+    ShowCard,
 }

@@ -349,7 +349,8 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
     private PlaySession StartWithAChange(TempFolder folder, string data)
     {
         var environment = display.Environment();
-        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
+        // A device (the wave writer): without one the sound button takes no press.
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
         var session = PlaySession.Start(environment, folder, data, seed: 1);
         session.Player.Boot().Wait();
         session.Player.ToggleSound();

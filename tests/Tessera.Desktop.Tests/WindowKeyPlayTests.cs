@@ -27,7 +27,8 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         var x = new XSession(environment);
         var window = x.FindWindow(program.Id);
 
-        x.Type(window, ["sleep:2", .. ClearingScript(), "sleep:1.5", "Return", "sleep:1.5", "Return", "sleep:2"]);
+        var screen = new PlayerWindow(x, window, folder).Letterbox.Screen;
+        x.Type(window, ["sleep:2", .. ClearingScript(screen.Width, screen.Height), "sleep:1.5", "Return", "sleep:1.5", "Return", "sleep:2"]);
         var nextStage = x.Grab(window, folder);
         x.Type(window, ["Escape", "sleep:2"]);
         var left = x.Grab(window, folder);
@@ -39,41 +40,41 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         var store = new KeyValueStore(data, log);
         Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
         // Stage 1-2 on its own ground, then the stage select on the menus' ground: most of the window changed.
-        var changed = Changed(nextStage, left);
+        var changed = nextStage.ShareChanged(left);
         Assert.True(changed > 0.3, $"Escape changed {changed:P0} of the window.");
     }
 
-    // For each block in row order: Tab to it, Enter, the arrows from the box's middle to its place, Enter.
-    private static IEnumerable<string> ClearingScript()
+    // For each block in the order Tab reads the tray (as the same seed lays it out on this screen): Tab
+    // to it, Enter, the arrows from the box's middle to its place, Enter. After each drop the next Tab
+    // goes on with the tray.
+    private static List<string> ClearingScript(int width, int height)
     {
-        foreach (var place in StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1))
+        var play = PlayScene.Start(1, 1, width, height, seed: 7);
+        var blocks = play.Controller.Blocks;
+        var read = new List<int>();
+        for (var i = 0; i < blocks.Count; i++)
         {
-            var mask = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(TesseraProgram.ContentFolder, "csv", place.Block.ToString(CultureInfo.InvariantCulture) + "_data.csv")));
-            var (column, row) = ((GridWidth - mask[0].Length) / 2, (GridHeight - mask.Count) / 2);
-            yield return "Tab";
-            yield return "Return";
-            for (; column != place.Column; column += Math.Sign(place.Column - column))
-            {
-                yield return place.Column > column ? "Right" : "Left";
-            }
-            for (; row != place.Row; row += Math.Sign(place.Row - row))
-            {
-                yield return place.Row > row ? "Down" : "Up";
-            }
-            yield return "Return";
+            play.Run.PressKey(Tessera.Engine.Input.Key.Tab);
+            read.Add(blocks.ToList().IndexOf(play.Keys.Focused!));
         }
+        var placements = StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1);
+        return [.. read.SelectMany(i => Keys(placements[i]))];
     }
 
-    private static double Changed(PngImage a, PngImage b)
+    private static IEnumerable<string> Keys(Tessera.Puzzles.Stages.BlockPlacement place)
     {
-        var differing = 0;
-        for (var y = 0; y < a.Height; y += 4)
+        var mask = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(TesseraProgram.ContentFolder, "csv", place.Block.ToString(CultureInfo.InvariantCulture) + "_data.csv")));
+        var (column, row) = ((GridWidth - mask[0].Length) / 2, (GridHeight - mask.Count) / 2);
+        yield return "Tab";
+        yield return "Return";
+        for (; column != place.Column; column += Math.Sign(place.Column - column))
         {
-            for (var x = 0; x < a.Width; x += 4)
-            {
-                differing += PngImage.Near(a.AtFromTop(x, y), b.AtFromTop(x, y), 12) ? 0 : 1;
-            }
+            yield return place.Column > column ? "Right" : "Left";
         }
-        return differing / ((a.Width / 4.0) * (a.Height / 4.0));
+        for (; row != place.Row; row += Math.Sign(place.Row - row))
+        {
+            yield return place.Row > row ? "Down" : "Up";
+        }
+        yield return "Return";
     }
 }

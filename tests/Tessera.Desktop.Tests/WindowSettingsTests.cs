@@ -58,6 +58,8 @@ public sealed class WindowSettingsTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var data = folder.File("data");
         var environment = display.Environment();
+        // A device on any machine (the wave writer): without one the sound switch takes no press.
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
         environment["LANG"] = "zh_CN.UTF-8";
         using var program = TesseraProgram.Start(TesseraProgram.Path, ["--seed", "7", "--data-dir", data], environment);
         var x = new XSession(environment);
@@ -118,6 +120,8 @@ public sealed class WindowSettingsTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var data = folder.File("data");
         var environment = display.Environment();
+        // A device on any machine (the wave writer): without one M does nothing.
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
         using var program = TesseraProgram.Start(TesseraProgram.Path, ["--seed", "7", "--data-dir", data], environment);
         var x = new XSession(environment);
         var id = x.FindWindow(program.Id);

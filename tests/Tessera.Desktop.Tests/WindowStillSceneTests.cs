@@ -19,7 +19,8 @@ public sealed class WindowStillSceneTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         var environment = display.Environment();
-        environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
+        // A device (the wave writer): without one the sound switch takes no press.
+        environment["ALSOFT_CONF"] = new WaveRecorder(folder).Config;
         using var session = PlaySession.Start(environment, folder, folder.File("data"), Seed);
         var player = session.Player;
         player.Boot().Wait();

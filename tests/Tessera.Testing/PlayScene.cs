@@ -42,9 +42,9 @@ public sealed class PlayScene
     public BoxModel Box => BoxModel.Instance!;
 #pragma warning restore CA1822
 
-    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7)
+    public static PlayScene Start(int level, int stage, int width = 720, int height = 1280, string? dataFolder = null, Action<GameEngine>? beforeLoad = null, string? contentFolder = null, int seed = 7, string? language = "zh")
     {
-        var run = GameTestRun.Start(width, height, dataFolder, seed, contentFolder);
+        var run = GameTestRun.Start(width, height, dataFolder, seed, contentFolder, language: language);
         var kit = new ScriptedPublisherKit { Reward = ScriptedReward.GrantNow };
         run.Engine.Kits.Publisher = kit;
         GameRegistration.Register(run.Engine);
@@ -82,6 +82,9 @@ public sealed class PlayScene
 #pragma warning disable CA1822 // a point of this scene, like the scene's other measures
     public Vector2 ScreenOf(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
 #pragma warning restore CA1822
+
+    /// <summary>The tray's frame on the screen shown, in world units, as the scene's layout laid it.</summary>
+    public static Tessera.Engine.UI.Rect TrayFrame => SceneObject.Find(nameof(PlayLayout))!.RequireComponent<PlayLayout>().TrayFrame;
 
     /// <summary>The screen centre of a UI element found by name.</summary>
     public static Vector2 ScreenOf(string uiName) =>

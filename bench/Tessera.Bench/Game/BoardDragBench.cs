@@ -49,7 +49,7 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
         var numbers = StageFields.Blocks(rows[rowIndex], rowIndex);
         var masks = numbers.Select(n => (IReadOnlyList<string[]>)Utility.CsvBlockRead(_run.Engine.Resources.LoadText(BlockObject.MaskPath(n)).Text)).ToList();
         var places = new Vector2[numbers.Count];
-        var tray = TrayArea.Inner(TrayArea.Frame(Camera.Main!, _run.Engine.Screen.Width, _run.Engine.Screen.Height));
+        var tray = TrayArea.Inner(PlayScene.TrayFrame);
         var scale = new TrayLayout().Lay(masks, tray, BlockObject.TrayScale, _run.Engine.Random, places);
         var blocks = new List<BlockObject>();
         for (var i = 0; i < numbers.Count; i++)

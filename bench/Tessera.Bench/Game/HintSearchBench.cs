@@ -52,14 +52,14 @@ public class HintSearchBench // BenchmarkDotNet derives from benchmark classes, 
             Put(board, blocks[0].Piece, WrongPlace(board, blocks[0].Piece, new Cell(solution[0].Column, solution[0].Row)));
         }
         _finder = new HintFinder(board, rowHints);
-        if (_finder.Next([]) is not { } hint || (Scenario == Case.OneWrong && hint.WrongBlock != 0))
+        if (_finder.Next([], []).Hint is not { } hint || (Scenario == Case.OneWrong && hint.WrongBlock != 0))
         {
             throw new InvalidOperationException($"The hint of {Scenario} is not the one the case claims.");
         }
     }
 
     [Benchmark]
-    public HintChoice? Search() => _finder.Next([]);
+    public HintAnswer Search() => _finder.Next([], []);
 
     private static void Put(BoardModel board, BoardBlock block, Cell at)
     {

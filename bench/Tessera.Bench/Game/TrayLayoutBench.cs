@@ -40,7 +40,7 @@ public class TrayLayoutBench // BenchmarkDotNet derives from benchmark classes, 
         _masks = Masks(largest);
         _centres = new Vector2[_masks.Count];
         var play = PlayScene.Start(int.Parse(largest[0], CultureInfo.InvariantCulture), int.Parse(largest[1], CultureInfo.InvariantCulture), size[0], size[1]);
-        _tray = TrayArea.Inner(TrayArea.Frame(Camera.Main!, size[0], size[1]));
+        _tray = TrayArea.Inner(PlayScene.TrayFrame);
         Console.WriteLine($"stage {largest[0]}-{largest[1]}: {_masks.Count} blocks, scale {play.Controller.Blocks[0].Transform.LocalScale.X}");
     }
 

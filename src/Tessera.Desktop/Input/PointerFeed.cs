@@ -15,6 +15,7 @@ namespace Tessera.Desktop.Input;
 /// </summary>
 internal sealed class PointerFeed(InputState input)
 {
+    private readonly SdlMouse? _mouse = SdlMouse.Find();
     private bool _down;
     private bool _ignoringUntilRelease;
 
@@ -65,7 +66,7 @@ internal sealed class PointerFeed(InputState input)
         input.Cancel();
     }
 
-    private static (int X, int Y, bool Pressed, PointerSource Source) ReadDevice(GameWindow window)
+    private (int X, int Y, bool Pressed, PointerSource Source) ReadDevice(GameWindow window)
     {
         var touches = TouchPanel.GetState();
         foreach (var touch in touches)
@@ -76,6 +77,8 @@ internal sealed class PointerFeed(InputState input)
             }
         }
         var mouse = Mouse.GetState(window);
-        return (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, PointerSource.Mouse);
+        // The window's own idea of where the mouse is: it follows every kind of pointer (see SdlMouse).
+        var (x, y) = _mouse?.Position() ?? (mouse.X, mouse.Y);
+        return (x, y, mouse.LeftButton == ButtonState.Pressed, PointerSource.Mouse);
     }
 }

@@ -16,15 +16,23 @@ internal sealed class DesktopAudioDevice(bool debug) : IAudioDevice
     private Task<bool>? _opening;
     private bool _told;
 
-    /// <summary>Starts opening the device, the first time only. Called from one thread at a time.</summary>
-    public void OpenInBackground() => _opening ??= Task.Run(Open);
+    /// <summary>Starts opening the device, the first time only, and returns that opening; null once it has begun. Called from one thread at a time.</summary>
+    public Task<bool>? OpenInBackground()
+    {
+        if (_opening is not null)
+        {
+            return null;
+        }
+        _opening = Task.Run(Open);
+        return _opening;
+    }
 
     /// <summary>The device is open: opened now, or waited for, if it is not yet. False when there is none.</summary>
     public bool IsOpen
     {
         get
         {
-            OpenInBackground();
+            _ = OpenInBackground();
             return _opening!.GetAwaiter().GetResult();
         }
     }

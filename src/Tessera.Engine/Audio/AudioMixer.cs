@@ -19,6 +19,23 @@ public sealed class AudioMixer
 
     public IAudioDevice Device { get; }
 
+    /// <summary>False once the host has found that no sound device could be opened: the run plays in silence.</summary>
+    public bool HasDevice { get; private set; } = true;
+
+    /// <summary>When the host finds there is no device; whatever shows the sound's state says so from then on.</summary>
+    public event Action? DeviceMissing;
+
+    /// <summary>The host's word that no device could be opened; said once, later words change nothing.</summary>
+    public void TellNoDevice()
+    {
+        if (!HasDevice)
+        {
+            return;
+        }
+        HasDevice = false;
+        DeviceMissing?.Invoke();
+    }
+
     /// <summary>Frame step 7, on the real clock.</summary>
     internal void Step(float unscaledDeltaTime)
     {

@@ -23,6 +23,8 @@ public sealed class GameEngine
     // Updated and not yet ended: its draw list is built and waits for Render.
     private bool _frameOpen;
     private bool _frameRequested;
+    // Set from any thread when work off the frame loop has finished; 1 until the next frame runs.
+    private int _workDone;
 
     public GameEngine(EnginePlatform platform)
     {
@@ -119,6 +121,7 @@ public sealed class GameEngine
     {
         s_current = this;
         _frameRequested = false;
+        Interlocked.Exchange(ref _workDone, 0);
         if (_frameOpen)
         {
             EndFrame(rendered: false);
@@ -175,14 +178,32 @@ public sealed class GameEngine
     public void RequestFrame() => _frameRequested = true;
 
     /// <summary>
+    /// Work that runs off the frame loop (on the thread pool, a device opening) and whose end a scene
+    /// waits for: when it ends, however it ends, the next frame is due at once and a host waiting for
+    /// input is woken, so the frame that picks its result up runs without any input. Nothing polls.
+    /// </summary>
+    public void WakeWhenDone(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        work.ContinueWith(static (_, engine) => ((GameEngine)engine!).WorkDone(), this, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    // On the thread that finished the work.
+    private void WorkDone()
+    {
+        Interlocked.Exchange(ref _workDone, 1);
+        Platform.LoopWake.Post();
+    }
+
+    /// <summary>
     /// Real seconds from now until the engine has work that no input brings: 0 when the next frame
     /// has some (a tween, a routine that waits a frame, a fade, a held pointer, a pending load, a
-    /// frame asked for), the time of the next timer, timed routine or ending sound, or infinity. A
+    /// frame asked for, work off the loop just done), the time of the next timer, timed routine or ending sound, or infinity. A
     /// host whose last frame drew nothing new may wait that long for an input instead of stepping.
     /// </summary>
     public double SecondsUntilDue()
     {
-        if (_frameRequested || Tweens.Count > 0 || Fader.IsTransitioning || Services.IsBusy || !Input.IsSettled
+        if (_frameRequested || Volatile.Read(ref _workDone) == 1 || Tweens.Count > 0 || Fader.IsTransitioning || Services.IsBusy || !Input.IsSettled
             || Scenes.HasPendingLoad || Objects.HasFrameWork())
         {
             return 0.0;

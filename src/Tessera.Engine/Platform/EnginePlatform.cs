@@ -29,4 +29,7 @@ public sealed record EnginePlatform
 
     /// <summary>The window the game may switch to full screen and back.</summary>
     public IWindowControl Window { get; init; } = new HeadlessWindow();
+
+    /// <summary>Ends the host's wait for input when work done off the frame loop has finished.</summary>
+    public ILoopWake LoopWake { get; init; } = new NoLoopWake();
 }

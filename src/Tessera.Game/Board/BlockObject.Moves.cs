@@ -41,7 +41,7 @@ public sealed partial class BlockObject
         return true;
     }
 
-    /// <summary>Flies a block resting in the tray onto (column, row), where it settles as a snap does.</summary>
+    /// <summary>Flies a resting block, from the tray or from other cells, onto (column, row), where it settles as a snap does.</summary>
     public bool ReturnTo(int column, int row)
     {
         if (!Board.SendTo(piece!, column, row))
@@ -69,13 +69,15 @@ public sealed partial class BlockObject
         Transform.Position = position with { Z = BoardGeometry.HeldDepth };
     }
 
-    /// <summary>A held block let go of without a drop test.</summary>
-    public void PutBack()
+    /// <summary>A held block let go of without a drop test; false when it was not held.</summary>
+    public bool PutBack()
     {
-        if (Board.PutBack(piece!))
+        if (!Board.PutBack(piece!))
         {
-            FlyHome();
+            return false;
         }
+        FlyHome();
+        return true;
     }
 
     private void ReturnToTray()

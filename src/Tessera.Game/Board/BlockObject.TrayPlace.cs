@@ -5,6 +5,9 @@ namespace Tessera.Game.Board;
 /// <summary>A new tray place, when the tray is laid out again for a screen of another shape.</summary>
 public sealed partial class BlockObject
 {
+    /// <summary>The block's home in the tray, where it rests or returns to.</summary>
+    public Vector2 TrayPlace => new(fieldPosition.X, fieldPosition.Y);
+
     /// <summary>Resting in the tray, neither held nor in flight.</summary>
     public bool RestsInTray => currentStatus == Status.Field;
 

@@ -196,11 +196,25 @@ public sealed class BoardModel
         return true;
     }
 
-    /// <summary>Sends a resting block onto (column, row): undo of a lift, redo of a placement. Refused unless it rests in the tray and fits.</summary>
+    /// <summary>
+    /// Sends a resting block onto (column, row), from the tray or from the cells it lies on: the undo
+    /// and redo of a move. Refused unless it rests and fits there once its own cells are free; a
+    /// refused block stays where it lay.
+    /// </summary>
     public bool SendTo(BoardBlock block, int column, int row)
     {
-        if (block.State != BlockState.Tray || !Fits(block, column, row))
+        if (block.State is not (BlockState.Tray or BlockState.Placed))
         {
+            return false;
+        }
+        var from = block.At;
+        Free(block);
+        if (!Fits(block, column, row))
+        {
+            if (from is { } at)
+            {
+                Occupy(block, at);
+            }
             return false;
         }
         Take(block, column, row);
@@ -246,13 +260,18 @@ public sealed class BoardModel
 
     private void Take(BoardBlock block, int column, int row)
     {
-        foreach (var cell in block.Cells)
-        {
-            grid[column + cell.Column, row + cell.Row] = 1;
-        }
-        block.At = new Cell(column, row);
+        Occupy(block, new Cell(column, row));
         block.State = BlockState.ToBox;
         block.TakenAt = ++takes;
+    }
+
+    private void Occupy(BoardBlock block, Cell at)
+    {
+        foreach (var cell in block.Cells)
+        {
+            grid[at.Column + cell.Column, at.Row + cell.Row] = 1;
+        }
+        block.At = at;
     }
 
     private void Free(BoardBlock block)

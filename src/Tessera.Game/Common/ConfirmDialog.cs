@@ -8,10 +8,15 @@ namespace Tessera.Game.Common;
 
 /// <summary>
 /// A yes-or-no question over everything: a veil that keeps every press from what lies under it, a
-/// paper panel, the question and two answers. Enter answers yes and Escape no, as their buttons.
+/// paper panel, the question and two answers. The yes is what cannot be taken back (erasing, quitting),
+/// drawn in the warning's red with its word alone; the no keeps its cross. Enter answers yes and Escape
+/// no, as their buttons.
 /// </summary>
 public sealed class ConfirmDialog : Behaviour
 {
+    /// <summary>The picture of an answer that cannot be taken back.</summary>
+    public const string WarningPicture = "Textures/Common/btn_warn";
+
     private SceneObject root = null!;
 
     /// <summary>After the yes, with the dialog already hidden.</summary>
@@ -29,9 +34,11 @@ public sealed class ConfirmDialog : Behaviour
         Ui.TableText(name + "Question", panel.Transform, questionKey, 38f, Palette.Ink, Ui.Centre, new Vector2(0f, 50f), new Vector2(460f, 120f));
         var dialog = root.AddComponent<ConfirmDialog>();
         dialog.root = root;
-        var no = Answer(name + "No", panel.Transform, "Textures/Common/btn_no", noKey, -125f, dialog.Hide);
+        var no = Answer(name + "No", panel.Transform, "Textures/Common/btn_no", -125f, dialog.Hide);
+        Ui.PillLabel(no, noKey);
         KeyShortcut.Attach(no.SceneObject, Key.Escape);
-        var yes = Answer(name + "Yes", panel.Transform, "Textures/Common/btn_yes", yesKey, 125f, dialog.Confirm);
+        var yes = Answer(name + "Yes", panel.Transform, WarningPicture, 125f, dialog.Confirm);
+        Ui.FaceLabel(yes, yesKey);
         KeyShortcut.Attach(yes.SceneObject, Key.Enter);
         root.SetActive(false);
         return dialog;
@@ -47,11 +54,10 @@ public sealed class ConfirmDialog : Behaviour
         Confirmed?.Invoke();
     }
 
-    private static Button Answer(string name, Transform panel, string picture, string key, float x, Action onClick)
+    private static Button Answer(string name, Transform panel, string picture, float x, Action onClick)
     {
         var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
         PressFeedback.Attach(button.SceneObject, 1.2f, GlobalParams.BUTTON_SE_KEY);
-        Ui.PillLabel(button, key);
         return button;
     }
 }

@@ -10,6 +10,19 @@ public static class Palette
     public static readonly Rgba Paper = Rgba.FromHex(0xFFFDF6);
     public static readonly Rgba Gold = Rgba.FromHex(0xE8A317);
 
+    /// <summary>The popups' veil: the ink, a little over half seen.</summary>
+    public static readonly Rgba Veil = Ink.WithAlpha(140f / 255f);
+
+    /// <summary>
+    /// A colour as it looks under the veil faded in by <paramref name="amount"/> (0 to 1); the alpha is
+    /// kept. For a text's colour this is exact; as a picture's tint, exact on its white and near elsewhere.
+    /// </summary>
+    public static Rgba UnderVeil(Rgba colour, float amount)
+    {
+        var a = Veil.A * amount;
+        return new Rgba((colour.R * (1f - a)) + (Veil.R * a), (colour.G * (1f - a)) + (Veil.G * a), (colour.B * (1f - a)) + (Veil.B * a), colour.A);
+    }
+
     /// <summary>
     /// The keys' marker round the chosen block, two bands outside its outline: a light gold one, which
     /// stands out on the box's dark wells, and an ink one round it, which stands out on the light tray.

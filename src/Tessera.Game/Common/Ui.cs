@@ -106,6 +106,22 @@ public static class Ui
         return TableText(PillLabelName, button.SceneObject.Transform, key, size.Y * 0.4f, Rgba.White, Centre, centre, new Vector2(right - left, size.Y * 0.6f));
     }
 
+    /// <summary>
+    /// The label of a plain pill, centred on its face above the lip; a null key leaves the word to the
+    /// caller. The face keeps 20 units clear at each end.
+    /// </summary>
+    public static Text FaceLabel(Button button, string? key, float fontSize = 34f)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var size = ((RectTransform)button.SceneObject.Transform).SizeDelta;
+        var label = Text(PillLabelName, button.SceneObject.Transform, "", fontSize, Rgba.White, Centre, new Vector2(0f, size.Y * 0.05f), new Vector2(size.X - 40f, size.Y * 0.6f));
+        if (key is not null)
+        {
+            Texts.TableText.On(label).Show(key);
+        }
+        return label;
+    }
+
     /// <summary>The name of a pill button's label, among the button's children.</summary>
     public const string PillLabelName = "Label";
 

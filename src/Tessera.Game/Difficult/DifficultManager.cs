@@ -28,8 +28,11 @@ public sealed class DifficultManager : Behaviour
     public static readonly IReadOnlyList<string> StarTextNames =
         ["EasyStarText", "NormalStarText", "HardStarText", "SuperStarText", "SpecialStarText", "GodStarText", "UltimateStarText"];
 
-    /// <summary>The locked-level dialog's texts: 1 names the level, 3 the missing stars, the others are the scene's wording.</summary>
-    public static readonly IReadOnlyList<string> DialogTextNames = [PopupNames.Text1, "popup_text2", "popup_text3", "popup_text4", "popup_text5"];
+    /// <summary>
+    /// The locked-level dialog's texts: 1 is the line that names the level before and the stars it still
+    /// needs, in one sentence of one size; 4 and 5 are the scene's wording.
+    /// </summary>
+    public static readonly IReadOnlyList<string> DialogTextNames = [PopupNames.Text1, "popup_text4", "popup_text5"];
 
     /// <summary>Set once the numbering bases are counted in this run.</summary>
     public static bool isStageCount
@@ -41,6 +44,7 @@ public sealed class DifficultManager : Behaviour
     private readonly int[] stars = new int[7];
     private readonly int[] maxStars = new int[7];
     private bool isDialog;
+    private int dialogClosedFrame = -1;
     public Image superGrayScaleImage = null!;
     public Image specialGrayScaleImage = null!;
     public Image godGrayScaleImage = null!;
@@ -66,8 +70,12 @@ public sealed class DifficultManager : Behaviour
         {
             SetDialogEnabled(false);
             isDialog = false;
+            dialogClosedFrame = Engine.Clock.FrameCount;
         }
     }
+
+    /// <summary>The dialog shows, or the key of this frame has closed it: the keys are the dialog's, not the menu's.</summary>
+    internal bool HoldsKeys => isDialog || dialogClosedFrame == Engine.Clock.FrameCount;
 
     public void StarCount()
     {
@@ -112,9 +120,7 @@ public sealed class DifficultManager : Behaviour
         if (stage > 3 && !IsOpen(stage) && !GlobalParams.isDebug)
         {
             SetDialogEnabled(true);
-            SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = DialogName(stage);
-            SceneObject.Find(DialogTextNames[2])!.RequireComponent<Text>().Value =
-                GameTexts.Format("difficult.dialog.missing", ReleaseStars - stars[stage - 2]);
+            SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = MissingLine(stage, ReleaseStars - stars[stage - 2]);
             isDialog = true;
             dialogFrame = Engine.Clock.FrameCount;
             return;
@@ -141,9 +147,15 @@ public sealed class DifficultManager : Behaviour
         _ => "",
     };
 
-    /// <summary>The level before the chosen one, where its stars are counted ("困难的" for super).</summary>
-    private static string DialogName(int level) =>
-        level is >= 4 and <= 7 ? GameTexts.Get("difficult.dialog.level." + (level - 1).ToString(CultureInfo.InvariantCulture)) : "";
+    /// <summary>
+    /// The level before the chosen one, where its stars are counted ("困难的" for super), and the stars
+    /// still missing there: "困难的星星还差1个".
+    /// </summary>
+    public static string MissingLine(int level, int missing)
+    {
+        var name = level is >= 4 and <= 7 ? GameTexts.Get("difficult.dialog.level." + (level - 1).ToString(CultureInfo.InvariantCulture)) : "";
+        return GameTexts.Format("difficult.dialog.missing", name, missing);
+    }
 
     private static void SetDialogEnabled(bool enabled)
     {

@@ -5,7 +5,6 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
-using Tessera.Game.Texts;
 
 namespace Tessera.Game.Difficult;
 
@@ -27,6 +26,7 @@ public static class DifficultSetup
         back.Clicked += back.SceneObject.AddComponent<SelectButton>().BackButtonClick;
 
         var overlays = new Image[7];
+        var enterKeys = new KeyShortcut[7];
         for (var i = 0; i < 7; i++)
         {
             var y = ColumnCentreY + (ButtonPitch * (3 - i));
@@ -34,6 +34,9 @@ public static class DifficultSetup
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
             KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
+            // Enter and Space press the button the level marker frames, and only that one.
+            enterKeys[i] = button.SceneObject.AddComponent<KeyShortcut>().Add(Key.Enter).Add(Key.Space);
+            enterKeys[i].Enabled = false;
             // The name on the face's left, before the star; the picture leaves that place to the text.
             Ui.TableText("LevelName", button.Transform, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
             // Right of the star baked into the picture, on the face above its lip.
@@ -46,22 +49,19 @@ public static class DifficultSetup
             }
         }
 
-        // The dialog holds the screen: any press or key closes it and reaches nothing under it.
-        // The first line reads text 1, 2, 3 in a row ("困难的" "星星还差" "1个"), text 2's four characters in the middle.
+        // The dialog holds the screen: any press or key closes it and reaches nothing under it. Its
+        // lines are centred, each one text, so each is drawn at one size in either language.
         var panel = Popup.Build(ui);
-        // English reads "Hard stars needed: 30 more": a wider middle, the same three texts.
-        const float lineY = 40f;
-        var english = GameTexts.Current == Language.English;
-        var middleHalf = english ? 112f : 84f;
-        var sideWidth = english ? 112f : 160f;
-        var lineSize = english ? 34f : 40f;
-        DialogText(DifficultManager.DialogTextNames[0], panel, null, lineSize, Palette.Ink, new Vector2(-middleHalf - (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleRight);
-        DialogText(DifficultManager.DialogTextNames[1], panel, "difficult.dialog.stars_short", lineSize, Palette.Ink, new Vector2(0f, lineY), 2f * middleHalf, TextAlignment.MiddleCenter);
-        DialogText(DifficultManager.DialogTextNames[2], panel, null, lineSize, Palette.Ink, new Vector2(middleHalf + (sideWidth / 2f), lineY), sideWidth, TextAlignment.MiddleLeft);
-        DialogText(DifficultManager.DialogTextNames[3], panel, "difficult.dialog.unlock", 32f, Palette.SoftInk, new Vector2(0f, -30f), 460f, TextAlignment.MiddleCenter);
-        DialogText(DifficultManager.DialogTextNames[4], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f), 460f, TextAlignment.MiddleCenter);
+        DialogText(DifficultManager.DialogTextNames[0], panel, null, 36f, Palette.Ink, new Vector2(0f, 40f));
+        DialogText(DifficultManager.DialogTextNames[1], panel, "difficult.dialog.unlock", 32f, Palette.SoftInk, new Vector2(0f, -30f));
+        DialogText(DifficultManager.DialogTextNames[2], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f));
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
+        var marker = MarkerFrame.Build("LevelMarker", ui, Ui.SizeOf("Textures/Difficult/btn_level_easy") + new Vector2(24f, 24f)).AddComponent<LevelMarker>();
+        marker.manager = controller;
+        marker.enterKeys = enterKeys;
+        // What the keys do, at the foot of the screen: nothing else on it tells.
+        Ui.TableText("KeysHint", ui, "difficult.keys", 24f, Palette.SoftInk, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f)).RaycastTarget = false;
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
         controller.superGrayScaleImage = overlays[3];
@@ -70,13 +70,13 @@ public static class DifficultSetup
         controller.ultimateGrayScaleImage = overlays[6];
     }
 
-    /// <param name="key">The fixed wording's entry in the text table; none for the texts the controller writes.</param>
-    private static void DialogText(string name, Transform panel, string? key, float size, Rgba color, Vector2 centre, float width, TextAlignment alignment)
+    /// <param name="key">The fixed wording's entry in the text table; none for the line the controller writes.</param>
+    private static void DialogText(string name, Transform panel, string? key, float size, Rgba color, Vector2 centre)
     {
-        var box = new Vector2(width, 60f);
+        var box = new Vector2(460f, 60f);
         var text = key is null
-            ? Ui.Text(name, panel, "", size, color, Ui.Centre, centre, box, alignment)
-            : Ui.TableText(name, panel, key, size, color, Ui.Centre, centre, box, alignment);
+            ? Ui.Text(name, panel, "", size, color, Ui.Centre, centre, box)
+            : Ui.TableText(name, panel, key, size, color, Ui.Centre, centre, box);
         text.Enabled = false;
     }
 }

@@ -5,12 +5,13 @@ namespace Tessera.Game.Endless;
 
 /// <summary>
 /// The stage code being typed: the level digit, then the symbols; the dash goes in by itself, since
-/// the keyboard has none to offer. A paste replaces the whole text.
+/// the keyboard has none to offer. A paste replaces the whole text, tidied exactly as the same keys
+/// typed would give it (capitals, no spaces, the dash after the level), or is refused whole.
 /// </summary>
 public sealed class CodeEntry
 {
-    // A paste longer than any code is not one; keeping all of it would only make the field overflow.
-    private const int MostPasted = 32;
+    // The level and the symbols after the dash: what a code has besides its dash.
+    private const int MostSymbols = StageCode.Length - 1;
 
     public string Text { get; private set; } = "";
 
@@ -36,23 +37,49 @@ public sealed class CodeEntry
             >= Key.A and <= Key.Z => (char)('A' + (press.Key - Key.A)),
             _ => null,
         };
-        if (symbol is not { } c || Text.Length >= StageCode.Length)
+        return symbol is { } c && Add(c);
+    }
+
+    /// <summary>
+    /// Takes the clipboard's code characters (letters and digits) as if typed, and drops the rest
+    /// (spaces, dashes, line breaks, anything else no key types).
+    /// </summary>
+    /// <returns>False, with the text as it was, when the clipboard holds no code character or more than a code has.</returns>
+    public bool Paste(string? clipboard)
+    {
+        Span<char> symbols = stackalloc char[MostSymbols];
+        var count = 0;
+        foreach (var c in clipboard ?? "")
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+            {
+                continue;
+            }
+            if (count == MostSymbols)
+            {
+                return false;
+            }
+            symbols[count++] = char.ToUpperInvariant(c);
+        }
+        if (count == 0)
         {
             return false;
         }
-        Text = Text.Length == 1 ? Text + "-" + c : Text + c;
+        Text = "";
+        foreach (var c in symbols[..count])
+        {
+            Add(c);
+        }
         return true;
     }
 
-    /// <returns>True when the text changed.</returns>
-    public bool Paste(string? clipboard)
+    private bool Add(char symbol)
     {
-        if (string.IsNullOrWhiteSpace(clipboard))
+        if (Text.Length >= StageCode.Length)
         {
             return false;
         }
-        var text = new string([.. clipboard.Trim().Where(c => !char.IsControl(c))]);
-        Text = text.Length > MostPasted ? text[..MostPasted] : text;
+        Text = Text.Length == 1 ? Text + "-" + symbol : Text + symbol;
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
@@ -14,8 +15,10 @@ namespace Tessera.Game.Endless;
 /// <summary>
 /// The endless screen's controller: each open level's button makes a new stage of it, the code
 /// field takes a stage code typed or pasted, and a stage asked for as the screen opens (the
-/// result's next, the daily stage) is made at once. The making runs on the thread pool; each frame
-/// looks whether it is done, and past <see cref="SpinnerDelay"/> the spinner shows.
+/// result's next, the daily stage) is made at once. The making runs on the thread pool, and its end
+/// wakes the frame loop, which picks the stage up; past <see cref="SpinnerDelay"/> the spinner shows.
+/// Back while a stage is being made drops it: the daily stage, asked for on the title, goes back
+/// there; any other stays on this screen.
 /// </summary>
 public sealed class EndlessManager : Behaviour
 {
@@ -40,6 +43,8 @@ public sealed class EndlessManager : Behaviour
     private readonly bool[] open = new bool[7];
     private Task<MadeStage>? making;
     private double madeSince;
+    // The stage being made was asked for on the title (the daily stage): back returns there.
+    private bool fromTitle;
     // The scene to fade to once a stage is made, until the fader takes it.
     private string? fadeTo;
     private bool leaving;
@@ -88,9 +93,13 @@ public sealed class EndlessManager : Behaviour
         }
         if (!making.IsCompleted)
         {
-            var waited = Time.Now - madeSince;
-            spinner.SetActive(waited > SpinnerDelay);
-            spinnerStar.Transform.LocalEulerAngles = new Vector3(0f, 0f, (float)(-waited * SpinnerDegreesPerSecond % 360.0));
+            if (spinner.ActiveSelf)
+            {
+                var waited = Time.Now - madeSince;
+                spinnerStar.Transform.LocalEulerAngles = new Vector3(0f, 0f, (float)(-waited * SpinnerDegreesPerSecond % 360.0));
+                // The star turns with time alone.
+                Engine.RequestFrame();
+            }
             return;
         }
         var task = making;
@@ -128,12 +137,24 @@ public sealed class EndlessManager : Behaviour
         }
     }
 
+    /// <summary>The back button and Escape: a stage being made is dropped; the title, unless that stage was asked for here.</summary>
     public void Back()
     {
-        if (making is null && !leaving)
+        if (leaving)
         {
-            Engine.Scenes.Load(TitleManager.SceneName);
+            return;
         }
+        if (making is not null)
+        {
+            // Its worker runs on to its end; what it makes is never picked up.
+            making = null;
+            spinner.SetActive(false);
+            if (!fromTitle)
+            {
+                return;
+            }
+        }
+        Engine.Scenes.Load(TitleManager.SceneName);
     }
 
     private void Begin(StageCode code, DateOnly? day)
@@ -144,9 +165,23 @@ public sealed class EndlessManager : Behaviour
         }
         messageText.Value = "";
         madeSince = Time.Now;
+        fromTitle = day is not null;
         // The worker gets only the code and the blocks: it touches no engine object, and the frame loop picks the stage up.
         var blocks = MadeStages.ShippedBlocks();
-        making = MadeStages.OffFrame(() => MadeStage.Make(code, day, blocks));
+        var task = MadeStages.OffFrame(() => MadeStage.Make(code, day, blocks));
+        making = task;
+        Engine.WakeWhenDone(task);
+        StartRoutine(SpinnerIfStillMaking(task));
+    }
+
+    // A timed wait, so a loop resting on its event queue wakes for it.
+    private IEnumerator SpinnerIfStillMaking(Task<MadeStage> task)
+    {
+        yield return new WaitSeconds((float)SpinnerDelay);
+        if (making == task && !task.IsCompleted)
+        {
+            spinner.SetActive(true);
+        }
     }
 
     private void TakeKeys()
@@ -157,13 +192,20 @@ public sealed class EndlessManager : Behaviour
             PlayTypedCode();
             return;
         }
-        var changed = press.Is(Key.V, KeyModifiers.Control)
-            ? entry.Paste(Engine.Platform.Clipboard.ReadText())
-            : entry.Type(press);
-        if (changed)
+        if (press.Is(Key.V, KeyModifiers.Control))
         {
-            messageText.Value = "";
-            codeText.Value = entry.Text.Length == 0 ? EndlessTexts.Get(EndlessTexts.CodePrompt) : entry.Text;
+            if (!entry.Paste(Engine.Platform.Clipboard.ReadText()))
+            {
+                // Nothing a code is made of, or more of it than a code has: the field stays as it was.
+                messageText.Value = EndlessTexts.Get(EndlessTexts.BadCode);
+                return;
+            }
         }
+        else if (!entry.Type(press))
+        {
+            return;
+        }
+        messageText.Value = "";
+        codeText.Value = entry.Text.Length == 0 ? EndlessTexts.Get(EndlessTexts.CodePrompt) : entry.Text;
     }
 }

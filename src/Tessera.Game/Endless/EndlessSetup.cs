@@ -27,7 +27,13 @@ public static class EndlessSetup
     private const float ButtonPitch = 100f;
     private const float FirstButtonY = 340f;
     private const float ButtonX = -70f;
-    private const float RecordX = 225f;
+    private const float RecordX = 215f;
+
+    private const float RowHeight = 84f;
+    private const float FieldWidth = 360f;
+    private const float PlayWidth = 220f;
+    private const float RowGap = 20f;
+    private const float FieldX = -((PlayWidth + RowGap) / 2f);
 
     public static void Build()
     {
@@ -49,18 +55,19 @@ public static class EndlessSetup
             PressFeedback.Attach(button.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
             controller.levelButtons[i] = button;
             // Beside the button: the picture's own star leaves no room on it.
-            controller.recordTexts[i] = Ui.Text("MadeRecord" + level, ui, "", 24f, Palette.SoftInk, Ui.Centre, new Vector2(RecordX, y), new Vector2(200f, 44f), TextAlignment.MiddleLeft);
+            controller.recordTexts[i] = Ui.Text("MadeRecord" + level, ui, "", 24f, Palette.SoftInk, Ui.Centre, new Vector2(RecordX, y), new Vector2(170f, 44f), TextAlignment.MiddleLeft);
             var overlay = Ui.Image("MadeLock" + level, button.Transform, "Textures/Difficult/level_lock", Ui.Centre, Vector2.Zero, Ui.SizeOf(picture) * ButtonScale);
             overlay.Enabled = false;
             controller.lockImages[i] = overlay;
         }
 
+        // The field and its start button in one row, of one height, a gap between them, centred together.
         const float fieldY = -400f;
-        Ui.Image("CodeField", ui, "Textures/Common/popup_panel", Ui.Centre, new Vector2(-70f, fieldY), new Vector2(360f, 90f));
-        controller.codeText = Ui.Text(CodeTextName, ui, EndlessTexts.Get(EndlessTexts.CodePrompt), 36f, Palette.SoftInk, Ui.Centre, new Vector2(-70f, fieldY), new Vector2(340f, 70f));
-        var play = Ui.Button(PlayCodeButtonName, ui, "Textures/Title/btn_start", Ui.Centre, new Vector2(190f, fieldY), Ui.SizeOf("Textures/Title/btn_start") * 0.5f);
+        var field = Ui.Image("CodeField", ui, "Textures/Common/popup_panel", Ui.Centre, new Vector2(FieldX, fieldY), new Vector2(FieldWidth, RowHeight));
+        controller.codeText = Ui.Text(CodeTextName, field.Transform, EndlessTexts.Get(EndlessTexts.CodePrompt), 34f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 2f), new Vector2(FieldWidth - 30f, RowHeight - 24f));
+        var play = Ui.Button(PlayCodeButtonName, ui, "Textures/Common/btn_option_on", Ui.Centre, new Vector2(FieldX + ((FieldWidth + PlayWidth) / 2f) + RowGap, fieldY), new Vector2(PlayWidth, RowHeight));
         play.Clicked += controller.PlayTypedCode;
-        Ui.PillLabel(play, "title.start");
+        Ui.FaceLabel(play, "title.start");
         PressFeedback.Attach(play.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
         Ui.TableText("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
         controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));

@@ -14,18 +14,20 @@ public static class EndlessTexts
     public const string Making = "endless.making";
     public const string BadCode = "endless.bad_code";
     public const string MakeFailed = "endless.make_failed";
+    public const string DailyLabel = "endless.daily_label";
+    public const string DailyPlay = "endless.daily_play";
 
     public static string Get(string key) => GameTexts.Get(key);
 
     /// <summary>A made stage's label, its code after "Stage" or, for the daily stage, "Daily".</summary>
-    public static string Label(string code, bool daily) => Format(daily ? "endless.daily_label" : "endless.code_label", code);
+    public static string Label(string code, bool daily) => Format(daily ? DailyLabel : "endless.code_label", code);
 
     /// <summary>What the player has cleared of one level's made stages.</summary>
     public static string Record(int cleared, int stars) => Format("endless.record", cleared, stars);
 
     /// <summary>Whether today's daily stage is cleared, and the days in a row ending today or yesterday on which it was.</summary>
     public static string DailyStatus(bool cleared, int days) =>
-        Get(cleared ? "endless.daily_cleared" : "endless.daily_open") + "  " + Format("endless.streak", days);
+        Get(cleared ? "endless.daily_cleared" : "endless.daily_open") + "  " + GameTexts.Format("endless.streak", days);
 
     public static string Daily(int level) => Format("endless.daily_button", GameTexts.Get("level." + level.ToString(CultureInfo.InvariantCulture)));
 

@@ -34,15 +34,22 @@ public static class MadeRecords
         return last == today.DayNumber || last == today.DayNumber - 1 ? Math.Max(0, store.GetInt(DailyStreakKey, 0)) : 0;
     }
 
-    /// <summary>Counts one clear of the stage and its stars; a daily stage cleared for the first time on its day carries the streak on.</summary>
+    /// <summary>
+    /// Counts one clear of an endless stage and its stars in its level's record; the daily stage
+    /// keeps a record of its own instead, the days in a row, carried on when it is cleared for the
+    /// first time on its day.
+    /// </summary>
     public static void RecordClear(KeyValueStore store, MadeStage stage, int stars)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(stage);
         var level = stage.Code.Level;
-        store.SetInt(ClearedKey(level), Added(Cleared(store, level), 1));
-        store.SetInt(StarsKey(level), Added(Stars(store, level), stars));
-        if (stage.Day is { } day)
+        if (stage.Day is not { } day)
+        {
+            store.SetInt(ClearedKey(level), Added(Cleared(store, level), 1));
+            store.SetInt(StarsKey(level), Added(Stars(store, level), stars));
+        }
+        else
         {
             var last = store.GetInt(DailyLastKey, 0);
             if (day.DayNumber > last)

@@ -7,7 +7,7 @@ using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Play;
 
-/// <summary>Leaves the stage for the stage select (a made stage for the endless screen), unless the stage is cleared. While a block is held, it puts the block back instead (Escape reaches it so).</summary>
+/// <summary>Leaves the stage for the stage select (a made stage for where the player came from: the endless screen, or the title for the daily stage), unless the stage is cleared. While a block is held, it puts the block back instead (Escape reaches it so).</summary>
 public sealed class BackButton : Behaviour
 {
     protected override void Awake() => PressFeedback.Attach(SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY, IsGuarded);
@@ -19,7 +19,7 @@ public sealed class BackButton : Behaviour
             return;
         }
         SoundManager.Instance!.PlayBgm(GlobalParams.BGM_GAME_KEY);
-        Engine.Fader.Transition(MadeStages.Current is null ? StageSelectManager.SceneName : EndlessManager.SceneName, 0.5f);
+        Engine.Fader.Transition(MadeStages.Current?.HomeScene ?? StageSelectManager.SceneName, 0.5f);
     }
 
     // Putting a held block back is no press of the button: no feedback.

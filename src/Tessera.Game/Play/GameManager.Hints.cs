@@ -6,6 +6,7 @@ using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Services;
+using Tessera.Game.Texts;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -34,11 +35,21 @@ public sealed partial class GameManager
     private const float NoHintsSeconds = 1.2f;
     private const float NoHintsFadeSeconds = 0.3f;
 
-    /// <summary>The popup that says no hints are left; from the scene set-up.</summary>
+    /// <summary>The popup that says no hints are left, or why a press shows nothing; from the scene set-up.</summary>
     public Image noHintsPopup = null!;
     public Text noHintsText = null!;
 
+    private const string NoHintsKey = "play.hint.none";
+    private const string NothingNewKey = "play.hint.nothing_new";
+    private const string MustMoveShownKey = "play.hint.must_move_shown";
+
     private readonly List<HintChoice> shownHints = [];
+    private readonly List<HintChoice> standingHints = [];
+
+    // What undoing the retry brought back, for its redo to take off: the hints spent again, and
+    // where its pictures begin among the shown ones (−1: nothing brought back).
+    private int broughtBackSpent;
+    private int broughtBackFrom = -1;
 
     // Beside each shown hint its picture, null once the hinted block lies there.
     private readonly List<SpriteRenderer?> hintPictures = [];
@@ -62,19 +73,34 @@ public sealed partial class GameManager
         return hints;
     }
 
+    /// <summary>
+    /// The hint button: the finder is asked first, so a press that would show nothing new says so
+    /// and spends nothing, and only one that would show a hint asks the kit for its video.
+    /// </summary>
     private void HintButtonReaction()
     {
         SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        if (stageData is null || IsClear || isRetrying)
+        {
+            return;
+        }
         if (hintCount <= 0)
         {
-            ShowNoHintsPopup();
+            ShowHintPopup(NoHintsKey);
+            return;
+        }
+        if (NextHint() is { Hint: null } none)
+        {
+            ShowHintPopup(none.MustMoveShown ? MustMoveShownKey : NothingNewKey);
             return;
         }
         Engine.Kits.Publisher.ShowRewardedVideo(HintReward);
     }
 
-    private void ShowNoHintsPopup()
+    /// <summary>The short popup over the box: no hints left, or why a press shows nothing.</summary>
+    private void ShowHintPopup(string key)
     {
+        TableText.On(noHintsText).Show(key);
         noHintsPopup.Enabled = noHintsText.Enabled = true;
         noHintsPopup.Color = noHintsPopup.Color.WithAlpha(1f);
         noHintsText.Color = noHintsText.Color.WithAlpha(1f);
@@ -82,24 +108,52 @@ public sealed partial class GameManager
         noHintsText.TweenAlpha(0f, NoHintsFadeSeconds).SetDelay(NoHintsSeconds);
     }
 
+    private HintAnswer NextHint()
+    {
+        hintFinder ??= new HintFinder(boxModel.Board!, RowHints());
+        standingHints.Clear();
+        for (var i = 0; i < shownHints.Count; i++)
+        {
+            if (hintPictures[i] is not null)
+            {
+                standingHints.Add(shownHints[i]);
+            }
+        }
+        return hintFinder.Next(shownHints, standingHints);
+    }
+
     /// <summary>
-    /// Shows the next hint: one block's picture where it belongs. A hint that would show nothing new
-    /// (every choice already shown or already lying there) is not spent.
+    /// Shows the next hint, the reward of the hint button's video: one block's picture where it
+    /// belongs. Only a hint that shows something new is spent; should the board have changed while
+    /// the video ran so that none would, the popup says so instead.
     /// </summary>
     public void ShowHint()
     {
         // The button has pictures for 2, 1 and 0 left; a reward past the last hint has nothing to show.
-        if (hintCount <= 0 || stageData is null || IsClear)
+        if (hintCount <= 0 || stageData is null || IsClear || isRetrying)
         {
             return;
         }
-        hintFinder ??= new HintFinder(boxModel.Board!, RowHints());
-        if (hintFinder.Next(shownHints) is not { } hint)
+        var answer = NextHint();
+        if (answer.Hint is not { } hint)
         {
+            ShowHintPopup(answer.MustMoveShown ? MustMoveShownKey : NothingNewKey);
             return;
         }
-        hintCount--;
+        Spend(1);
+        AddHintPicture(hint);
+        ShowHintPictures();
+    }
+
+    /// <summary>The hints left go down (never below none), and the button shows what is left.</summary>
+    private void Spend(int hints)
+    {
+        hintCount = Math.Clamp(hintCount - hints, 0, StageFields.HintCount);
         hintButton.SceneObject.RequireComponent<Image>().Sprite = Engine.Resources.LoadSprite("Textures/game/btn_hint_" + hintCount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void AddHintPicture(HintChoice hint)
+    {
         var picture = SceneObject.Instantiate(Engine.Resources.LoadTemplate(HintTemplatePath)).RequireComponent<SpriteRenderer>();
         // A dashed outline over a faint veil of its block's colour, with its block's pattern: never taken for a placed block.
         var shape = ShapeOf(hint.Block)!;
@@ -110,7 +164,47 @@ public sealed partial class GameManager
         picture.Transform.Position = BlockGeometry.SnapTarget(boxModel.GetLeftTopMassPos(), boxModel.MassSize, shape.Columns, shape.Rows, hint.Column, hint.Row) with { Z = HintDepth };
         shownHints.Add(hint);
         hintPictures.Add(picture);
+    }
+
+    /// <summary>
+    /// The retry that opened this stage taken back: the hints spent on the board it cleared are
+    /// spent again, and those of its pictures that still mean something stand again.
+    /// </summary>
+    private void BringBackHints(RetriedBoard board)
+    {
+        var before = hintCount;
+        Spend(board.HintsSpent);
+        broughtBackSpent = before - hintCount;
+        broughtBackFrom = shownHints.Count;
+        foreach (var hint in board.Hints)
+        {
+            if (ShapeOf(hint.Block) is not null && !shownHints.Contains(hint))
+            {
+                AddHintPicture(hint);
+            }
+        }
         ShowHintPictures();
+    }
+
+    /// <summary>The retry put back: the hints it brought back are taken off again, as the retry itself did.</summary>
+    private void TakeOffBroughtBackHints()
+    {
+        if (broughtBackFrom < 0)
+        {
+            return;
+        }
+        Spend(-broughtBackSpent);
+        for (var i = shownHints.Count - 1; i >= broughtBackFrom; i--)
+        {
+            if (hintPictures[i] is { } picture)
+            {
+                SceneObject.Destroy(picture.SceneObject);
+            }
+            shownHints.RemoveAt(i);
+            hintPictures.RemoveAt(i);
+        }
+        broughtBackFrom = -1;
+        broughtBackSpent = 0;
     }
 
     /// <summary>

@@ -9,6 +9,12 @@ public sealed partial class GameManager
 {
     public MoveLog Moves => moves;
 
+    // The board the retry that opened this stage cleared, while its move can still be taken back.
+    private RetriedBoard? retried;
+
+    // A retry is under way: the board and hints it carries are final, so a late reward shows nothing.
+    private bool isRetrying;
+
     /// <summary>Something to take back, and the stage not yet cleared.</summary>
     public bool HasMoves => moves.Count > 0 && !IsClear;
 
@@ -34,8 +40,7 @@ public sealed partial class GameManager
         {
             if (block.IsHeld)
             {
-                block.PutBack();
-                return true;
+                return moves.PutBack(block);
             }
         }
         return false;
@@ -74,10 +79,19 @@ public sealed partial class GameManager
                 cells.Add(at);
             }
         }
-        RunState.Current.RetriedBoard = (StageLevel, StageNumber, [.. placed], [.. cells]);
-        Engine.Fader.Transition(SceneName, 0.2f);
+        // Only a retry under way carries the board: one the fader turned down would meet a later visit.
+        if (!Engine.Fader.Transition(SceneName, 0.2f))
+        {
+            return;
+        }
+        RunState.Current.RetriedBoard = new RetriedBoard(StageLevel, StageNumber, [.. placed], [.. cells], StageFields.HintCount - hintCount, [.. shownHints]);
+        isRetrying = true;
     }
 
+    /// <summary>
+    /// The board the retry cleared, logged as one move; its hints come with it, so that taking the
+    /// retry back gives back the hints spent on that board too and a retry is no way to a free hint.
+    /// </summary>
     private void LogRetriedBoard()
     {
         if (RunState.Current.RetriedBoard is not { } board)
@@ -89,11 +103,24 @@ public sealed partial class GameManager
         {
             return;
         }
-        var taken = new BlockObject[board.Blocks.Length];
-        for (var i = 0; i < taken.Length; i++)
+        retried = board;
+        moves.Cleared(board.Blocks, board.Cells);
+    }
+
+    // The retry's move undone: the hints spent before it are spent again; redone: they are given back.
+    private void OnMoveStep(MoveStep step, Move move)
+    {
+        if (move.Kind != MoveKind.Retry || retried is not { } board)
         {
-            taken[i] = blocks[board.Blocks[i]];
+            return;
         }
-        moves.Cleared(taken, board.Cells);
+        if (step == MoveStep.Undone)
+        {
+            BringBackHints(board);
+        }
+        else if (step == MoveStep.Redone)
+        {
+            TakeOffBroughtBackHints();
+        }
     }
 }

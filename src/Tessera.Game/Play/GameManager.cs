@@ -41,7 +41,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     }
 
     private readonly List<BlockObject> blocks = [];
-    private readonly MoveLog moves = new();
+    private readonly MoveLog moves;
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
@@ -51,12 +51,18 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public bool IsRectangle;
     private bool isShowResult;
     public Camera mainCamera = null!;
+    public PlayLayout layout = null!;
     public ParticleEffect particle = null!;
     private string[]? stageData;
     private int stageRow; // the row's place in the table, for a message about broken content
     public Text tapScreenText = null!;
+
+    /// <summary>Under the bar, shown on the daily stage alone: that it is the daily one.</summary>
+    public Text dailyText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
+
+    public GameManager() => moves = new MoveLog(blocks);
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
 
@@ -94,8 +100,13 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
         boxModel.Board!.Landed += _ => ClearTest();
         CreateControlBlock();
+        moves.Stepped += OnMoveStep;
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
+        if (MadeStages.Current is null)
+        {
+            RunState.Current.StagePlayed = (StageLevel, StageNumber);
+        }
         ResultManager.CurrentStage = StageNumber;
         ResultManager.CurrentLevel = StageLevel;
         hintButton.OnClickAsObservable().Subscribe(_ => HintButtonReaction()).AddTo(this);
@@ -210,8 +221,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         {
             masks.Add(BlockObject.LoadMask(Engine.Resources, n));
         }
-        var frame = TrayArea.Frame(mainCamera, Engine.Screen.Width, Engine.Screen.Height);
-        TrayArea.Cover(SceneObject.Find(TrayObjectName)!.Transform, frame);
+        var frame = layout.Fit(masks);
         var places = new Vector2[numbers.Count];
         var scale = new TrayLayout().Lay(masks, TrayArea.Inner(frame), BlockObject.TrayScale, Engine.Random, places);
 
@@ -231,14 +241,20 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
     }
 
-    private static void InitStageNumber(int number)
+    private void InitStageNumber(int number)
     {
         var label = SceneObject.Find("StageNumberText")!.RequireComponent<Text>();
         if (MadeStages.Current is { } made)
         {
-            // The code is what a player passes on; the bar between the buttons holds it only a size smaller.
+            // The code is what a player passes on; the bar between the buttons holds it only a size
+            // smaller. The daily stage says below it that it is the daily one, as its result does.
             label.Value = made.Code.ToString();
             label.FontSize = MadeStage.CodeFontSize;
+            if (made.Day is not null)
+            {
+                TableText.On(dailyText).Show(EndlessTexts.DailyPlay);
+                dailyText.Enabled = true;
+            }
             return;
         }
         TableText.On(label).Show("play.stage", number + GlobalParams.BaseStageNum[StageLevel - 1]);

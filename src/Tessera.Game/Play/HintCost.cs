@@ -5,8 +5,9 @@ using Tessera.Game.Texts;
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// Under the hint button: the hints left and what the clear gives now and after one more hint
-/// ("提示 3：★3 → ★2"), or that none is left. Rewritten only when the count changes.
+/// Under the hint button: the hints left and what one more costs, in every state: a star, with what
+/// the clear gives now and after it ("3 hints: one costs a star (★3 → ★2)"), no star where the
+/// clear gives the same, or that none is left. Rewritten only when the count changes.
 /// </summary>
 public sealed class HintCost : Behaviour
 {
@@ -26,7 +27,8 @@ public sealed class HintCost : Behaviour
         var text = TableText.On(label);
         if (left > 0)
         {
-            text.Show("play.hint.cost", left, StageRecords.StarsFor(left), StageRecords.StarsFor(left - 1));
+            var (now, after) = (StageRecords.StarsFor(left), StageRecords.StarsFor(left - 1));
+            text.Show(now > after ? "play.hint.cost" : "play.hint.free", left, now, after);
         }
         else
         {

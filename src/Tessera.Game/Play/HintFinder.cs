@@ -56,22 +56,30 @@ public sealed class HintFinder
         return new HintChoice(triple.Block, triple.Column - 1, row);
     }
 
-    /// <summary>The next hint, or null when none would show anything not already shown (or the stage has no solution).</summary>
-    public HintChoice? Next(IReadOnlyList<HintChoice> shown)
+    /// <summary>
+    /// The next hint, or none when it would show nothing not already shown (or the stage has no
+    /// solution). <paramref name="shown"/> holds every hint shown on this stage; <paramref name="standing"/>
+    /// those whose pictures still stand, so that the piece that must move is shown once for a board
+    /// and again once its picture has gone.
+    /// </summary>
+    public HintAnswer Next(IReadOnlyList<HintChoice> shown, IReadOnlyList<HintChoice> standing)
     {
+        ArgumentNullException.ThrowIfNull(shown);
+        ArgumentNullException.ThrowIfNull(standing);
         GivenFromBoard(skip: -1);
         foreach (var hint in rowHints)
         {
             if (!IsShown(shown, hint) && !LiesThere(hint) && Completes(hint))
             {
-                return hint;
+                return new HintAnswer(hint);
             }
         }
         if (puzzle.CountWith(given, 1) is { Solutions: > 0 } completion)
         {
-            return FirstNew(puzzle.InTrayOrder(completion.First), shown, wrongBlock: -1);
+            return new HintAnswer(FirstNew(puzzle.InTrayOrder(completion.First), shown, wrongBlock: -1));
         }
-        return BlockThatMustMove(shown);
+        var mustMove = BlockThatMustMove(shown);
+        return mustMove is { WrongBlock: >= 0 } marked && standing.Contains(marked) ? new HintAnswer(null, MustMoveShown: true) : new HintAnswer(mustMove);
     }
 
     /// <summary>The latest placed block whose lift would let the board be completed, the likeliest slip.</summary>

@@ -9,7 +9,8 @@ namespace Tessera.Game.Play;
 
 /// <summary>
 /// A stage played with keys alone: Tab and Shift+Tab move a marker (two bands round the block's
-/// cells, light and ink) over the blocks, Enter lifts the
+/// cells, light and ink) over the blocks in the order the player reads them (the tray's first, then
+/// those in the box), Enter lifts the
 /// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
 /// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
 /// button as for a held pointer. Picking up and dropping go through the move log, so undo takes key
@@ -42,7 +43,10 @@ public sealed class KeyboardPlay : Behaviour
 
     public static int OutlineParts => 2 * OutlineOffsets.Length;
 
+    private readonly BlockReadingOrder readingOrder = new();
+    private readonly List<int> order = [];
     private int focus = -1;
+    private int focusRank = -1;
     private BlockObject? held;
     private int column;
     private int row;
@@ -82,16 +86,42 @@ public sealed class KeyboardPlay : Behaviour
         }
         if (keys.WentDown(Key.Tab))
         {
-            focus = (focus + 1) % count;
+            MoveFocus(1);
         }
         else if (keys.WentDown(Key.Tab, KeyModifiers.Shift))
         {
-            focus = focus <= 0 ? count - 1 : focus - 1;
+            MoveFocus(-1);
         }
         else if (keys.WentDown(Key.Enter) && Focused is { } block)
         {
             Lift(block);
         }
+    }
+
+    /// <summary>
+    /// The next or previous block in reading order. A marked block that has since moved in that order
+    /// (dropped into the box, or the tray laid out anew) leaves its place to the block that followed
+    /// it, so the next Tab after a drop goes on with the tray.
+    /// </summary>
+    private void MoveFocus(int by)
+    {
+        readingOrder.Fill(controller.Blocks, order);
+        var at = focus < 0 ? -1 : order.IndexOf(focus);
+        int next;
+        if (at < 0)
+        {
+            next = by > 0 ? 0 : order.Count - 1;
+        }
+        else if (at != focusRank)
+        {
+            next = by > 0 ? focusRank : focusRank - 1;
+        }
+        else
+        {
+            next = at + by;
+        }
+        focusRank = ((next % order.Count) + order.Count) % order.Count;
+        focus = order[focusRank];
     }
 
     private void Lift(BlockObject block)

@@ -19,8 +19,12 @@ public static class PlaySetup
     /// <summary>Where the box sits: inside the captured band (world y about −1.7 to 3.8), clear of the tray.</summary>
     public static readonly Vector3 BoxPosition = new(0f, 1.4f, 2f);
 
-    // The canvas (1136 units high) over the camera's 10 world units: lets the clear screen's texts
-    // sit on its world pictures.
+    // From each side of the bar to its label: past the undo button on the left (its right edge at
+    // 220) and the hint button on the right (its left edge 225 from the side), and a little more.
+    private const float StageLabelInset = 232f;
+
+    // The canvas (1136 units high) over the camera's 10 world units: where the clear screen's texts
+    // sit on its world pictures on the standard view; the layout keeps them there on any other.
     private const float CanvasUnitsPerWorldUnit = 113.6f;
 
     public static void Build()
@@ -48,7 +52,13 @@ public static class PlaySetup
         undoButton.controller = controller;
         undo.Clicked += undoButton.OnClick;
         KeyShortcut.Attach(undo.SceneObject).Add(Key.Z, KeyModifiers.Control);
-        Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(320f, 70f));
+        // Between the undo and the hint buttons on any width, so a long number is drawn smaller, not under them.
+        var stageLabel = Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(0f, 70f));
+        var stageRect = (RectTransform)stageLabel.SceneObject.Transform;
+        stageRect.AnchorMin = Ui.TopLeft;
+        stageRect.AnchorMax = Ui.TopRight;
+        stageRect.SizeDelta = new Vector2(-2f * StageLabelInset, 70f);
+        stageRect.AnchoredPosition = new Vector2(0f, -70f);
         var hint = Ui.Button("HintButton", bar, "Textures/game/btn_hint_3", Ui.TopRight, new Vector2(-175f, -70f), new Vector2(100f, 100f));
         var retry = Ui.Button("RetryButton", bar, "Textures/game/btn_retry", Ui.TopRight, new Vector2(-70f, -70f), new Vector2(90f, 90f));
         var retryButton = retry.SceneObject.AddComponent<RetryButton>();
@@ -57,15 +67,20 @@ public static class PlaySetup
         KeyShortcut.Attach(retry.SceneObject, Key.R);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
         KeyShortcut.Attach(hint.SceneObject, Key.H);
-        // What a hint costs, under the hint and retry buttons.
+        // What a hint costs, under the hint and retry buttons, ending where they end: its words need
+        // more than their width, and the bar leaves room below the stage's label.
         var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
         hintCost.controller = controller;
-        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-122f, -140f), new Vector2(230f, 34f));
+        hintCost.label = Ui.Text("HintCostText", bar, "", 24f, Palette.SoftInk, Ui.TopRight, new Vector2(-190f, -140f), new Vector2(320f, 34f), TextAlignment.MiddleRight);
+        // Across from it, under the back and undo buttons: on the daily stage alone, that it is the daily one.
+        var daily = Ui.Text("DailyPlayText", bar, "", 24f, Palette.SoftInk, Ui.TopLeft, new Vector2(145f, -140f), new Vector2(250f, 34f), TextAlignment.MiddleLeft);
+        daily.Enabled = false;
         // Below the tray, in the screen's corner.
         var gear = SettingsSetup.Gear(bar, Ui.BottomRight, new Vector2(-52f, 50f));
 
         var clearCard = new SceneObject("ClearCard");
         var clear = ClearScreen(canvas.Transform, clearCard.Transform);
+        var veiled = new List<Graphic> { back.TargetImage!, undo.TargetImage!, stageLabel, hint.TargetImage!, retry.TargetImage! };
         var (noHints, noHintsText) = NoHintsPopup(canvas.Transform);
 
         var keys = new SceneObject(nameof(KeyboardPlay));
@@ -88,7 +103,9 @@ public static class PlaySetup
         gear.Clicked += settings.Open;
         var cleared = new SceneObject(nameof(HiddenWhenCleared)).AddComponent<HiddenWhenCleared>();
         cleared.controller = controller;
-        cleared.hidden = [hintCost.label.SceneObject, gear.SceneObject];
+        cleared.hidden = [hintCost.label.SceneObject, daily.SceneObject, gear.SceneObject];
+        cleared.veiled = veiled;
+        cleared.veil = clear.Veil;
 
         controller.boxModel = boxModel;
         controller.canvasScaler = scaler;
@@ -98,20 +115,26 @@ public static class PlaySetup
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
         controller.tapScreenText = clear.TapText;
+        controller.dailyText = daily;
 
         var layout = new SceneObject(nameof(PlayLayout)).AddComponent<PlayLayout>();
         layout.controller = controller;
         layout.mainCamera = camera;
-        layout.box = box.Transform;
+        layout.box = boxModel;
         layout.tray = tray.Transform;
         layout.clearCard = clearCard.Transform;
+        layout.overBox = [(RectTransform)noHints.Transform, (RectTransform)noHintsText.Transform];
+        layout.onCard = [(RectTransform)clear.ClearText.Transform, (RectTransform)clear.TapText.Transform];
+        layout.cardUnitsPerWorldUnit = CanvasUnitsPerWorldUnit;
+        controller.layout = layout;
     }
 
     /// <summary>The card's world pictures hang on <paramref name="card"/>, which the layout keeps in the middle of the view.</summary>
-    private static (ParticleEffect Particle, Text TapText) ClearScreen(Transform canvas, Transform card)
+    private static (ParticleEffect Particle, Text ClearText, Text TapText, SpriteRenderer Veil) ClearScreen(Transform canvas, Transform card)
     {
         // Dims the board round the card on any screen shape: on a wide one the card stands between the box and the tray.
-        World.Hidden(GameManager.ClearVeilName, "Textures/Common/popup_veil", new Vector3(0f, 0f, -0.9f)).SceneObject.AddComponent<ViewFill>();
+        var veil = World.Hidden(GameManager.ClearVeilName, "Textures/Common/popup_veil", new Vector3(0f, 0f, -0.9f));
+        veil.SceneObject.AddComponent<ViewFill>();
         OnCard(card, World.Hidden("base_popup", "Textures/game/clear_panel", new Vector3(0f, -0.4f, -1f)));
         OnCard(card, World.Hidden("img_popup", "Textures/Common/ribbon", new Vector3(0f, 3.35f, -1.1f)));
         OnCard(card, World.Hidden("frame_screenshot", "Textures/game/frame_screenshot", new Vector3(0f, 0.75f, -1.2f)));
@@ -139,13 +162,14 @@ public static class PlaySetup
         particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
         particle.Count = 40;
         particle.Scale = 0.6f;
-        return (particle, tap);
+        return (particle, clearText, tap, veil);
     }
 
     /// <summary>The short popup a press of the hint button brings once no hints are left: over the box, hidden and letting presses through.</summary>
     private static (Image Panel, Text Text) NoHintsPopup(Transform canvas)
     {
-        var at = new Vector2(0f, BoxPosition.Y * CanvasUnitsPerWorldUnit);
+        // The layout keeps both over the box.
+        var at = Vector2.Zero;
         var panel = Ui.Image("no_hints_popup", canvas, "Textures/Common/popup_panel", Ui.Centre, at, new Vector2(420f, 130f));
         panel.RaycastTarget = false;
         panel.Enabled = false;

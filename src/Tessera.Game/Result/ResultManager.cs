@@ -160,11 +160,14 @@ public sealed class ResultManager : Behaviour
         }
     }
 
-    /// <summary>Back to the level's stage select, the music on again; the same stage stays chosen.</summary>
-    public void BackToStageSelect()
+    /// <summary>
+    /// Back where the stage was chosen, the music on again: the level's stage select, with the same
+    /// stage chosen; for a made stage the endless screen, or the title for the daily stage.
+    /// </summary>
+    public void Back()
     {
         SoundManager.Instance!.PlayBgm(GlobalParams.BGM_GAME_KEY);
-        Engine.Fader.Transition(StageSelectManager.SceneName, 0.4f);
+        Engine.Fader.Transition(MadeStages.Current?.HomeScene ?? StageSelectManager.SceneName, 0.4f);
     }
 
     private void NextStage()

@@ -29,7 +29,7 @@ public static class ResultSetup
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
         SceneKeys.MainAction(next.SceneObject);
         Ui.PillLabel(next, "result.next");
-        // Escape goes back to the stage select, as from the play scene; the unlock dialog covers it.
+        // Escape goes back where the stage was chosen, as from the play scene; the unlock dialog covers it.
         var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
         PressFeedback.Attach(back.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
         SceneKeys.Back(back.SceneObject);
@@ -46,7 +46,7 @@ public static class ResultSetup
         controller.mainCamera = camera;
         controller.nextButton = next;
         controller.particle = particle;
-        back.Clicked += controller.BackToStageSelect;
+        back.Clicked += controller.Back;
 
         var panel = Popup.Build(ui);
         var question = Ui.TableText(PopupNames.Text1, panel, "result.dialog.question", 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));

@@ -4,7 +4,6 @@ using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Texts;
 using Tessera.Puzzles.Generating;
-using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Services;
 
@@ -51,11 +50,14 @@ public sealed class RunState
 
     public int StageNumber { get; set; } = 1;
 
+    /// <summary>The shipped stage last opened in the play scene, where the stage select's marker comes back to (GameManager).</summary>
+    public (int Level, int Stage)? StagePlayed { get; set; }
+
     /// <summary>The cleared board's capture, kept across the play scene's end (GameManager).</summary>
     internal Texture? Capture { get; set; }
 
     /// <summary>The placed blocks of the board a retry cleared, for the play scene that reloads (GameManager).</summary>
-    internal (int Level, int Stage, int[] Blocks, Cell[] Cells)? RetriedBoard { get; set; }
+    internal RetriedBoard? RetriedBoard { get; set; }
 
     /// <summary>The stage just cleared, as the result screen shows it (ResultManager).</summary>
     public int ResultLevel { get; set; }

@@ -34,9 +34,12 @@ public static class ScreenFit
             .AddTo(canvasScaler);
     }
 
+    /// <summary>The camera's size the rule gives a scene that set it up at <paramref name="setUpSize"/>.</summary>
+    public static float OrthographicSize(float setUpSize) => GlobalParams.IsIphoneX() ? TallOrthographicSize : setUpSize;
+
     private static void Fit(Camera camera, CanvasScaler canvasScaler, float setUpSize, float setUpMatch)
     {
-        camera.OrthographicSize = GlobalParams.IsIphoneX() ? TallOrthographicSize : setUpSize;
+        camera.OrthographicSize = OrthographicSize(setUpSize);
         FitCanvas(canvasScaler, setUpMatch);
     }
 

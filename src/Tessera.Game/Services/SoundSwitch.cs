@@ -10,8 +10,16 @@ public static class SoundSwitch
         remove => RunState.Current.SoundToggled -= value;
     }
 
+    /// <summary>How a sound switch shows that no device could be opened.</summary>
+    public const float UnavailableAlpha = 0.4f;
+
+    /// <summary>With no sound device there is nothing to turn on or off: every switch shows that, and the keys do nothing.</summary>
     public static void Toggle()
     {
+        if (!Tessera.Engine.Core.GameEngine.Current.Audio.HasDevice)
+        {
+            return;
+        }
         var prefs = PrefsManager.Instance!;
         prefs.SetSoundMute(!prefs.GetSoundMute());
         SoundManager.Instance!.volume.mute = prefs.GetSoundMute();

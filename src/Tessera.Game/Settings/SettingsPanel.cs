@@ -48,12 +48,14 @@ public sealed class SettingsPanel : Behaviour
     {
         SoundSwitch.Toggled += showSound;
         PiecePatterns.Toggled += showPatterns;
+        Engine.Audio.DeviceMissing += showSound;
     }
 
     protected override void OnDestroy()
     {
         SoundSwitch.Toggled -= showSound;
         PiecePatterns.Toggled -= showPatterns;
+        Engine.Audio.DeviceMissing -= showSound;
     }
 
     public void Open()
@@ -132,9 +134,12 @@ public sealed class SettingsPanel : Behaviour
 
     private void ShowSound()
     {
-        var on = !PrefsManager.Instance!.GetSoundMute();
-        TableText.On(soundState).Show(on ? "settings.on" : "settings.off");
+        var present = Engine.Audio.HasDevice;
+        var on = present && !PrefsManager.Instance!.GetSoundMute();
+        TableText.On(soundState).Show(!present ? "settings.no_device" : on ? "settings.on" : "settings.off");
         soundSwitch.Sprite = Engine.Resources.LoadSprite(on ? SettingsSetup.OnPicture : SettingsSetup.OffPicture);
+        soundSwitch.Color = soundSwitch.Color.WithAlpha(present ? 1f : SoundSwitch.UnavailableAlpha);
+        soundSwitch.SceneObject.RequireComponent<Button>().Interactable = present;
     }
 
     private void ShowPatterns()

@@ -84,12 +84,7 @@ public static class SettingsSetup
     {
         var button = Ui.Button(name, panel, picture, Ui.Centre, position, size, onClick);
         PressFeedback.Attach(button.SceneObject, 1.1f, soundKey: null);
-        var face = new Vector2(0f, size.Y * 0.05f);
-        var label = Ui.Text(Ui.PillLabelName, button.SceneObject.Transform, "", 34f, Rgba.White, Ui.Centre, face, new Vector2(size.X - 40f, size.Y * 0.6f));
-        if (key is not null)
-        {
-            Texts.TableText.On(label).Show(key);
-        }
+        Ui.FaceLabel(button, key);
         return button;
     }
 }

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.UI;
+using Tessera.Game.Common;
 
 namespace Tessera.Game.StageSelect;
 
@@ -33,7 +33,7 @@ public sealed class StageMarker : Behaviour
         }
         if (marked < 0)
         {
-            Mark(manager.FirstOpenUnstarred());
+            Mark(manager.MarkerStart());
         }
         var page = manager.CurrentPage;
         if (marked / StageSelectManager.PageSize != page - 1)
@@ -105,18 +105,7 @@ public sealed class StageMarker : Behaviour
         return manager.CurrentPage != before;
     }
 
-    // The frame is its bars, the children of this object; this object stays active to hear the keys.
-    private void ShowFrame(bool shown)
-    {
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            var bar = Transform.GetChild(i);
-            if (bar.SceneObject.ActiveSelf != shown)
-            {
-                bar.SceneObject.SetActive(shown);
-            }
-        }
-    }
+    private void ShowFrame(bool shown) => MarkerFrame.Show(Transform, shown);
 
     private void Mark(int stage)
     {
@@ -130,11 +119,6 @@ public sealed class StageMarker : Behaviour
             return;
         }
         button.RequireComponent<KeyShortcut>().Enabled = true;
-        ShowFrame(true);
-        var frame = (RectTransform)Transform;
-        frame.SetParent(button.Transform, keepWorldPosition: false);
-        frame.AnchoredPosition = Vector2.Zero;
-        frame.LocalScale = Vector3.One;
-        frame.LocalEulerAngles = Vector3.Zero;
+        MarkerFrame.MoveTo(Transform, button);
     }
 }

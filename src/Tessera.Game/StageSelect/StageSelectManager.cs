@@ -80,6 +80,11 @@ public sealed class StageSelectManager : Behaviour
         {
             startPage = 1;
         }
+        // Back from a stage of this level: its page, where the marker waits on it.
+        if (StageJustPlayed() is { } played)
+        {
+            startPage = (played / PageSize) + 1;
+        }
         PageUpdate();
         SelectButtonHide();
         JumpPage(startPage);
@@ -93,8 +98,11 @@ public sealed class StageSelectManager : Behaviour
     /// <summary>The page shown, from 1.</summary>
     public int CurrentPage => currentPage;
 
+    /// <summary>Where the keys start (0-based): the stage of this level last played, else the first open one without stars.</summary>
+    public int MarkerStart() => StageJustPlayed() ?? FirstOpenUnstarred();
+
     /// <summary>The first open stage without stars (0-based), where the keys start; the first stage when every open one has stars.</summary>
-    public int FirstOpenUnstarred()
+    private int FirstOpenUnstarred()
     {
         var limit = Math.Min(UnlockLimit(), MaxStage);
         for (var k = 0; k < limit; k++)
@@ -106,6 +114,12 @@ public sealed class StageSelectManager : Behaviour
         }
         return 0;
     }
+
+    // The stage of this level last opened in play (0-based), when the level still has it.
+    private static int? StageJustPlayed() =>
+        RunState.Current.StagePlayed is { } played && played.Level == LevelNumber && played.Stage >= 1 && played.Stage <= MaxStage
+            ? played.Stage - 1
+            : null;
 
     public SceneObject? StageButtonOf(int stageNumber) => StageButtonObject(stageNumber);
 

@@ -41,30 +41,8 @@ public static class StageSelectSetup
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
 
-        var marker = BuildMarker(ui).AddComponent<StageMarker>();
+        var marker = MarkerFrame.Build("StageMarker", ui, new Vector2(144f, 144f)).AddComponent<StageMarker>();
         marker.manager = controller;
-    }
-
-    /// <summary>A frame of four bars a little outside a stage button; it presses nothing itself.</summary>
-    private static SceneObject BuildMarker(Transform ui)
-    {
-        const float side = 144f;
-        const float bar = 7f;
-        var frame = Ui.Element("StageMarker", ui, Ui.Centre, Vector2.Zero, new Vector2(side, side));
-        (Vector2 At, Vector2 Size)[] bars =
-        [
-            (new Vector2(0f, (side - bar) / 2f), new Vector2(side, bar)),
-            (new Vector2(0f, -(side - bar) / 2f), new Vector2(side, bar)),
-            (new Vector2(-(side - bar) / 2f, 0f), new Vector2(bar, side)),
-            (new Vector2((side - bar) / 2f, 0f), new Vector2(bar, side)),
-        ];
-        foreach (var (at, size) in bars)
-        {
-            var image = Ui.Image("MarkerBar", frame.Transform, null, Ui.Centre, at, size);
-            image.Color = Palette.Gold;
-            image.RaycastTarget = false;
-        }
-        return frame;
     }
 
     /// <summary>The number above three small stars on the button's face; the lock veils the whole button.</summary>
@@ -80,14 +58,15 @@ public static class StageSelectSetup
         KeyShortcut.Attach(root, Key.Enter, Key.Space).Enabled = false;
 
         var face = root.Transform;
-        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(0f, 20f), new Vector2(110f, 52f));
+        // Three digits fit between the face's left and the lock in its top right corner.
+        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(-4f, 20f), new Vector2(84f, 52f));
         for (var i = 1; i <= 3; i++)
         {
             Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -26f), new Vector2(28f, 28f));
         }
         Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
         // A small padlock in the corner, so the veiled number still says which stage it is.
-        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(36f, 36f), new Vector2(27f, 32f));
+        Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(44f, 40f), new Vector2(24f, 28f));
         return root;
     }
 }

@@ -48,10 +48,20 @@ public static class GameTexts
 
     public static string Get(string key) => Table.Get(key, Current);
 
-    public static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Get(key), value);
+    public static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Get(CountKey(key, value)), value);
+
+    public static string Format(string key, string first, int second) => string.Format(CultureInfo.InvariantCulture, Get(key), first, second);
 
     public static string Format(string key, int first, int second, int third) =>
-        string.Format(CultureInfo.InvariantCulture, Get(key), first, second, third);
+        string.Format(CultureInfo.InvariantCulture, Get(CountKey(key, first)), first, second, third);
+
+    /// <summary>
+    /// The entry for a count: "key.one" when the count is 1 and the table has one ("1 day", not
+    /// "1 days"), else the key itself. The first number of a text is the count it agrees with.
+    /// </summary>
+    public static string CountKey(string key, int count) => count == 1 && Table.Contains(key + OneSuffix) ? key + OneSuffix : key;
+
+    private const string OneSuffix = ".one";
 
     /// <summary>The player's choice: saved, shown from the next frame on.</summary>
     public static void Pick(Language language)

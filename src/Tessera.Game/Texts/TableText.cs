@@ -34,7 +34,13 @@ public sealed class TableText : Behaviour
 
     public void Show(string key, int first, int second, int third) => Show(key, 3, first, second, third);
 
-    protected override void Awake() => GameTexts.Changed += _reread;
+    // A text that wakes only when first shown (a question inside a hidden panel) may have missed a
+    // change of language: it reads its text again as it wakes.
+    protected override void Awake()
+    {
+        GameTexts.Changed += _reread;
+        Write();
+    }
 
     protected override void OnDestroy() => GameTexts.Changed -= _reread;
 

@@ -43,6 +43,8 @@ public sealed class TextTable
         return new TextTable(values);
     }
 
+    public bool Contains(string key) => _values.ContainsKey(key);
+
     /// <exception cref="KeyNotFoundException">The key is not in the table.</exception>
     public string Get(string key, Language language) =>
         _values.TryGetValue(key, out var value)

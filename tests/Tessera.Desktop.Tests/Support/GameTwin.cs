@@ -43,8 +43,8 @@ internal sealed class GameTwin
 
     public string? Scene => Engine.Scenes.ActiveScene;
 
-    /// <summary>The first scene loaded and its first frame stepped, as the host starts a run.</summary>
-    public static GameTwin Boot(string contentFolder, string dataFolder, int seed)
+    /// <summary>The first scene loaded and its first frame stepped, as the host starts a run; with or without a sound device as the window's run.</summary>
+    public static GameTwin Boot(string contentFolder, string dataFolder, int seed, bool soundDevice = true)
     {
         var run = new HeadlessRun(new EnginePlatform
         {
@@ -53,6 +53,11 @@ internal sealed class GameTwin
             RandomSeed = seed,
         });
         GameRegistration.Register(run.Engine);
+        if (!soundDevice)
+        {
+            // The window's run finds that out at its first frame, before any scene shows a sound switch.
+            run.Engine.Audio.TellNoDevice();
+        }
         run.Engine.Scenes.LoadNow(GameRegistration.FirstScene);
         run.Step();
         return new GameTwin(run, contentFolder);
@@ -141,11 +146,12 @@ internal sealed class GameTwin
 
     /// <summary>
     /// Where the mouse that takes the block at <paramref name="grab"/> (on the screen) must let go of it
-    /// for its mask's top-left to land on a grid cell: the spot it took stays under the pointer.
+    /// for its mask's top-left to land on a grid cell (or <paramref name="offColumns"/> of a cell to its
+    /// right, from where it snaps there): the spot it took stays under the pointer.
     /// </summary>
-    public static Vector2 DropPoint(BlockObject block, Vector2 grab, int column, int row)
+    public static Vector2 DropPoint(BlockObject block, Vector2 grab, int column, int row, float offColumns = 0f)
     {
-        var centre = block.BoxPlace(column, row);
+        var centre = block.BoxPlace(column + offColumns, row);
         var world = Camera.Main!.ScreenToWorldPoint(new Vector3(grab, 0f));
         return ScreenOf(new Vector3(HeldPointer.For(block, new Vector2(world.X, world.Y), new Vector2(centre.X, centre.Y), PointerSource.Mouse), 0f));
     }

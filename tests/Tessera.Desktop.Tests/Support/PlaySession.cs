@@ -25,13 +25,20 @@ internal sealed class PlaySession : IDisposable
     {
         var twinData = folder.File($"twin-data-{Guid.NewGuid():N}");
         CopyFiles(dataFolder, twinData);
+        // The twin must know whether the window's run has a sound device, as the sound switches show it:
+        // a run given no sound config of its own gets none, whatever this machine has.
+        var sound = new Dictionary<string, string?>(environment);
+        if (!sound.TryGetValue("ALSOFT_CONF", out var config) || config is null)
+        {
+            sound["ALSOFT_CONF"] = config = WaveRecorder.NoDevice(folder);
+        }
         var running = TesseraProgram.Start(
-            program ?? TesseraProgram.Path, ["--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataFolder, .. options ?? []], environment);
+            program ?? TesseraProgram.Path, ["--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataFolder, .. options ?? []], sound);
         try
         {
-            var x = new XSession(environment);
+            var x = new XSession(sound);
             var window = new PlayerWindow(x, x.FindWindow(running.Id), folder);
-            return new PlaySession(running, new TwinPlayer(GameTwin.Boot(TesseraProgram.ContentFolder, twinData, seed), window));
+            return new PlaySession(running, new TwinPlayer(GameTwin.Boot(TesseraProgram.ContentFolder, twinData, seed, soundDevice: !WaveRecorder.OpensNoDevice(config)), window));
         }
         catch
         {

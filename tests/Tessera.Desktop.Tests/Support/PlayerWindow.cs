@@ -117,6 +117,20 @@ internal sealed class PlayerWindow
         _pointer = at;
     }
 
+    /// <summary>Presses on one pixel and drags along the path with absolute moves, keeping the button down at its end.</summary>
+    public void DragAbsoluteAndHold((int X, int Y) from, IReadOnlyList<(int X, int Y)> path)
+    {
+        Point(from);
+        _x.MouseDown();
+        Thread.Sleep(PressLength);
+        foreach (var next in path)
+        {
+            _x.MoveMouse(_window, next.X, next.Y);
+            Thread.Sleep(BetweenMoves);
+        }
+        _pointer = path[^1];
+    }
+
     public void Release() => _x.MouseUp();
 
     /// <summary>Closes the window from the keyboard, as a Windows player would.</summary>

@@ -35,6 +35,21 @@ internal sealed class PngImage
         return differing;
     }
 
+    /// <summary>The share of pixels, looked at every <paramref name="step"/>-th across and down, whose colour differs beyond a little filtering.</summary>
+    public double ShareChanged(PngImage other, int step = 4)
+    {
+        var (differing, looked) = (0, 0);
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                differing += Near(AtFromTop(x, y), other.AtFromTop(x, y), 12) ? 0 : 1;
+                looked++;
+            }
+        }
+        return (double)differing / looked;
+    }
+
     /// <summary>The pixel at a point given the engine's way: origin bottom-left, y up.</summary>
     public (byte R, byte G, byte B) At(int x, int yUp) => AtFromTop(x, Height - 1 - yUp);
 

@@ -18,6 +18,9 @@ namespace Tessera.Desktop.Tests.Support;
 /// </summary>
 internal sealed class TwinPlayer
 {
+    /// <summary>Of a cell to the right of a block's place: held there, it is seen to snap onto its place when let go.</summary>
+    private const float NearItsPlace = 0.4f;
+
     private readonly GameTwin _twin;
     private PlayerWindow _window;
     private ScreenForecast _shown;
@@ -120,6 +123,38 @@ internal sealed class TwinPlayer
         var place = _twin.Solution()[index];
         var from = _window.PixelOf(GameTwin.GrabPoint(block));
         _window.DragAndHold(from, PlayerWindow.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, _window.ScreenAt(from), place.Column, place.Row))));
+    }
+
+    /// <summary>
+    /// Drags a block of the stage with absolute pointer moves to a little right of where the solver
+    /// puts it, and holds it there: taken once the window shows it hanging under the pointer, mid-drag.
+    /// </summary>
+    public PlayStep HoldNearItsPlaceByAbsoluteMoves(int index)
+    {
+        var block = GameTwin.Play.Blocks[index];
+        var place = _twin.Solution()[index];
+        var from = _window.PixelOf(GameTwin.GrabPoint(block));
+        var path = PlayerWindow.DragPath(from, _window.PixelOf(GameTwin.DropPoint(block, _window.ScreenAt(from), place.Column, place.Row, NearItsPlace)));
+        _twin.Move(_window.ScreenAt(from));
+        _twin.Hold(PlayerWindow.BeforePressSeconds);
+        _twin.Press(_window.ScreenAt(from), PlayerWindow.PressSeconds);
+        foreach (var pixel in path)
+        {
+            _twin.Move(_window.ScreenAt(pixel));
+        }
+        var step = Expect(() => block.IsHeld, $"block {index + 1} held over its place, mid-drag");
+        _window.DragAbsoluteAndHold(from, path);
+        return step;
+    }
+
+    /// <summary>Lets go of the block held near its place: taken once it has snapped onto it.</summary>
+    public PlayStep ReleaseHeld(int index)
+    {
+        var block = GameTwin.Play.Blocks[index];
+        _twin.Release();
+        var step = Expect(() => block.currentStatus == BlockObject.Status.InboxNoOverlap, $"block {index + 1} let go into the box");
+        _window.Release();
+        return step;
     }
 
     /// <summary>Drops every block of the stage, each taken in turn; ends on the clear screen.</summary>

@@ -19,6 +19,9 @@ internal sealed class WaveRecorder
 
     public string Recording { get; }
 
+    /// <summary>Whether a run with this sound config (none: the machine's own) is sure to open no device.</summary>
+    public static bool OpensNoDevice(string config) => File.ReadAllText(config).Contains("drivers=none", StringComparison.Ordinal);
+
     /// <summary>A config whose only driver does not exist: no sound device can be opened.</summary>
     public static string NoDevice(TempFolder folder)
     {

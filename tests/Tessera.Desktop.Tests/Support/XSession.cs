@@ -82,12 +82,10 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
     /// <summary>What the window tells the window manager of its sizes (xprop's WM_NORMAL_HINTS).</summary>
     public string SizeHints(string window) => RunTool("xprop", "-id", window, "WM_NORMAL_HINTS");
 
+    /// <summary>Puts the pointer on a pixel of the window, as a pointer that reports absolute positions does (a tablet, a remote desktop).</summary>
     public void MoveMouse(string window, int x, int y) => Run("mousemove", "--sync", "--window", window, Text(x), Text(y));
 
-    /// <summary>
-    /// Moves the pointer by an offset. While the button is held, only such a move reaches the game:
-    /// SDL ignores an absolute warp of a held pointer until the next relative one.
-    /// </summary>
+    /// <summary>Moves the pointer by an offset, as a mouse reports its motion.</summary>
     public void MoveMouseBy(int dx, int dy) => Run("mousemove_relative", "--", Text(dx), Text(dy));
 
     /// <summary>Relative moves with a pause between them, and the release straight after the last one, with no pause: one run of xdotool.</summary>
@@ -137,6 +135,9 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
         }
         Run([.. args]);
     }
+
+    /// <summary>Presses and releases keys where the pointer already is, moving nothing: the window hears keys alone.</summary>
+    public void KeysOnly(params string[] keys) => Run(["key", "--delay", "80", .. keys]);
 
     public void MouseUp() => Run("mouseup", "1");
 

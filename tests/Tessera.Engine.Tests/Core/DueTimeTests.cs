@@ -3,6 +3,7 @@ using System.Numerics;
 using R3;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tests.Rendering;
 using Tessera.Engine.Tweening;
@@ -41,6 +42,34 @@ public sealed class DueTimeTests
         run.Engine.Update(Frame);
 
         Assert.Equal(0.0, run.Engine.SecondsUntilDue());
+    }
+
+    [Fact]
+    public async Task WorkOffTheLoop_WhenItEnds_WakesTheWaitingHost_AndMakesTheNextFrameDue_OnceOnly()
+    {
+        var wake = new CountingWake();
+        var run = new HeadlessRun(new EnginePlatform { Content = new FolderContentSource(Path.GetTempPath()), LoopWake = wake });
+        run.Step(2);
+        var work = new TaskCompletionSource();
+        run.Engine.WakeWhenDone(work.Task);
+        Assert.Equal(double.PositiveInfinity, run.Engine.SecondsUntilDue());
+        Assert.Equal(0, wake.Posts);
+
+        // Ended on another thread, as the thread pool ends it.
+        await Task.Run(() => work.SetException(new InvalidOperationException("failed work wakes too")));
+        Assert.Equal(1, wake.Posts);
+        Assert.Equal(0.0, run.Engine.SecondsUntilDue());
+        run.Step();
+        Assert.Equal(double.PositiveInfinity, run.Engine.SecondsUntilDue());
+    }
+
+    private sealed class CountingWake : ILoopWake
+    {
+        private int _posts;
+
+        public int Posts => Volatile.Read(ref _posts);
+
+        public void Post() => Interlocked.Increment(ref _posts);
     }
 
     [Fact]

@@ -20,87 +20,21 @@ public sealed class DesktopPublisherKitTests
     private DesktopPublisherKit Kit => (DesktopPublisherKit)_run.Engine.Kits.Publisher;
 
     [Fact]
-    public void RewardedVideo_GrantsOnce_WhenTheCountdownRanToTheEnd()
+    public void ARewardedVideo_IsAnsweredAtOnce_ItsRewardInTheNextFrame_WithNoCardAndNothingHeld()
     {
+        Kit.ShowRewardedVideo("ShowHint");
         Kit.ShowRewardedVideo("ShowHint");
         Assert.Empty(_rewards);
-        _run.Step(29);
-        Assert.Empty(_rewards);
-        Assert.True(Kit.IsShowingRewardedVideo);
-        Assert.Contains("Reward in 1 s", Drawn.Texts(_run));
-
         _run.Step();
-        Assert.Equal(["ShowHint"], _rewards);
-        Assert.False(Kit.IsShowingRewardedVideo);
-        Assert.DoesNotContain(VideoCardWording.English.Close, Drawn.Texts(_run));
-        _run.Step(40);
-        Assert.Single(_rewards);
-    }
+        Assert.Equal(["ShowHint", "ShowHint"], _rewards);
+        Assert.Empty(Drawn.Texts(_run));
+        Assert.False(_run.Engine.Input.PointerHeldByOverlay);
 
-    [Fact]
-    public void TheCard_SpeaksTheGamesWording()
-    {
-        Kit.CardWording = new VideoCardWording("视频广告", "{0} 秒后获得奖励", "关闭");
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step();
-        Assert.Contains("视频广告", Drawn.Texts(_run));
-        Assert.Contains("3 秒后获得奖励", Drawn.Texts(_run));
-        _run.Click(Drawn.TextCenter(_run, "关闭"));
-        Assert.False(Kit.IsShowingRewardedVideo);
-    }
-
-    [Fact]
-    public void ClosingTheCardEarly_GrantsNothing()
-    {
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step(10);
-        _run.Click(Drawn.TextCenter(_run, VideoCardWording.English.Close));
-
-        Assert.False(Kit.IsShowingRewardedVideo);
-        _run.Step(50);
-        Assert.Empty(_rewards);
-        Assert.Contains("closed before its end; no reward", string.Join("\n", _run.Engine.Log.Recent), StringComparison.Ordinal);
-        // The card took the click: the scene never saw it.
-        Assert.Equal(0, _probe.Presses);
-        Assert.Equal(0, _probe.Releases);
-    }
-
-    [Fact]
-    public void APressOnTheCardButOffTheButton_ClosesNothing_AndTheSceneSeesNothing()
-    {
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step();
-        _run.Click(new Vector2(360, 700));
-        Assert.True(Kit.IsShowingRewardedVideo);
-        Assert.Equal(0, _probe.Presses);
-    }
-
-    [Fact]
-    public void APressHeldWhenTheCountdownEnds_StaysAwayFromTheSceneUntilReleased()
-    {
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step(25);
-        _run.PointerDown(new Vector2(360, 700));
-        _run.Step(10);
-        Assert.Equal(["ShowHint"], _rewards);
-        _run.PointerUp();
-        _run.Step();
-        Assert.Equal((0, 0, 0), (_probe.Presses, _probe.Releases, _probe.FramesHeld));
-
+        // The scene takes the very next press.
         _run.Click(new Vector2(360, 700));
         Assert.Equal((1, 1), (_probe.Presses, _probe.Releases));
-    }
-
-    [Fact]
-    public void ASecondVideoWhileOneShows_IsIgnored()
-    {
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step(15);
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step(15);
-        Assert.Single(_rewards);
-        _run.Step(30);
-        Assert.Single(_rewards);
+        _run.Step(40);
+        Assert.Equal(2, _rewards.Count);
     }
 
     [Theory]
@@ -139,17 +73,5 @@ public sealed class DesktopPublisherKitTests
         Assert.True(Kit.LoadingPanel.IsActive);
         Kit.LoadingPanel.Deactivate();
         Assert.False(Kit.LoadingPanel.IsActive);
-    }
-
-    [Fact]
-    public void ReplacingTheKit_TakesItsCardOffTheScreen()
-    {
-        Kit.ShowRewardedVideo("ShowHint");
-        _run.Step();
-        _run.Engine.Kits.Publisher = new ScriptedPublisherKit();
-        _run.Step();
-        Assert.DoesNotContain(VideoCardWording.English.Close, Drawn.Texts(_run));
-        _run.Click(new Vector2(360, 700));
-        Assert.Equal(1, _probe.Presses);
     }
 }

@@ -47,8 +47,8 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
                 var blocks = GameManager.Instance!.Blocks;
                 var scale = blocks[0].Transform.LocalScale.X;
                 (scales.TryGetValue(level, out var list) ? list : scales[level] = []).Add(scale);
-                var problem = LayoutProblem(blocks, TrayArea.Frame(Camera.Main!, width, height), View(width, height));
-                problem ??= BoxProblem(TrayArea.Frame(Camera.Main!, width, height), View(width, height));
+                var problem = LayoutProblem(blocks, PlayScene.TrayFrame, View(width, height));
+                problem ??= BoxProblem(PlayScene.TrayFrame, View(width, height));
                 problem ??= TintProblem(blocks);
                 if (problem is not null)
                 {
@@ -156,8 +156,9 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         var half = box.Sprite!.WorldSize * box.Transform.LocalScale.X / 2f;
         var centre = new Vector2(box.Transform.Position.X, box.Transform.Position.Y);
         var (min, max) = (centre - half, centre + half);
-        // The bar's buttons reach 120 canvas units down from the top; a canvas unit is at most a hundredth of a world unit more than 1/113.6.
-        var barBottom = view.Max.Y - (120f / 113.6f * 1.2f);
+        // The bar's buttons reach 120 canvas units down from the top.
+        var worldPerUnit = (view.Max.Y - view.Min.Y) / Screen.Height * Tessera.Engine.Core.SceneObject.Find("Canvas")!.RequireComponent<Tessera.Engine.UI.CanvasScaler>().ScaleFactor;
+        var barBottom = view.Max.Y - (120f * worldPerUnit);
         if (min.X < view.Min.X || min.Y < view.Min.Y || max.X > view.Max.X || max.Y > barBottom)
         {
             return $"the box {min}..{max} reaches past the screen {view} or under the top bar";

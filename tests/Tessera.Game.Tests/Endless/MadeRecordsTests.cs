@@ -13,7 +13,7 @@ public sealed class MadeRecordsTests
     [InlineData(int.MaxValue, int.MaxValue - 1, int.MaxValue, int.MaxValue, int.MaxValue)]
     [InlineData(int.MaxValue - 1, int.MaxValue - 3, int.MaxValue - 1, int.MaxValue, int.MaxValue)]
     [InlineData(4, 10, 6, 5, 13)]
-    public void ACleared_AtTheTopOfItsCounts_StaysThere(int cleared, int stars, int streak, int clearedAfter, int starsAfter)
+    public void AClear_AtTheTopOfItsCounts_StaysThere(int cleared, int stars, int streak, int clearedAfter, int starsAfter)
     {
         var day = new DateOnly(2026, 12, 26);
         var store = new KeyValueStore(GameTestRun.NewDataFolder(), new Log());
@@ -22,7 +22,8 @@ public sealed class MadeRecordsTests
         store.SetInt(MadeRecords.DailyStreakKey, streak);
         store.SetInt(MadeRecords.DailyLastKey, day.DayNumber - 1);
 
-        MadeRecords.RecordClear(store, new MadeStage(new StageCode(3, 77), [], day), 3);
+        MadeRecords.RecordClear(store, new MadeStage(new StageCode(3, 77), [], null), 3);
+        MadeRecords.RecordClear(store, new MadeStage(new StageCode(3, 78), [], day), 3);
 
         Assert.Equal(clearedAfter, MadeRecords.Cleared(store, 3));
         Assert.Equal(starsAfter, MadeRecords.Stars(store, 3));

@@ -5,6 +5,7 @@ using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
+using Tessera.Game.Title;
 using Tessera.Platform;
 using Tessera.Puzzles.Generating;
 using Tessera.Testing;
@@ -23,6 +24,7 @@ public sealed class MadeStagePlayTests
 
         Assert.Equal(StageMaker.Make(Ultimate, MadeStages.ShippedBlocks()).Row.Blocks, play.Controller.Blocks.Select(b => b.BlockNum));
         Assert.Equal(Ultimate.ToString(), GameFlow.Get<Tessera.Engine.UI.Text>("StageNumberText").Value);
+        Assert.False(GameFlow.Get<Tessera.Engine.UI.Text>("DailyPlayText").Enabled);
         play.Solve();
         Assert.True(play.Controller.IsClear);
         Assert.True(play.Box.IsBoxFilled());
@@ -71,6 +73,7 @@ public sealed class MadeStagePlayTests
         var store = play.Run.Engine.Store;
 
         Assert.True(MadeRecords.DailyCleared(store, day));
+        Assert.Equal(0, MadeRecords.Cleared(store, DailyStage.For(day).Level));
         Assert.Equal(2, MadeRecords.Streak(store, day));
         Assert.Equal(2, MadeRecords.Streak(store, day.AddDays(1)));
         Assert.Equal(0, MadeRecords.Streak(store, day.AddDays(2)));
@@ -146,15 +149,15 @@ public sealed class MadeStagePlayTests
     }
 
     [Theory]
-    [InlineData("7-4DR6GY")] // the check symbol mistyped
-    [InlineData("hello")]
-    [InlineData("7-40")]
-    public void ABadCodePasted_IsOneSentence_AndTheScreenStays(string pasted)
+    [InlineData("7-4DR6GY", "7-4DR6GY")] // the check symbol mistyped
+    [InlineData("hello", "H-ELLO")]
+    [InlineData("7-40", "7-40")]
+    public void ABadCodePasted_IsTidiedAsTyped_ThenOneSentence_AndTheScreenStays(string pasted, string shown)
     {
         var run = Endless(new FakeClipboard { Text = pasted });
 
         run.PressKey(Engine.Input.Key.V, Engine.Input.KeyModifiers.Control);
-        Assert.Equal(pasted, GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.CodeTextName).Value);
+        Assert.Equal(shown, GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.CodeTextName).Value);
         run.PressKey(Engine.Input.Key.Enter);
         run.Step(5);
 
@@ -163,16 +166,154 @@ public sealed class MadeStagePlayTests
         Assert.False(GameFlow.Get<EndlessManager>(nameof(EndlessManager)).IsMaking);
     }
 
-    [Fact]
-    public void AGoodCodePasted_OpensItsStage()
+    /// <summary>The code as it may come out of a message or a page: small letters, spaces, line breaks, with or without its dash.</summary>
+    public static TheoryData<string> PastedForms()
     {
-        var run = Endless(new FakeClipboard { Text = " " + Ultimate.ToString().ToLowerInvariant() + "\n" });
+        var code = Ultimate.ToString();
+        return new(" " + code.ToLowerInvariant() + "\n", " " + code[..3] + " - " + code[3..6].ToLowerInvariant() + "\n " + code[6..] + " ", code.Replace("-", "", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(PastedForms))]
+    public void AGoodCodePasted_IsTidiedAsTyped_AndOpensItsStage(string pasted)
+    {
+        var run = Endless(new FakeClipboard { Text = pasted });
 
         run.PressKey(Engine.Input.Key.V, Engine.Input.KeyModifiers.Control);
+        Assert.Equal(Ultimate.ToString(), GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.CodeTextName).Value);
         run.Click(PlayScene.ScreenOf(EndlessSetup.PlayCodeButtonName));
         WaitFor(run, () => run.Engine.Scenes.ActiveScene == GameManager.SceneName);
 
         Assert.Equal(Ultimate, MadeStages.Current!.Code);
+    }
+
+    public static TheoryData<string?> RefusedPastes() => new()
+    {
+        null,
+        " - \n\t ",
+        "\u0001\u0002PNG\r\n\u001a\n\u0000\u0000\u0000\rIHDR\u0000\u0000\u0002\u0000\u0000\u0000\u0001\u0000\b\u0006\u0000\u0000\u0000\ufffd\ufffdx\ufffd",
+        new string('x', 10 * 1024 * 1024),
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPastes))]
+    public void APasteWithNoCodeInIt_OrMoreThanACodeHolds_IsRefusedInOneSentence_TheFieldKeptAsItWas(string? pasted)
+    {
+        var run = Endless(new FakeClipboard { Text = pasted });
+        run.PressKey(Engine.Input.Key.Digit1);
+        run.PressKey(Engine.Input.Key.Digit2);
+
+        run.PressKey(Engine.Input.Key.V, Engine.Input.KeyModifiers.Control);
+
+        Assert.Equal("1-2", GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.CodeTextName).Value);
+        Assert.Equal(EndlessTexts.Get(EndlessTexts.BadCode), GameFlow.Get<Tessera.Engine.UI.Text>(EndlessSetup.MessageTextName).Value);
+        // The sentence takes no press: the next click on a level button makes its stage.
+        run.Click(PlayScene.ScreenOf(EndlessSetup.LevelButtonNames[0]));
+        Assert.True(GameFlow.Get<EndlessManager>(nameof(EndlessManager)).IsMaking);
+    }
+
+    [Fact]
+    public void BackWhileALevelsStageIsMade_DropsIt_AndStays_ASecondBackGoesToTheTitle()
+    {
+        var (run, finish) = EndlessMakingByHand();
+        run.Click(PlayScene.ScreenOf(EndlessSetup.LevelButtonNames[0]));
+        run.StepSeconds(0.3f);
+        Assert.True(Engine.Core.SceneObject.Find(EndlessSetup.SpinnerName) is { ActiveInHierarchy: true });
+
+        run.PressKey(Engine.Input.Key.Escape);
+        Assert.False(GameFlow.Get<EndlessManager>(nameof(EndlessManager)).IsMaking);
+        Assert.Null(Engine.Core.SceneObject.Find(EndlessSetup.SpinnerName));
+        finish();
+        run.StepSeconds(1f);
+        Assert.Equal(EndlessManager.SceneName, run.Engine.Scenes.ActiveScene);
+
+        run.PressKey(Engine.Input.Key.Escape);
+        run.Step();
+        Assert.Equal(TitleManager.SceneName, run.Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void TheDailyStage_ShowsItsSpinnerFromTheFirstPress_BackWhileItIsMade_ReturnsToTheTitle_AndItNeverOpens()
+    {
+        var (run, finish) = EndlessMakingByHand(TitleManager.SceneName);
+        run.Click(PlayScene.ScreenOf("DailyButton"));
+        run.StepSeconds(0.3f);
+        Assert.Equal(EndlessManager.SceneName, run.Engine.Scenes.ActiveScene);
+        Assert.True(Engine.Core.SceneObject.Find(EndlessSetup.SpinnerName) is { ActiveInHierarchy: true });
+
+        run.PressKey(Engine.Input.Key.Escape);
+        run.Step();
+        finish();
+        run.StepSeconds(1f);
+        Assert.Equal(TitleManager.SceneName, run.Engine.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void TheDailyStage_IsNamedOnItsPlayScreen_AndBackFromItsPlayAndResultLeadsToTheTitle()
+    {
+        var day = new DateOnly(2026, 12, 26);
+        var play = PlayScene.StartMade(DailyStage.For(day), day);
+        Assert.Equal(DailyStage.For(day).ToString(), GameFlow.Get<Tessera.Engine.UI.Text>("StageNumberText").Value);
+        var daily = GameFlow.Get<Tessera.Engine.UI.Text>("DailyPlayText");
+        Assert.True(daily.Enabled);
+        Assert.Equal("今天的每日挑战", daily.Value);
+        play.Run.PressKey(Engine.Input.Key.Escape);
+        WaitFor(play.Run, () => play.Run.Engine.Scenes.ActiveScene == TitleManager.SceneName);
+
+        play = PlayScene.StartMade(DailyStage.For(day), day);
+        ClearToResult(play);
+        play.Run.PressKey(Engine.Input.Key.Escape);
+        WaitFor(play.Run, () => play.Run.Engine.Scenes.ActiveScene == TitleManager.SceneName);
+    }
+
+    [Fact]
+    public void EscapeOnTheResultOfAnEndlessStage_LeadsToTheEndlessScreen()
+    {
+        var play = PlayScene.StartMade(Ultimate);
+        ClearToResult(play);
+        play.Run.PressKey(Engine.Input.Key.Escape);
+        WaitFor(play.Run, () => play.Run.Engine.Scenes.ActiveScene == EndlessManager.SceneName);
+    }
+
+    [Fact]
+    public void TheTitle_AfterTheFirstDailyClear_SaysOneDay_AndTheDailyCountsInNoLevelsRecord()
+    {
+        var day = MadeStages.Today();
+        var folder = GameTestRun.NewDataFolder();
+        var play = PlayScene.StartMade(DailyStage.For(day), day, folder);
+        play.Solve();
+        play.Run.StepSeconds(0.6f);
+        Assert.Equal(0, MadeRecords.Cleared(play.Run.Engine.Store, DailyStage.For(day).Level));
+        play.Run.Engine.Quit();
+
+        var flow = GameFlow.ToTitle(dataFolder: folder, language: "en");
+        Assert.Equal("Cleared today  1 day in a row", GameFlow.Get<Tessera.Engine.UI.Text>("DailyStatusText").Value);
+    }
+
+    private static void ClearToResult(PlayScene play)
+    {
+        play.Solve();
+        play.Run.StepSeconds(0.6f);
+        play.Run.Click(play.ScreenOf(new System.Numerics.Vector3(0f, 0f, 0f)));
+        WaitFor(play.Run, () => play.Run.Engine.Scenes.ActiveScene == ResultManager.SceneName && !play.Run.Engine.Fader.IsTransitioning);
+    }
+
+    /// <summary>The endless screen (or another first scene) whose stages are made only when the test calls the returned action.</summary>
+    private static (HeadlessRun Run, Action Finish) EndlessMakingByHand(string scene = EndlessManager.SceneName)
+    {
+        var making = new TaskCompletionSource<MadeStage>();
+        Func<MadeStage>? work = null;
+        var run = GameTestRun.Start();
+        run.Engine.Kits.Publisher = new ScriptedPublisherKit();
+        GameRegistration.Register(run.Engine);
+        MadeStages.OffFrame = w =>
+        {
+            work = w;
+            return making.Task;
+        };
+        run.Engine.Scenes.LoadNow(scene);
+        run.Step(2);
+        return (run, () => making.SetResult(work!()));
     }
 
     private static HeadlessRun Endless(IClipboard? clipboard = null)

@@ -67,7 +67,7 @@ public sealed class RandomPlayTests
                 flow.Run.Step();
                 problem = errors.Count > 0
                     ? "an error was logged: " + errors[0]
-                    : PlayInvariants.Check(flow.Engine) ?? (frame % StoreCheckEvery == 0 ? StoreInvariant.Check(flow.Engine) : null);
+                    : player.Problem ?? PlayInvariants.Check(flow.Engine) ?? (frame % StoreCheckEvery == 0 ? StoreInvariant.Check(flow.Engine) : null);
             }
 #pragma warning disable CA1031 // any failure becomes the report with the seed to replay it
             catch (Exception e)

@@ -20,9 +20,12 @@ namespace Tessera.Game.Tests.Load;
 /// <summary>
 /// A seeded player who presses, drags, lets go (in the frame of the last move, never holding still
 /// first), now and then loses the window's focus mid-press, and in the play scene presses Ctrl+Z,
-/// Ctrl+Y, R and H in the same frames as all that, at random. Half the presses land on an active button or a block's cell; in the play scene some
-/// drags take a block where the stage kit's solver puts it (or lift a misplaced one out), so that a
-/// run clears stages and moves through every scene. The kit's reward script changes at random too.
+/// Ctrl+Y, R and H in the same frames as all that, at random, and often Ctrl+Z right after R. Half
+/// the presses land on an active button or a block's cell; in the play scene some drags take a block
+/// where the stage kit's solver puts it (or a misplaced one out to the tray, or straight over to its
+/// place in the box), so that a run clears stages and moves through every scene. The kit's reward
+/// script changes at random too. Every move, undo and redo the move log reports is checked against
+/// the board, and taking a retry back must never leave more hints than there were before it.
 /// </summary>
 [SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]
 /// <param name="playsMade">Plays the endless screen too; otherwise leaves it at once, for the shipped levels.</param>
@@ -39,8 +42,20 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
     private Vector2 pointer;
     private int frame;
 
+    // The play scene whose move log is watched, the hints the one before it had left at its end,
+    // and whether the next play scene begins with Ctrl+Z.
+    private GameManager? watched;
+    private int hintsBeforeRetry = int.MaxValue;
+    private int lastHints = int.MaxValue;
+    private bool undoAfterRetry;
+    // Checked once the frame that made them has ended, when every listener has heard of them.
+    private readonly List<(GameManager Controller, MoveStep Step, Move Move)> steps = [];
+
     /// <summary>The last things the player did, for a failure's message.</summary>
     public string Recent => string.Join("; ", recent);
+
+    /// <summary>The first move the log reported that the board does not show, or a retry taken back with hints to spare.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Sets the pointer and the kit for the next frame.</summary>
     public void Act()
@@ -52,6 +67,12 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
             flow.Run.PressKey(Engine.Input.Key.Escape);
             return;
         }
+        foreach (var made in steps)
+        {
+            CheckMove(made.Controller, made.Step, made.Move);
+        }
+        steps.Clear();
+        WatchMoves();
         PressPlayKeys();
         if (gesture.TryDequeue(out var step))
         {
@@ -110,6 +131,56 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         {
             flow.Engine.Input.PressKey(key, modifiers);
             Note(name);
+        }
+        if (key == Key.R)
+        {
+            undoAfterRetry = random.NextDouble() < 0.7;
+        }
+    }
+
+    /// <summary>Listens to each new play scene's move log; the one a retry opened may begin with Ctrl+Z.</summary>
+    private void WatchMoves()
+    {
+        var controller = flow.Scene == GameManager.SceneName ? SceneObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>() : null;
+        if (controller is null || controller == watched)
+        {
+            if (controller is not null)
+            {
+                lastHints = controller.HintCount;
+            }
+            return;
+        }
+        // What the scene left had: a retry that cleared it must give back no more than that.
+        hintsBeforeRetry = lastHints;
+        watched = controller;
+        controller.Moves.Stepped += (step, move) => steps.Add((controller, step, move));
+        if (undoAfterRetry)
+        {
+            undoAfterRetry = false;
+            flow.Engine.Input.PressKey(Key.Z, KeyModifiers.Control);
+            Note("Ctrl+Z right after R");
+        }
+    }
+
+    private void CheckMove(GameManager controller, MoveStep step, Move move)
+    {
+        if (Problem is not null)
+        {
+            return;
+        }
+        if (move.Kind == MoveKind.Retry && step == MoveStep.Undone && controller.HintCount > hintsBeforeRetry)
+        {
+            Problem = Invariant($"the retry taken back leaves {controller.HintCount} hints, {hintsBeforeRetry} before it");
+        }
+        if (move.Pieces.Count == 1)
+        {
+            var piece = move.Pieces[0];
+            var expected = step == MoveStep.Undone ? piece.From : piece.To;
+            var at = controller.Blocks[piece.Piece].Piece.At;
+            if (at != expected)
+            {
+                Problem = Invariant($"{move.Kind} of block {piece.Piece} {step}: it lies on {at?.ToString() ?? "the tray"}, not {expected?.ToString() ?? "the tray"}");
+            }
         }
     }
 
@@ -202,8 +273,9 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
     }
 
     /// <summary>
-    /// Plans a drag that a player who knows the answer makes: a misplaced block lifted out to the
-    /// tray, else a block from the tray onto its place. False when there is nothing to drag.
+    /// Plans a drag that a player who knows the answer makes: a misplaced block out to the tray or
+    /// over to its place, else now and then a placed block elsewhere in the box, else a block from
+    /// the tray onto its place. False when there is nothing to drag.
     /// </summary>
     private bool PlanSolverDrag()
     {
@@ -223,6 +295,10 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         var misplaced = Enumerable.Range(0, blocks.Count)
             .Where(i => blocks[i].currentStatus == BlockObject.Status.InboxNoOverlap && TopLeftCell(play.Box, blocks[i]) != (solution[i].Column, solution[i].Row))
             .ToList();
+        if (misplaced.Count == 0 && random.NextDouble() < 0.15 && PlanShift(play))
+        {
+            return true;
+        }
         var inTray = Enumerable.Range(0, blocks.Count).Where(i => blocks[i].currentStatus == BlockObject.Status.Field).ToList();
         var choices = misplaced.Count > 0 ? misplaced : inTray;
         if (choices.Count == 0)
@@ -235,10 +311,38 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         {
             return false;
         }
-        var target = misplaced.Count > 0
+        // A misplaced block goes out to the tray, or straight over to its place: a move within the box.
+        var outToTray = misplaced.Count > 0 && random.NextDouble() < 0.5;
+        var target = outToTray
             ? play.ScreenOf(new Vector3((random.NextSingle() * 4f) - 2f, -3.5f, 0f))
             : play.DropPoint(block, grab, solution[index].Column, solution[index].Row);
-        Note(Invariant($"solver drag of block {index} ({block.BlockNum}) {(misplaced.Count > 0 ? "out" : "in")}"));
+        Note(Invariant($"solver drag of block {index} ({block.BlockNum}) {(outToTray ? "out" : misplaced.Count > 0 ? "over" : "in")}"));
+        Gesture(grab, target);
+        return true;
+    }
+
+    /// <summary>A placed block dragged to cells anywhere in the box: a move within it when they are free, else home.</summary>
+    private bool PlanShift(PlayScene play)
+    {
+        var placed = play.Controller.Blocks.Where(b => b.IsPlaced).ToList();
+        if (placed.Count == 0)
+        {
+            return false;
+        }
+        var block = placed[random.Next(placed.Count)];
+        var board = play.Box.Board!;
+        if (!play.TryGrabPoint(block, out var grab) || board.Width < block.Columns || board.Height < block.Rows)
+        {
+            return false;
+        }
+        var (column, row) = (random.Next(board.Width - block.Columns + 1), random.Next(board.Height - block.Rows + 1));
+        Note(Invariant($"shift of block {block.Piece.Index} ({block.BlockNum}) to ({column}, {row})"));
+        Gesture(grab, play.DropPoint(block, grab, column, row));
+        return true;
+    }
+
+    private void Gesture(Vector2 grab, Vector2 target)
+    {
         var moves = random.Next(6, 20);
         gesture.Enqueue((grab, true));
         for (var i = 1; i < moves; i++)
@@ -248,7 +352,6 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         gesture.Enqueue((target, false)); // the last move and the release in one frame
         var first = gesture.Dequeue();
         Pointer(first.At, first.Down);
-        return true;
     }
 
     private static (int Column, int Row) TopLeftCell(BoxModel box, BlockObject block)

@@ -46,11 +46,9 @@ public sealed class BadContentTests
         play.Run.Engine.Scenes.LoadNow(GameManager.SceneName);
         play.Run.Step();
 
-        play.Run.PointerDown(PlayScene.ScreenOf("HintButton"));
-        play.Run.Step();
-        play.Run.PointerUp();
-        // The click's frame: the kit grants the video's reward in it, and the hint reads its triple.
-        var error = Assert.Throws<InvalidDataException>(() => play.Run.Step());
+        // The hint reads its triple when it is looked for (the button's press asks first, through a
+        // subscription whose failure the host reports; the reward shows it).
+        var error = Assert.Throws<InvalidDataException>(play.Controller.ShowHint);
 
         Assert.Equal($"csv/stagedata: row {Line} (level 1, stage 11): field 17 ('x') is not a whole number.", error.Message);
     }

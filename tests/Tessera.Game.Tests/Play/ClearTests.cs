@@ -53,7 +53,7 @@ public sealed class ClearTests
         var half = box.Sprite!.WorldSize * box.Transform.LocalScale.X / 2f;
         var boxLow = camera.WorldToScreenPoint(box.Transform.Position - new Vector3(half, 0f));
         var boxHigh = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(half, 0f));
-        var tray = TrayArea.Frame(camera, width, height);
+        var tray = PlayScene.TrayFrame;
         var trayLow = camera.WorldToScreenPoint(new Vector3(tray.X, tray.Y, 0f));
         var trayHigh = camera.WorldToScreenPoint(new Vector3(tray.Max.X, tray.Max.Y, 0f));
         play.Solve();

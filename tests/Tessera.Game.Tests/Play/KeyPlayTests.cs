@@ -41,40 +41,40 @@ public sealed class KeyPlayTests
         var outline = SceneObject.FindAll<SpriteRenderer>().Where(r => r.SceneObject.Name == "FocusOutline").ToList();
         Assert.Equal(KeyboardPlay.OutlineParts, outline.Count);
         Assert.All(outline, part => Assert.False(part.Enabled));
-        var blocks = play.Controller.Blocks;
 
         // The marker is the block's flat shape, shifted a little each way behind it: a light band, an ink one round it.
         play.Run.PressKey(Key.Tab);
-        Assert.Same(blocks[0], play.Keys.Focused);
+        var first = play.Keys.Focused!;
         Assert.All(outline, part =>
         {
             Assert.True(part.Enabled);
-            Assert.Same(blocks[0].Silhouette, part.Sprite);
-            Assert.InRange(Vector3.Distance(part.Transform.Position, blocks[0].Transform.Position), 0.05f, 0.12f);
-            Assert.True(part.Transform.Position.Z > blocks[0].Transform.Position.Z);
+            Assert.Same(first.Silhouette, part.Sprite);
+            Assert.InRange(Vector3.Distance(part.Transform.Position, first.Transform.Position), 0.05f, 0.12f);
+            Assert.True(part.Transform.Position.Z > first.Transform.Position.Z);
         });
         var light = outline.Where(p => p.Color == Palette.Marker).ToList();
         var ink = outline.Where(p => p.Color == Palette.MarkerEdge).ToList();
         Assert.Equal(outline.Count / 2, light.Count);
         Assert.Equal(outline.Count / 2, ink.Count);
-        Assert.True(Vector3.Distance(ink[0].Transform.Position, blocks[0].Transform.Position) > Vector3.Distance(light[0].Transform.Position, blocks[0].Transform.Position));
+        Assert.True(Vector3.Distance(ink[0].Transform.Position, first.Transform.Position) > Vector3.Distance(light[0].Transform.Position, first.Transform.Position));
         Assert.True(ink[0].Transform.Position.Z > light[0].Transform.Position.Z, "the ink band lies behind the light one");
         play.Run.PressKey(Key.Tab);
-        Assert.Same(blocks[1], play.Keys.Focused);
+        Assert.NotSame(first, play.Keys.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
-        Assert.Same(blocks[^1], play.Keys.Focused);
+        var last = play.Keys.Focused!;
+        Assert.NotSame(first, last);
 
-        var home = blocks[^1].Transform.Position;
+        var home = last.Transform.Position;
         play.Run.PressKey(Key.Enter);
-        Assert.True(blocks[^1].IsHeld);
-        Assert.True(blocks[^1].Transform.Position.Y > play.Box.GetLeftTopMassPos().Y - (BoardGeometry.CellSpacing * play.Box.GridHeight));
+        Assert.True(last.IsHeld);
+        Assert.True(last.Transform.Position.Y > play.Box.GetLeftTopMassPos().Y - (BoardGeometry.CellSpacing * play.Box.GridHeight));
         play.Run.PressKey(Key.Escape);
         play.Run.StepSeconds(0.3f);
         Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
         Assert.False(play.Run.Engine.Fader.IsTransitioning);
-        Assert.Equal(BlockObject.Status.Field, blocks[^1].currentStatus);
-        Assert.Equal(home, blocks[^1].Transform.Position);
+        Assert.Equal(BlockObject.Status.Field, last.currentStatus);
+        Assert.Equal(home, last.Transform.Position);
         Assert.Equal(0, play.Controller.Moves.Count);
 
         // With nothing held, Escape is the back button again.
@@ -82,6 +82,50 @@ public sealed class KeyPlayTests
         Assert.True(play.Run.Engine.Fader.IsTransitioning);
         play.Run.StepSeconds(0.6f);
         Assert.Equal(StageSelectManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(2276, 1280)]
+    public void Tab_ReadsTheTrayRowByRowFromTheLeft_ThenTheBox_AndAfterADropGoesOnWithTheTray(int width, int height)
+    {
+        var play = PlayScene.Start(7, 40, width, height);
+        var blocks = play.Controller.Blocks;
+        // Two to a row, far enough apart that no block reaches into the next row; the last block takes the top left.
+        var expected = new List<BlockObject>();
+        for (var slot = 0; slot < blocks.Count; slot++)
+        {
+            var block = blocks[blocks.Count - 1 - slot];
+            // A lower block a little left of its neighbour's middle still reads after it, on its row.
+            block.MoveTrayPlace(new Vector2((slot % 2 * 3f) - (slot % 4 == 1 ? 0.4f : 0f), 40f - (slot / 2 * 4f) - (slot % 2 * 0.3f)), BlockObject.TrayScale);
+            expected.Add(block);
+        }
+
+        var read = new List<BlockObject>();
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            play.Run.PressKey(Key.Tab);
+            read.Add(play.Keys.Focused!);
+        }
+        Assert.Equal(expected, read);
+
+        // Dropped into the box, the first goes last; the next Tab goes on with the tray.
+        play.Run.PressKey(Key.Tab);
+        var solution = play.Solution();
+        var dropped = expected[0];
+        var i0 = blocks.ToList().IndexOf(dropped);
+        play.PlaceByKeys(dropped, solution[i0].Column, solution[i0].Row);
+        play.Run.Step(2);
+        Assert.True(dropped.IsPlaced);
+        play.Run.PressKey(Key.Tab);
+        Assert.Same(expected[1], play.Keys.Focused);
+        for (var i = 1; i < blocks.Count; i++)
+        {
+            play.Run.PressKey(Key.Tab);
+        }
+        Assert.Same(dropped, play.Keys.Focused);
+        play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
+        Assert.Same(expected[^1], play.Keys.Focused);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Input;
 using Tessera.Game.Board;
+using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 using Tessera.Game.Tests.Load;
@@ -87,7 +88,7 @@ public sealed class MoveRaceTests
     }
 
     [Fact]
-    public void ARetry_ClicksWithOneSound_AndCtrlZRightAfter_BringsBackTheBoardItCleared_ButNotTheHints()
+    public void ARetry_ClicksWithOneSound_AndCtrlZRightAfter_BringsBackTheBoardItCleared_AndTheHintsSpentOnIt()
     {
         var play = PlayScene.Start(1, 4);
         var solution = play.Solution();
@@ -97,6 +98,7 @@ public sealed class MoveRaceTests
         play.Controller.ShowHint();
         Calm(play);
         var grid = (int[,])play.Box.Board!.Grid.Clone();
+        var hint = Assert.Single(play.Controller.ShownHints);
 
         play.Run.Click(PlayScene.ScreenOf("RetryButton"));
         Assert.Equal(1, SoundManager.Instance!.EffectChannels.Count(c => c.IsPlaying && c.Clip?.Name == GlobalParams.BUTTON_SE_KEY));
@@ -104,17 +106,30 @@ public sealed class MoveRaceTests
         var again = PlayScene.Join(play.Run, play.Kit);
         Assert.Equal(0, again.Box.Board!.Grid.Cast<int>().Sum());
         Assert.Equal(3, again.Controller.HintCount);
+        Assert.Equal(0, HintPictures());
 
         again.Run.PressKey(Key.Z, KeyModifiers.Control);
         Calm(again);
         Assert.Equal(grid, again.Box.Board.Grid);
         Assert.True(again.Controller.Blocks[0].IsPlaced && again.Controller.Blocks[1].IsPlaced);
-        Assert.Equal(3, again.Controller.HintCount);
+        Assert.Equal(2, again.Controller.HintCount);
+        Assert.Equal([hint], again.Controller.ShownHints);
+        Assert.Equal(1, HintPictures());
 
+        // Put back, the retry gives its three hints again, as it did; taken back once more, they are spent again.
         again.Run.PressKey(Key.Y, KeyModifiers.Control);
         Calm(again);
+        again.Run.Step();
         Assert.Equal(0, again.Box.Board.Grid.Cast<int>().Sum());
+        Assert.Equal((3, 0), (again.Controller.HintCount, HintPictures()));
+        again.Run.PressKey(Key.Z, KeyModifiers.Control);
+        Calm(again);
+        again.Solve();
+        again.Run.StepSeconds(0.6f);
+        Assert.Equal(2, again.Run.Engine.Store.GetInt(StageRecords.StarKey(1, 4)));
     }
+
+    private static int HintPictures() => Engine.Core.SceneObject.FindAll<Engine.Rendering.SpriteRenderer>().Count(r => r.SceneObject.Name == "HintObject" && !r.IsDestroyed);
 
     private static void Step(PlayScene play)
     {

@@ -34,10 +34,17 @@ public sealed class ScreenShapeTests
 
             var camera = Camera.Main!;
             Assert.Equal(TrayArea.IsWide(width, height), camera.Transform.Position.X > 0f);
-            Assert.Equal(GlobalParams.IsTall(width, height) ? ScreenFit.TallOrthographicSize : Camera.DefaultOrthographicSize, camera.OrthographicSize);
+            if (TrayArea.IsWide(width, height))
+            {
+                Assert.InRange(camera.OrthographicSize, 2f, Camera.DefaultOrthographicSize);
+            }
+            else
+            {
+                Assert.Equal(GlobalParams.IsTall(width, height) ? ScreenFit.TallOrthographicSize : Camera.DefaultOrthographicSize, camera.OrthographicSize);
+            }
             Assert.All(placed, p => Assert.True(p.Block.IsPlaced && p.Block.Transform.Position == p.At, $"block {p.Block.BlockNum} moved off its cells"));
             Assert.Equal(grid, play.Box.BoxFieldData);
-            var tray = TrayArea.Frame(camera, width, height);
+            var tray = PlayScene.TrayFrame;
             var view = TrayLayoutTests.View(width, height);
             var resting = blocks.Where(b => !b.IsPlaced).ToList();
             Assert.Null(TrayLayoutTests.LayoutProblem(resting, tray, view));
@@ -51,6 +58,33 @@ public sealed class ScreenShapeTests
         play.Solve();
         play.Run.StepSeconds(0.6f);
         Assert.True(play.Controller.IsShowResult);
+    }
+
+    /// <summary>
+    /// The box's share of the screen: on a wide one the camera comes close on the box and the tray, so
+    /// the largest box fills more than half the height; an upright one keeps the share of the width it
+    /// always had. The figures are the box picture's height over the screen's, and its width over the screen's.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, 7, 40, 0.55f, 0f)]
+    [InlineData(2560, 1080, 7, 40, 0.55f, 0f)]
+    [InlineData(1280, 800, 7, 40, 0.45f, 0f)]
+    [InlineData(1024, 768, 7, 40, 0.40f, 0f)]
+    [InlineData(1920, 1080, 1, 1, 0.45f, 0f)]
+    [InlineData(720, 1280, 7, 40, 0f, 0.89f)]
+    [InlineData(1080, 1920, 7, 40, 0f, 0.89f)]
+    [InlineData(1125, 2436, 7, 40, 0f, 0.91f)]
+    [InlineData(720, 1280, 1, 1, 0f, 0.60f)]
+    public void TheBox_TakesItsShareOfTheScreen(int width, int height, int level, int stage, float ofHeight, float ofWidth)
+    {
+        var play = PlayScene.Start(level, stage, width, height);
+        var box = play.Box.boxSprite;
+        var half = box.Sprite!.WorldSize * box.Transform.LocalScale.X / 2f;
+        var low = play.ScreenOf(box.Transform.Position - new Vector3(half, 0f));
+        var high = play.ScreenOf(box.Transform.Position + new Vector3(half, 0f));
+        Assert.InRange((high.Y - low.Y) / height, ofHeight, 1f);
+        Assert.InRange((high.X - low.X) / width, ofWidth, 1f);
+        Assert.Null(TrayLayoutTests.BoxProblem(PlayScene.TrayFrame, TrayLayoutTests.View(width, height)));
     }
 
     [Fact]
@@ -72,7 +106,7 @@ public sealed class ScreenShapeTests
 
         Assert.True(block.RestsInTray);
         Assert.False(block.RestsAwayFromHome);
-        var tray = TrayArea.Frame(Camera.Main!, 2276, 1280);
+        var tray = PlayScene.TrayFrame;
         Assert.Null(TrayLayoutTests.LayoutProblem(play.Controller.Blocks, tray, TrayLayoutTests.View(2276, 1280)));
     }
 

@@ -3,6 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
+using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Testing;
 
@@ -51,6 +52,40 @@ public sealed class UndoTests
         play.Run.PressKey(Key.Z, KeyModifiers.Control);
         play.Run.StepSeconds(0.3f);
         Assert.Equal(start, Board(play));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveWithinTheBox_IsOneMove_OneUndoTakesItBackToItsCells_AndOneRedoAgain(bool byKeys)
+    {
+        var play = PlayScene.Start(1, 1);
+        var block = play.Controller.Blocks[0];
+        var steps = new List<(MoveStep, MoveKind)>();
+        play.Controller.Moves.Stepped += (step, move) => steps.Add((step, move.Kind));
+        play.Place(block, 0, 0);
+        Settle(play);
+        var first = Board(play);
+        if (byKeys)
+        {
+            play.PlaceByKeys(block, 1, 0);
+        }
+        else
+        {
+            play.Place(block, 1, 0);
+        }
+        Settle(play);
+        var second = Board(play);
+        Assert.Equal(new Tessera.Puzzles.Shapes.Cell(1, 0), block.Piece.At);
+        Assert.Equal(2, play.Controller.Moves.Count);
+
+        play.Run.PressKey(Key.Z, KeyModifiers.Control);
+        Settle(play);
+        Assert.Equal(first, Board(play));
+        play.Run.PressKey(Key.Y, KeyModifiers.Control);
+        Settle(play);
+        Assert.Equal(second, Board(play));
+        Assert.Equal([(MoveStep.Made, MoveKind.Place), (MoveStep.Made, MoveKind.Shift), (MoveStep.Undone, MoveKind.Shift), (MoveStep.Redone, MoveKind.Shift)], steps);
     }
 
     [Fact]

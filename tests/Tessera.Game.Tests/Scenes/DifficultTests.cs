@@ -67,8 +67,7 @@ public sealed class DifficultTests
         }
         Assert.Equal(DifficultManager.SceneName, flow.Scene);
         AssertDialogShown(true);
-        Assert.Equal("困难的", GameFlow.Get<Text>("popup_text1").Value);
-        Assert.Equal(missing, GameFlow.Get<Text>("popup_text3").Value);
+        Assert.Equal("困难的星星还差" + missing, GameFlow.Get<Text>("popup_text1").Value);
     }
 
     [Theory]
@@ -79,8 +78,7 @@ public sealed class DifficultTests
     {
         var flow = GameFlow.ToDifficult(beforeBoot: engine => StoreLevelStars(engine, levelBefore, 12));
         flow.ChooseLevel(level);
-        Assert.Equal(name, GameFlow.Get<Text>("popup_text1").Value);
-        Assert.Equal("18个", GameFlow.Get<Text>("popup_text3").Value);
+        Assert.Equal(name + "星星还差18个", GameFlow.Get<Text>("popup_text1").Value);
     }
 
     [Theory]

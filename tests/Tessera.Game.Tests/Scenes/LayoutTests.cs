@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
@@ -12,38 +13,172 @@ using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Scenes;
 
-/// <summary>On an ordinary and a tall screen, what each scene shows lies on the screen and nothing overlaps.</summary>
+/// <summary>What each scene shows lies on the screen and nothing overlaps, at every shape and in both languages.</summary>
 public sealed class LayoutTests
 {
-    [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(1125, 2436)]
-    public void EveryScene_ItsElementsLieOnScreen_AndApart(int width, int height)
+    /// <summary>The screens the game is tried on: phones, tablets, laptops, wide monitors, and the narrowest and widest shapes it takes.</summary>
+    public static readonly TheoryData<int, int> Shapes = new()
     {
-        var flow = GameFlow.Boot(width, height, engine => engine.Store.SetInt(GlobalParams.SUPER_RELEASE_KEY, 1));
-        flow.Run.Step();
-        AssertLaidOut(flow, "boot");
-        flow.StepUntil(() => flow.Scene == TitleManager.SceneName);
-        flow.Run.Step();
-        AssertLaidOut(flow, "title");
-        flow.ClickOn("StartButton");
-        flow.Run.Step();
-        AssertLaidOut(flow, "difficulty select");
+        { 720, 1280 }, { 1080, 1920 }, { 1125, 2436 }, { 1024, 768 }, { 1280, 800 }, { 1920, 1080 }, { 2560, 1080 },
+        { 549, 1280 }, // 9:21, the narrowest
+        { 2987, 1280 }, // 21:9, the widest
+    };
 
-        flow.ChooseLevel(5);
-        AssertPanelHolds(DifficultManager.DialogTextNames);
-        flow.Run.Click(new System.Numerics.Vector2(1f, 1f));
+    /// <summary>
+    /// Every scene and every panel or dialog a scene opens, each reached from a fresh run on a screen in
+    /// a language. A scene added to the game adds its row here.
+    /// </summary>
+    private static readonly (string Name, Func<int, int, string, GameEngine> Open)[] Scenes =
+    [
+        ("splash", (w, h, l) => Boot(w, h, l).Engine),
+        ("title", (w, h, l) => Title(w, h, l).Engine),
+        ("title, quit question", (w, h, l) => Keyed(Title(w, h, l), Key.Escape)),
+        ("title, settings", (w, h, l) => Keyed(Title(w, h, l), Key.S)),
+        ("title, settings, erase question", (w, h, l) =>
+        {
+            var flow = Title(w, h, l);
+            Keyed(flow, Key.S);
+            return Clicked(flow, "SettingsErase");
+        }),
+        ("title, settings, no sound device", (w, h, l) =>
+        {
+            var flow = Title(w, h, l);
+            flow.Engine.Audio.TellNoDevice();
+            return Keyed(flow, Key.S);
+        }),
+        ("difficulty select", (w, h, l) => Clicked(Title(w, h, l), "StartButton")),
+        ("locked level", (w, h, l) =>
+        {
+            var flow = Title(w, h, l);
+            Clicked(flow, "StartButton");
+            flow.ChooseLevel(6);
+            return flow.Engine;
+        }),
+        ("stage select, three digits", (w, h, l) =>
+        {
+            var flow = GameFlow.ToTitle(w, h, language: l, beforeBoot: engine =>
+            {
+                engine.Store.SetInt(GlobalParams.ULTIMATE_RELEASE_KEY, 1);
+                GameFlow.StoreStars(engine, 7, 2, 1, 2, 3);
+            });
+            Clicked(flow, "StartButton");
+            flow.ChooseLevel(7);
+            return flow.Engine;
+        }),
+        ("play, first lesson", (w, h, l) => PlayScene.Start(1, 1, w, h, language: l, beforeLoad: engine => DirectStart.Prepare(engine, 1, 1)).Run.Engine),
+        ("play, stage 280", (w, h, l) => Played(7, 40, w, h, l).Run.Engine),
+        ("play, settings", (w, h, l) => Keyed(Played(7, 40, w, h, l), Key.S)),
+        ("play, no hints left", (w, h, l) =>
+        {
+            var play = Played(7, 40, w, h, l);
+            for (var i = 0; i < 4; i++)
+            {
+                play.Run.PressKey(Key.H);
+            }
+            return play.Run.Engine;
+        }),
+        ("play, clear card", (w, h, l) => Cleared(w, h, l).Run.Engine),
+        ("result", (w, h, l) =>
+        {
+            var play = Cleared(w, h, l);
+            play.Run.PressKey(Key.Enter);
+            play.Run.StepSeconds(1f);
+            return play.Run.Engine;
+        }),
+        ("result, unlock question", (w, h, l) =>
+        {
+            var play = Cleared(w, h, l);
+            play.Run.PressKey(Key.Enter);
+            play.Run.StepSeconds(1f);
+            SceneObject.Find(nameof(ResultManager))!.RequireComponent<ResultManager>().ShowDialog(true);
+            play.Run.Step();
+            return play.Run.Engine;
+        }),
+        ("endless", (w, h, l) => Clicked(Title(w, h, l), "EndlessButton")),
+        ("endless, a wrong code", (w, h, l) =>
+        {
+            var flow = Title(w, h, l);
+            Clicked(flow, "EndlessButton");
+            foreach (var key in new[] { Key.Digit7, Key.A, Key.A, Key.A, Key.A, Key.A, Key.A, Key.Enter })
+            {
+                flow.Run.PressKey(key);
+            }
+            return flow.Engine;
+        }),
+    ];
 
-        flow.ChooseLevel(1);
-        AssertLaidOut(flow, "stage select");
+    public static TheoryData<string> SceneNames() => [.. Scenes.Select(s => s.Name)];
 
-        ResultManager.CurrentLevel = GameManager.StageLevel = 1;
-        ResultManager.CurrentStage = GameManager.StageNumber = 40;
-        flow.Engine.Scenes.LoadNow(ResultManager.SceneName);
+    /// <summary>
+    /// At every shape and in both languages, what each scene shows lies on the screen, each text is
+    /// drawn at a size that reads and lies on what holds it, and nothing runs into anything else.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void EveryScene_AtEveryShape_InBothLanguages_LiesOnTheScreen_NothingOverlaps(string scene)
+    {
+        var open = Scenes.Single(s => s.Name == scene).Open;
+        var faults = new List<string>();
+        foreach (var shape in Shapes)
+        {
+            var (width, height) = ((int)shape[0], (int)shape[1]);
+            foreach (var language in new[] { "zh", "en" })
+            {
+                var engine = open(width, height, language);
+                engine.Step(1f / 60f);
+                var layout = ShownLayout.Of(engine);
+                Assert.True(layout.Elements.Count >= 2, $"{scene} at {width}x{height} in {language}: only {layout.Elements.Count} elements");
+                faults.AddRange(layout.Faults().Select(f => $"{width}x{height} {language}: {f}"));
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join('\n', faults.Distinct().Take(25)));
+    }
+
+    private static GameFlow Boot(int width, int height, string language)
+    {
+        var flow = GameFlow.Boot(width, height, language: language);
         flow.Run.Step();
-        AssertLaidOut(flow, "result");
-        SceneObject.Find(nameof(ResultManager))!.RequireComponent<ResultManager>().ShowDialog(true);
-        AssertPanelHolds([PopupNames.Text1, ResultManager.NoButtonName, ResultManager.YesButtonName]);
+        return flow;
+    }
+
+    private static GameFlow Title(int width, int height, string language) => GameFlow.ToTitle(width, height, language: language);
+
+    private static GameEngine Keyed(GameFlow flow, Key key)
+    {
+        flow.Run.PressKey(key);
+        flow.Run.Step();
+        return flow.Engine;
+    }
+
+    private static GameEngine Keyed(PlayScene play, Key key)
+    {
+        play.Run.PressKey(key);
+        play.Run.Step();
+        return play.Run.Engine;
+    }
+
+    private static GameEngine Clicked(GameFlow flow, string name)
+    {
+        flow.ClickOn(name);
+        flow.Run.StepSeconds(0.5f);
+        return flow.Engine;
+    }
+
+    // A returning player's stage, started as --stage starts it (its number counted across the levels):
+    // the lesson is over, so its keys' caps do not show.
+    private static PlayScene Played(int level, int stage, int width, int height, string language) =>
+        PlayScene.Start(level, stage, width, height, language: language, beforeLoad: engine =>
+        {
+            engine.Store.SetInt(StageRecords.StarKey(1, 1), 3);
+            DirectStart.Prepare(engine, level, stage);
+        });
+
+    private static PlayScene Cleared(int width, int height, string language)
+    {
+        var play = Played(7, 40, width, height, language);
+        play.Solve();
+        play.Run.StepSeconds(1f);
+        return play;
     }
 
     [Theory]
@@ -66,72 +201,4 @@ public sealed class LayoutTests
         Assert.Equal(tall ? 6f : Camera.DefaultOrthographicSize, Camera.Main!.OrthographicSize);
         Assert.Equal(tall ? 0f : 1f, SceneObject.FindAll<CanvasScaler>().Single().MatchWidthOrHeight);
     }
-
-    /// <summary>
-    /// The canvas's shown children (a graphic that draws, or the stage grid's shown buttons) lie inside
-    /// the screen and do not overlap one another.
-    /// </summary>
-    private static void AssertLaidOut(GameFlow flow, string scene)
-    {
-        var screen = new Rect(0f, 0f, flow.Engine.Screen.Width, flow.Engine.Screen.Height);
-        var shown = new List<(string Name, Rect Rect)>();
-        foreach (var child in SceneObject.Find("Canvas")!.Transform.Children)
-        {
-            if (!child.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-            if (Shows(child.SceneObject))
-            {
-                shown.Add((child.SceneObject.Name, ((RectTransform)child).ScreenRect));
-            }
-            else if (child.SceneObject.GetComponent<StageGrid>() is not null)
-            {
-                shown.AddRange(child.Children.Where(b => b.SceneObject.ActiveInHierarchy).Select(b => (b.SceneObject.Name, ((RectTransform)b).ScreenRect)));
-            }
-        }
-        Assert.True(shown.Count >= 2, $"{scene}: only {shown.Count} elements");
-        foreach (var (name, rect) in shown)
-        {
-            Assert.True(Inside(rect, screen), $"{scene}: {name} at {rect} leaves the screen {screen}");
-        }
-        for (var i = 0; i < shown.Count; i++)
-        {
-            for (var j = i + 1; j < shown.Count; j++)
-            {
-                Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{scene}: {shown[i].Name} {shown[i].Rect} overlaps {shown[j].Name} {shown[j].Rect}");
-            }
-        }
-    }
-
-    /// <summary>The popup's parts lie on its panel, apart from one another and from its star.</summary>
-    private static void AssertPanelHolds(IReadOnlyList<string> parts)
-    {
-        var panel = Rect(PopupNames.Panel);
-        var star = Rect(PopupNames.Star);
-        var rects = parts.Where(p => GameFlow.Get<Graphic>(p) is not Text { Value.Length: 0 }).Select(p => (Name: p, Rect: Rect(p))).ToList();
-        foreach (var (name, rect) in rects)
-        {
-            Assert.True(Inside(rect, panel), $"{name} at {rect} leaves the panel {panel}");
-            Assert.False(Overlap(rect, star), $"{name} at {rect} runs into the star {star}");
-        }
-        for (var i = 0; i < rects.Count; i++)
-        {
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name}");
-            }
-        }
-    }
-
-    private static bool Shows(SceneObject element) =>
-        element.GetComponent<Graphic>() is { Enabled: true, Color.A: > 0f } graphic && graphic is not Text { Value.Length: 0 };
-
-    private static Rect Rect(string name) => ((RectTransform)SceneObject.Find(name)!.Transform).ScreenRect;
-
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y) > 0.5f;
 }

@@ -44,6 +44,40 @@ public sealed class SceneKeyTests
     }
 
     [Fact]
+    public void OnTheDifficultySelect_AMarkerTakesTheArrowsAndTab_EnterChoosesWhatItFrames_AndItComesBackThere()
+    {
+        var flow = GameFlow.ToDifficult();
+        var marker = GameFlow.Get<LevelMarker>("LevelMarker");
+        Assert.Equal(1, marker.Marked);
+        Assert.True(Engine.Core.SceneObject.Find("MarkerBar") is { ActiveInHierarchy: true });
+        foreach (var (key, modifiers, level) in new[]
+        {
+            (Key.Up, KeyModifiers.None, 1), (Key.Down, KeyModifiers.None, 2), (Key.Tab, KeyModifiers.None, 3),
+            (Key.Tab, KeyModifiers.Shift, 2), (Key.Down, KeyModifiers.None, 3), (Key.Down, KeyModifiers.None, 4),
+        })
+        {
+            flow.Run.PressKey(key, modifiers);
+            Assert.Equal(level, marker.Marked);
+            Assert.Same(Engine.Core.SceneObject.Find(SelectButton.LevelButtonNames[level - 1])!.Transform, marker.Transform.Parent);
+        }
+
+        // Super is locked on a fresh save: Enter opens its dialog, whose closing key moves nothing.
+        flow.Run.PressKey(Key.Enter);
+        Assert.True(GameFlow.Get<Tessera.Engine.UI.Text>(DifficultManager.DialogTextNames[2]).Enabled);
+        flow.Run.PressKey(Key.Up);
+        Assert.False(GameFlow.Get<Tessera.Engine.UI.Text>(DifficultManager.DialogTextNames[2]).Enabled);
+        Assert.Equal(4, marker.Marked);
+
+        flow.Run.PressKey(Key.Up);
+        flow.Run.PressKey(Key.Space);
+        flow.Run.Step();
+        Assert.Equal((StageSelectManager.SceneName, 3), (flow.Scene, StageSelectManager.LevelNumber));
+        flow.Run.PressKey(Key.Escape);
+        flow.Run.Step(2);
+        Assert.Equal(3, GameFlow.Get<LevelMarker>("LevelMarker").Marked);
+    }
+
+    [Fact]
     public void OnTheStageSelect_ThePageKeysTurnThePage()
     {
         const Key forward = Key.PageDown;

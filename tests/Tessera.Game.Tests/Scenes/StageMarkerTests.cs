@@ -99,6 +99,37 @@ public sealed class StageMarkerTests
         Assert.Equal(19, marker.Marked);
     }
 
+    /// <summary>Back from a stage, the marker waits on that stage, on its page; another level's stage leaves the usual start.</summary>
+    [Theory]
+    [InlineData(1, 4, 4, 1)]
+    [InlineData(1, 26, 26, 2)]
+    [InlineData(2, 2, 3, 1)]
+    public void BackFromAStage_TheMarkerIsOnTheStageJustLeft(int level, int stage, int marked, int page)
+    {
+        // Easy's first stage without stars is 3, on page 1.
+        var flow = GameFlow.ToDifficult(beforeBoot: engine => GameFlow.StoreStars(engine, 1, 3, [.. Enumerable.Range(1, 30).Where(s => s != 3)]));
+        flow.ChooseLevel(level);
+        if (stage > StageSelectManager.PageSize)
+        {
+            Press(flow, Key.PageDown);
+            flow.Run.StepSeconds(0.5f);
+        }
+        flow.ClickOn(StageSelectManager.ButtonName(stage));
+        flow.StepUntil(() => flow.Scene == GameManager.SceneName && !flow.Engine.Fader.IsTransitioning, 3f);
+        flow.Run.PressKey(Key.Escape);
+        flow.StepUntil(() => flow.Scene == StageSelectManager.SceneName, 3f);
+        if (level != 1)
+        {
+            flow.ClickOn("BackButton");
+            flow.Run.Step();
+            flow.ChooseLevel(1);
+        }
+        flow.Run.StepSeconds(0.3f);
+
+        Assert.Equal(marked, Marker().Marked + 1);
+        Assert.Equal(page, SceneObject.Find(StageSelectManager.ObjectName)!.RequireComponent<StageSelectManager>().CurrentPage);
+    }
+
     /// <summary>The whole way with the keys alone: title, level, stage, the board, the clear screen, the result, the next stage.</summary>
     [Theory]
     [InlineData(720, 1280)]

@@ -3,6 +3,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
+using Tessera.Game.Common;
 using Tessera.Game.Services;
 using Tessera.Game.Settings;
 using Tessera.Game.Texts;
@@ -80,6 +81,38 @@ public sealed class SettingsTests
         flow.Run.PressKey(Key.Escape);
         Assert.Equal("Fill the box with the blocks", GameFlow.Get<Text>("Tagline").Value);
         Assert.Equal("en", flow.Engine.Store.GetString(GameTexts.LANGUAGE_KEY));
+    }
+
+    /// <summary>The erase question waits hidden in the open panel; switched before it first shows, it asks in the new language.</summary>
+    [Fact]
+    public void AQuestionOfTheOpenPanel_AsksInTheLanguageJustChosen()
+    {
+        var flow = GameFlow.ToTitle();
+        flow.Run.PressKey(Key.S);
+        flow.ClickOn("LanguageSwitch");
+        flow.ClickOn("SettingsErase");
+
+        Assert.Equal("Erase all progress?", GameFlow.Get<Text>("EraseQuestionQuestion").Value);
+        Assert.Equal(("Keep", "Erase"), (SwitchWord("EraseQuestionNo"), SwitchWord("EraseQuestionYes")));
+        Assert.Same(flow.Engine.Resources.LoadSprite(ConfirmDialog.WarningPicture), GameFlow.Get<Image>("EraseQuestionYes").Sprite);
+    }
+
+    [Fact]
+    public void WithNoSoundDevice_TheSwitchesSaySo_AndTakeNoPress()
+    {
+        var flow = GameFlow.ToTitle(language: "en");
+        flow.Engine.Audio.TellNoDevice();
+        var button = GameFlow.Get<Button>(SoundButton.ObjectName);
+        Assert.False(button.Interactable);
+        Assert.Same(flow.Engine.Resources.LoadSprite("Textures/Title/btn_sound_off"), button.TargetImage!.Sprite);
+        Assert.True(button.TargetImage.Color.A < 1f);
+
+        flow.Run.PressKey(Key.M);
+        flow.Run.PressKey(Key.S);
+        flow.ClickOn("SoundSwitch");
+        Assert.False(PrefsManager.Instance!.GetSoundMute());
+        Assert.Equal("No device", SwitchWord("SoundSwitch"));
+        Assert.False(GameFlow.Get<Button>("SoundSwitch").Interactable);
     }
 
     [Fact]

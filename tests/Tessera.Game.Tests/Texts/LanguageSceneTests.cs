@@ -18,8 +18,7 @@ public sealed class LanguageSceneTests
         flow.Run.Step();
         Assert.Equal("Choose a level", GameFlow.Get<Text>("Heading").Value);
         flow.ChooseLevel(4);
-        Assert.Equal(("Hard", "stars needed:", "30 more"),
-            (GameFlow.Get<Text>("popup_text1").Value, GameFlow.Get<Text>("popup_text2").Value, GameFlow.Get<Text>("popup_text3").Value));
+        Assert.Equal("Stars still needed in Hard: 30", GameFlow.Get<Text>("popup_text1").Value);
     }
 
     [Theory]

@@ -27,6 +27,8 @@ internal static class CommonArt
         }));
         output.Write(Folder + "btn_yes", IconPill(220, 88, Palette.Teal, Icons.Check()));
         output.Write(Folder + "btn_no", IconPill(220, 88, Palette.Slate, Icons.Cross()));
+        // An answer that cannot be taken back (erase, quit): the warning's red, and no check to make it look safe.
+        output.Write(Folder + "btn_warn", ButtonPainter.Pill(220, 88, Palette.Warning, (_, _) => { }));
         // The settings panel's switches and actions carry only their colour; the game writes their words.
         output.Write(Folder + "settings_panel", Picture.Draw(560, 945, canvas =>
             PanelPainter.Card(canvas, new SKRect(8, 4, 552, 933), 36, Palette.Paper, Palette.PaperEdge, 3, shadow: 8)));
