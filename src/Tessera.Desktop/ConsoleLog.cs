@@ -8,6 +8,9 @@ namespace Tessera.Desktop;
 /// </summary>
 internal sealed class ConsoleLog(TextWriter errors, bool debug)
 {
+    /// <summary>A warning of the host's own, before or beside the engine's log.</summary>
+    public static void Warn(string message) => new ConsoleLog(Console.Error, debug: false).Write(LogLevel.Warning, message);
+
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Debug && !debug)

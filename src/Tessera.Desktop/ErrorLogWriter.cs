@@ -31,7 +31,7 @@ internal sealed class ErrorLogWriter : TextWriter
         try
         {
             var folder = Folder ?? DataFolder.Create(null);
-            using var file = new StreamWriter(RegularFile.OpenAppend(Path.Combine(folder, FrameGuard.LogFileName)));
+            using var file = new StreamWriter(RegularFile.OpenAppend(Path.Combine(folder, ErrorLog.FileName)));
             file.Write(_line.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HostException)

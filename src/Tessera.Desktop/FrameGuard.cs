@@ -1,6 +1,4 @@
 using R3;
-using Tessera.Engine.Core;
-using Tessera.Engine.Storage;
 
 namespace Tessera.Desktop;
 
@@ -11,14 +9,12 @@ namespace Tessera.Desktop;
 /// </summary>
 internal sealed class FrameGuard
 {
-    public const string LogFileName = "error.log";
-
-    private readonly string _logPath;
+    private readonly string _dataFolder;
     private Exception? _reported;
 
     public FrameGuard(string dataFolder)
     {
-        _logPath = Path.Combine(dataFolder, LogFileName);
+        _dataFolder = dataFolder;
         // A failing subscription is caught by R3, which would only print it and let the game play on broken.
         ObservableSystem.RegisterUnhandledExceptionHandler(e => Interlocked.CompareExchange(ref _reported, e, null));
     }
@@ -45,23 +41,7 @@ internal sealed class FrameGuard
     public HostException Explain(Exception e) => e switch
     {
         HostException host => host,
-        ResourceNotFoundException or InvalidDataException => new HostException(e.Message.ReplaceLineEndings(" ")),
-        _ => Unexpected(e),
+        _ when ContentFault.Is(e) => ContentFault.Explain(e),
+        _ => ErrorLog.Unexpected(e, _dataFolder),
     };
-
-    private HostException Unexpected(Exception e)
-    {
-        var kind = e.GetType().Name;
-        try
-        {
-            // Never through a link or into a pipe put in the log's place.
-            using var log = new StreamWriter(RegularFile.OpenAppend(_logPath));
-            log.Write($"{DateTimeOffset.UtcNow:O} {e}{Environment.NewLine}{Environment.NewLine}");
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            return new HostException($"The game stopped on an unexpected error ({kind}), and its details could not be written to '{_logPath}'.");
-        }
-        return new HostException($"The game stopped on an unexpected error ({kind}); the details are in '{_logPath}'.");
-    }
 }

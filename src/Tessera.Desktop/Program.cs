@@ -1,14 +1,16 @@
+using Microsoft.Xna.Framework.Graphics;
 using Tessera.Desktop;
 using Tessera.Desktop.Drawing;
 using Tessera.Desktop.Files;
 using Tessera.Desktop.Options;
 using Tessera.Desktop.Sound;
 using Tessera.Desktop.Window;
-using Tessera.Engine.Core;
 
 // Taken before anything else, so that no stop signal in the whole run ends it without its quit save.
 using var signals = new StopSignals();
 WindowsConsole.Connect();
+// Known once the folders are prepared: where a failure that is a bug leaves its details.
+string? dataFolder = null;
 try
 {
     var options = HostOptions.Parse(args);
@@ -26,7 +28,12 @@ try
     SceneChoice.Require(options.Scene);
     ScreenshotTarget.Require(options.Screenshot);
     using var folders = HostFolders.Prepare(options.DataDir);
+    dataFolder = folders.Data;
     WindowsConsole.UseDataFolder(folders.Data);
+    if (options.StageShown is { } shown)
+    {
+        options = options with { Stage = StageOption.ShownAs(folders.Content, shown) };
+    }
     if (options.Stage is { } stage)
     {
         StageOption.RequireInTable(folders.Content, stage);
@@ -35,23 +42,32 @@ try
     // The engine and the first scene get ready while the window is made; the sound device opens after the first frame.
     var host = EngineHost.StartInBackground(options, folders, new DesktopAudioDevice(options.Debug));
     // Before the window is made: one that swaps by copying lets a frame redraw only what changed.
-    using var display = SwapMethod.PreferCopyingSwap();
-    using var game = new TesseraGame(options, host, folders.Data, signals);
+    using var display = WindowVisual.Choose();
+    // Not disposed when the run fails: closing the window system then (SDL's quit, the X display)
+    // can wait forever in the software GL driver's teardown of a context that drew nothing, and the
+    // process ending reclaims all of it anyway.
+    var game = new TesseraGame(options, host, folders.Data, signals);
     DisplayCheck.RequireReached();
     game.Run();
-    if (game.Unsaved is { } unsaved)
+    var unsaved = game.Unsaved;
+    game.Dispose();
+    if (unsaved is not null)
     {
         throw unsaved;
     }
     return 0;
 }
-catch (HostException e)
+#pragma warning disable CA1031 // the top of the program: whatever failed, the player reads one sentence, never a trace
+catch (Exception e)
+#pragma warning restore CA1031
 {
-    Console.Error.WriteLine($"tessera: {PrintableText.Of(e.Message)}");
-    return e.ExitCode;
-}
-catch (ResourceNotFoundException e)
-{
-    Console.Error.WriteLine($"tessera: {PrintableText.Of(e.Message)}");
-    return HostException.Failure;
+    var problem = e switch
+    {
+        HostException host => host,
+        _ when ContentFault.Is(e) => ContentFault.Explain(e),
+        NoSuitableGraphicsDeviceException => DisplayCheck.NoOpenGl(),
+        _ => ErrorLog.Unexpected(e, dataFolder),
+    };
+    Console.Error.WriteLine($"tessera: {PrintableText.Of(problem.Message)}");
+    return problem.ExitCode;
 }

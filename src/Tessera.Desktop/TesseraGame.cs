@@ -87,7 +87,12 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         WindowMinimumSize.Apply(Window);
         if (_memory?.Last is { } last)
         {
-            Window.Position = last.PositionOn(DisplayBounds.All());
+            var (bounds, moved) = (last with { Width = _windowedSize.X, Height = _windowedSize.Y }).PlaceOn(DisplayBounds.All());
+            if (moved is not null)
+            {
+                ConsoleLog.Warn(moved);
+            }
+            Window.Position = bounds.Location;
             if (last.FullScreen)
             {
                 SetFullScreen(true);
@@ -292,10 +297,17 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private Rectangle CurrentBounds() => new(Window.Position, Window.ClientBounds.Size);
+    private Rectangle CurrentBounds() => new(WindowFrame.Corner(Window), Window.ClientBounds.Size);
 
     private void SetFullScreen(bool fullScreen)
     {
+        if (fullScreen && FullScreenSupport.Missing() is { } missing)
+        {
+            // Asked for and not to be had: the window stays as it is, and the game's own switch says so.
+            ConsoleLog.Warn($"Full screen cannot be had ({missing}); the window stays as it is.");
+            _host?.Window.IsFullScreen = false;
+            return;
+        }
         if (fullScreen)
         {
             _windowedBounds = CurrentBounds();

@@ -26,6 +26,10 @@ public sealed class CommandLineTests
     [InlineData("--stage", "7-41")] // the ultimate level has 40 stages
     [InlineData("--stage", "7-4DR6GY")] // a stage code with a typo
     [InlineData("--stage", "1-1", "--scene", "Title")]
+    [InlineData("--stage", "281")] // the screens number the 280 stages from 1
+    [InlineData("--lang", "en", "--lang", "zh")]
+    [InlineData("--debug", "--frames", "3", "--debug")]
+    [InlineData("-h", "--help")]
     public void BadOption_EndsWithOneSentence(params string[] args)
     {
         var result = TesseraProgram.Run(args, NoDisplay);
@@ -41,6 +45,8 @@ public sealed class CommandLineTests
     [InlineData("(there is no folder '/no/such/folder')", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("The stage table holds no stage 9-1; --stage wants LEVEL-NUMBER of a shipped stage (levels 1 to 7, stages 1 to 40), such as 7-40.", "--stage", "9-1")]
     [InlineData("(each from 240 to 8192)", "--screen", "10x10")]
+    [InlineData("The option --lang is given twice; give each option once (see --help).", "--lang", "en", "--lang", "zh")]
+    [InlineData("The stage table holds no stage the screens number 281; --stage wants a number from 1 to 280, as the screens show it, or LEVEL-NUMBER, such as 7-40.", "--stage", "281")]
     public void OptionMistake_IsToldBeforeAnyDisplayIsLookedFor(string said, params string[] args)
     {
         // Without a display, a check made later would end with the display's sentence instead.

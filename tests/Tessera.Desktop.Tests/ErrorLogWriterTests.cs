@@ -8,7 +8,7 @@ public sealed class ErrorLogWriterTests
     public void MessagesOfARunWithoutATerminal_AreAppendedToTheErrorLog_WholeLines()
     {
         using var folder = new TempFolder();
-        var log = folder.File(FrameGuard.LogFileName);
+        var log = folder.File(ErrorLog.FileName);
         File.WriteAllText(log, "an earlier run's details\n");
         using var writer = new ErrorLogWriter { Folder = folder.Path };
 

@@ -18,29 +18,31 @@ public sealed class FrameGuardTests
         guard.Run(n => runs += n, 1);
 
         Assert.Equal(1, runs);
-        Assert.False(File.Exists(data.File(FrameGuard.LogFileName)));
+        Assert.False(File.Exists(data.File(ErrorLog.FileName)));
     }
 
     [Fact]
-    public void MissingResource_IsItsOwnMessage()
+    public void MissingResource_IsItsOwnMessage_WithHowToMendIt()
     {
         using var data = new TempFolder();
         const string message = "The picture 'Textures/game/box_easy' (Textures/game/box_easy.png) is missing from the content folder '/c'.";
 
         var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, new ResourceNotFoundException(message)));
 
-        Assert.Equal(message, error.Message);
+        Assert.Equal("The picture 'Textures/game/box_easy' (Textures/game/box_easy.png) is missing from the content folder '/c'; install the game again.", error.Message);
         Assert.Equal(HostException.Failure, error.ExitCode);
     }
 
-    [Fact]
-    public void BrokenFile_IsItsOwnMessage_OnOneLine()
+    [Theory]
+    [InlineData("'csv/stagedata.csv' row 3\nhas no block.", "'csv/stagedata.csv' row 3 has no block; install the game again.")]
+    [InlineData("csv/27_data: the mask holds no cell; install the game again.", "csv/27_data: the mask holds no cell; install the game again.")]
+    public void BrokenFile_IsItsOwnMessage_OnOneLine_WithHowToMendItOnce(string message, string told)
     {
         using var data = new TempFolder();
 
-        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, new InvalidDataException("'csv/stagedata.csv' row 3\nhas no block.")));
+        var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(Throw, new InvalidDataException(message)));
 
-        Assert.Equal("'csv/stagedata.csv' row 3 has no block.", error.Message);
+        Assert.Equal(told, error.Message);
     }
 
     [Fact]
@@ -63,9 +65,9 @@ public sealed class FrameGuardTests
         var error = Assert.Throws<HostException>(() => new FrameGuard(data.Path).Run(stage => stars[stage] = 3, 3));
 
         Assert.Contains("IndexOutOfRangeException", error.Message, StringComparison.Ordinal);
-        Assert.Contains(data.File(FrameGuard.LogFileName), error.Message, StringComparison.Ordinal);
+        Assert.Contains(data.File(ErrorLog.FileName), error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
-        var log = File.ReadAllText(data.File(FrameGuard.LogFileName));
+        var log = File.ReadAllText(data.File(ErrorLog.FileName));
         Assert.Contains("System.IndexOutOfRangeException", log, StringComparison.Ordinal);
         Assert.Contains(nameof(AnyOtherFailure_NamesItsKind_AndLeavesItsDetailsInTheDataFolder), log, StringComparison.Ordinal);
     }
@@ -78,7 +80,7 @@ public sealed class FrameGuardTests
         using var elsewhere = new TempFolder();
         var victim = elsewhere.File("victim");
         File.WriteAllText(victim, "someone else's file");
-        using (var ln = System.Diagnostics.Process.Start("ln", [victim, data.File(FrameGuard.LogFileName)]))
+        using (var ln = System.Diagnostics.Process.Start("ln", [victim, data.File(ErrorLog.FileName)]))
         {
             ln.WaitForExit();
         }
@@ -98,7 +100,7 @@ public sealed class FrameGuardTests
         Assert.Throws<HostException>(() => guard.Run(Throw, new InvalidOperationException("first")));
         Assert.Throws<HostException>(() => guard.Run(Throw, new ArgumentException("second")));
 
-        var log = File.ReadAllText(data.File(FrameGuard.LogFileName));
+        var log = File.ReadAllText(data.File(ErrorLog.FileName));
         Assert.True(log.IndexOf("first", StringComparison.Ordinal) < log.IndexOf("second", StringComparison.Ordinal), log);
     }
 
@@ -113,7 +115,7 @@ public sealed class FrameGuardTests
         var error = Assert.Throws<HostException>(() => guard.Run(clicks.OnNext, 1));
 
         Assert.Contains("InvalidOperationException", error.Message, StringComparison.Ordinal);
-        Assert.Contains("a button's handler failed", File.ReadAllText(data.File(FrameGuard.LogFileName)), StringComparison.Ordinal);
+        Assert.Contains("a button's handler failed", File.ReadAllText(data.File(ErrorLog.FileName)), StringComparison.Ordinal);
         // Reported once: the next frame is clean.
         guard.Run(_ => { }, 0);
     }

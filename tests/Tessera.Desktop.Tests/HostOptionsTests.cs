@@ -41,6 +41,9 @@ public sealed class HostOptionsTests
     [Fact]
     public void Stage_IsReadAsLevelAndNumber() => Assert.Equal((7, 40), HostOptions.Parse(["--stage", "7-40"]).Stage);
 
+    [Fact]
+    public void Stage_IsReadAsTheNumberTheScreensShow() => Assert.Equal(92, HostOptions.Parse(["--stage", "92"]).StageShown);
+
     [Theory]
     [InlineData("7-4DR6GX")]
     [InlineData("7-4dr6gx")]
@@ -83,7 +86,7 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--scene")]
     [InlineData("--stage")]
-    [InlineData("--stage", "7")]
+    [InlineData("--stage", "0")]
     [InlineData("--stage", "7-")]
     [InlineData("--stage", "-40")]
     [InlineData("--stage", "0-3")]

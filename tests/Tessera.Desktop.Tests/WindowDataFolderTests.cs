@@ -157,10 +157,10 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
-        var project = typeof(WindowDataFolderTests).Assembly
-            .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
+        var built = typeof(WindowDataFolderTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().ToDictionary(a => a.Key, a => a.Value!);
         // setsid: a process group of its own, so that the group's signal reaches nothing of the tests'.
-        var start = new ProcessStartInfo("env", ["--default-signal", "setsid", "dotnet", "run", "--project", project, "--no-build", "--", "--screen", "240x400", "--data-dir", data])
+        // The configuration the tests were built in: --no-build finds the program only there.
+        var start = new ProcessStartInfo("env", ["--default-signal", "setsid", "dotnet", "run", "--project", built["DesktopProject"], "-c", built["Configuration"], "--no-build", "--", "--screen", "240x400", "--data-dir", data])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -234,23 +234,28 @@ public sealed class WindowDataFolderTests(VirtualDisplay display)
         Assert.Equal(3, Load(folder).GetInt("LEVEL_1_1_KEY"));
     }
 
-    /// <summary>Remembered on a second monitor that is gone: the window opens on the display there is, and is remembered there.</summary>
-    [WindowFact]
-    public void WindowRememberedOffEveryDisplay_OpensOnTheNearestOne()
+    /// <summary>
+    /// Remembered on a second monitor that is gone, or partly off the screen: the window opens wholly
+    /// on the display there is, is remembered there, and one line says what was wrong.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(3000, 2000, 300, 400, 980, 624, "off every display")]
+    [InlineData(395, 80, 1200, 600, 80, 80, "partly off the screen")]
+    public void WindowRememberedOffTheDisplay_OpensWhollyOnTheNearestOne(int x, int y, int width, int height, int expectedX, int expectedY, string told)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("window.json"), "{\"X\":3000,\"Y\":2000,\"Width\":300,\"Height\":400,\"FullScreen\":false}");
+        File.WriteAllText(folder.File("window.json"), $"{{\"X\":{x},\"Y\":{y},\"Width\":{width},\"Height\":{height},\"FullScreen\":false}}");
         using var running = Start(folder);
 
         running.Terminate();
-        Assert.True(running.WaitForExit().ExitCode == 0);
+        var result = running.WaitForExit();
+        Assert.True(result.ExitCode == 0, result.ToString());
 
         using var saved = JsonDocument.Parse(File.ReadAllText(folder.File("window.json")));
-        var x = saved.RootElement.GetProperty("X").GetInt32();
-        var y = saved.RootElement.GetProperty("Y").GetInt32();
-        // The virtual display is 1280 × 1024; the window manager may nudge it, never off the display.
-        Assert.InRange(x, 0, 1280 - 300);
-        Assert.InRange(y, 0, 1024 - 400);
+        // The virtual display is 1280 × 1024, with no window manager to nudge the window.
+        Assert.Equal((expectedX, expectedY), (saved.RootElement.GetProperty("X").GetInt32(), saved.RootElement.GetProperty("Y").GetInt32()));
+        var line = Assert.Single(result.OwnErrors, l => l.Contains("The window was remembered", StringComparison.Ordinal));
+        Assert.Contains($"The window was remembered {told} ({width}x{height} at {x},{y}); it opens at {expectedX},{expectedY}", line, StringComparison.Ordinal);
     }
 
     /// <summary>The window settings' temporary files of runs killed while saving them go at the next start; a folder under such a name stays.</summary>

@@ -85,6 +85,60 @@ public sealed class WindowFrameErrorTests(VirtualDisplay display)
         Assert.DoesNotContain(result.Output.Concat(result.Errors), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
+    /// <summary>A font file cut short reads well enough until a glyph from its missing part is drawn: it is told before any is.</summary>
+    [WindowFact]
+    public void TruncatedFont_IsOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        const string font = "Fonts/NotoSansSC-Subset.ttf";
+        var whole = File.ReadAllBytes(Path.Combine(TesseraProgram.ContentFolder, font));
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(font, whole[..20000]);
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = AssertOneSentence(result);
+        Assert.Contains(font, line, StringComparison.Ordinal);
+        Assert.EndsWith("install the game again.", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A font whole in length whose glyph outlines are overwritten: the font reader would follow a glyph
+    /// into itself until the stack overflows, which no catch survives; the start tells it first.
+    /// </summary>
+    [WindowFact]
+    public void FontWithADamagedTable_IsOneSentenceNamingIt()
+    {
+        using var folder = new TempFolder();
+        const string font = "Fonts/NotoSansSC-Subset.ttf";
+        var bytes = File.ReadAllBytes(Path.Combine(TesseraProgram.ContentFolder, font));
+        var (offset, length) = Table(bytes, "glyf");
+        bytes.AsSpan(offset, length).Fill(0xFF);
+        var copy = ProgramCopy.Into(folder.File("program")).WriteContent(font, bytes);
+
+        var result = RunStageOne(copy, folder);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = AssertOneSentence(result);
+        Assert.Contains($"{font}' cannot be used (its table 'glyf' is damaged", line, StringComparison.Ordinal);
+        Assert.EndsWith("install the game again.", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where a font's table of that tag lies, from its table directory.</summary>
+    private static (int Offset, int Length) Table(byte[] font, string tag)
+    {
+        var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.AsSpan(12 + (16 * i), 16);
+            if (System.Text.Encoding.ASCII.GetString(record[..4]) == tag)
+            {
+                return ((int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
+            }
+        }
+        throw new InvalidOperationException($"The font has no {tag} table.");
+    }
+
     /// <summary>A block mask with no cell in it stops the stage with one sentence that names the file, not an error of unknown kind.</summary>
     [WindowFact]
     public void EmptyBlockMask_IsOneSentenceNamingIt()

@@ -21,12 +21,29 @@ public sealed class WindowSeedTests(VirtualDisplay display)
         Assert.True(Differing(first, other) > 1000, "Another seed laid the tray out as the first did.");
     }
 
-    private PngImage StageOneTray(TempFolder folder, int seed, string name)
+    /// <summary>--stage by the number the screens show (they count through the levels) opens the stage that LEVEL-NUMBER names within its level.</summary>
+    [WindowFact]
+    public void StageByTheNumberTheScreensShow_OpensTheSameStageAsByLevelAndNumber()
+    {
+        using var folder = new TempFolder();
+
+        var shown = Shot(folder, "shown.png", "--stage", "92");
+        var byLevel = Shot(folder, "by-level.png", "--stage", "3-12");
+        var other = Shot(folder, "other.png", "--stage", "3-13");
+
+        Assert.Equal(0, Differing(shown, byLevel));
+        Assert.True(Differing(shown, other) > 1000, "Stage 3-13 looks like stage 92.");
+    }
+
+    private PngImage StageOneTray(TempFolder folder, int seed, string name) =>
+        Shot(folder, name, "--scene", "game", "--seed", seed.ToString(CultureInfo.InvariantCulture));
+
+    private PngImage Shot(TempFolder folder, string name, params string[] start)
     {
         var environment = display.Environment();
         environment["ALSOFT_CONF"] = WaveRecorder.NoDevice(folder);
         var result = TesseraProgram.Run(
-            ["--scene", "game", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", "5", "--screenshot", folder.File(name), "--data-dir", folder.File("data")],
+            [.. start, "--frames", "5", "--screenshot", folder.File(name), "--data-dir", folder.File("data"), .. start.Contains("--seed") ? [] : (string[])["--seed", "5"]],
             environment);
         Assert.True(result.ExitCode == 0, result.ToString());
         return PngImage.Load(folder.File(name));

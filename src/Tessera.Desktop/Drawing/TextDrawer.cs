@@ -177,10 +177,14 @@ internal sealed class TextDrawer : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostException($"The font '{asset.SourcePath}' cannot be read ({PrintableText.Reason(e)}).");
+            throw new HostException($"The font '{asset.SourcePath}' cannot be read ({PrintableText.Reason(e)}); install the game again.");
+        }
+        if (FontTables.Problem(bytes) is { } problem)
+        {
+            throw new HostException($"The font '{asset.SourcePath}' cannot be used ({problem}); install the game again.");
         }
         using var info = StbTrueType.CreateFont(bytes, 0)
-            ?? throw new HostException($"The font '{asset.SourcePath}' is not a TrueType or OpenType font this game can draw.");
+            ?? throw new HostException($"The font '{asset.SourcePath}' is not a TrueType or OpenType font this game can draw; install the game again.");
         var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasWidth, TextureHeight = AtlasHeight });
         try
         {

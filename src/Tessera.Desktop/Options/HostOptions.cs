@@ -19,6 +19,7 @@ internal sealed record HostOptions
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
           --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
+          --stage NUMBER     the same by the number the screens show, running through the levels, such as 92 (stage 12 of level 3)
           --stage CODE       start straight in the play scene of a made stage by its code, such as 7-4DR6GX
           --lang zh|en       show the game in Chinese or English in this run (default: the player's pick, else the system's)
           --version          show the version
@@ -26,6 +27,7 @@ internal sealed record HostOptions
           --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
           --help             show this text
 
+        each option is given once.
         keys: F11 full screen, F12 debug panel (with --debug), Esc closes the panel or leaves full screen
         """;
 
@@ -49,6 +51,9 @@ internal sealed record HostOptions
     /// <summary>The stage to open straight away: its level (1..7) and its number within the level.</summary>
     public (int Level, int Number)? Stage { get; init; }
 
+    /// <summary>The stage to open straight away by the number the screens show it with, which runs through all levels.</summary>
+    public int? StageShown { get; init; }
+
     /// <summary>The made stage to open straight away, by its code.</summary>
     public StageCode? StageCode { get; init; }
 
@@ -65,9 +70,15 @@ internal sealed record HostOptions
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            // Given twice, which one would count is anyone's guess: neither does.
+            if (!given.Add(name == "-h" ? "--help" : name))
+            {
+                throw new HostException($"The option {name} is given twice; give each option once (see --help).", HostException.BadOption);
+            }
             options = name switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
@@ -86,7 +97,7 @@ internal sealed record HostOptions
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };
         }
-        if ((options.Stage is not null || options.StageCode is not null) && options.Scene is not null)
+        if ((options.Stage is not null || options.StageShown is not null || options.StageCode is not null) && options.Scene is not null)
         {
             throw new HostException("The options --stage and --scene each choose where the game starts; give one of them.", HostException.BadOption);
         }
@@ -136,15 +147,19 @@ internal sealed record HostOptions
     {
         if (Tessera.Puzzles.Generating.StageCode.TryParse(text, MadeStages.Levels, out var code))
         {
-            return options with { StageCode = code, Stage = null };
+            return options with { StageCode = code };
+        }
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var shown) && shown > 0)
+        {
+            return options with { StageShown = shown };
         }
         var dash = text.IndexOf('-', StringComparison.Ordinal);
         return dash > 0
             && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0
             && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
-            ? options with { Stage = (level, number), StageCode = null }
+            ? options with { Stage = (level, number) }
             : throw new HostException(
-                $"The option --stage wants LEVEL-NUMBER of a shipped stage (a level from 1 to 7, a stage from 1 on), such as 7-40, or the code of a made stage, such as 7-4DR6GX (a code's last symbol catches a typo), not '{text}'.",
+                $"The option --stage wants LEVEL-NUMBER of a shipped stage (a level from 1 to 7, a stage from 1 on), such as 7-40, the number the screens show, such as 92, or the code of a made stage, such as 7-4DR6GX (a code's last symbol catches a typo), not '{text}'.",
                 HostException.BadOption);
     }
 }

@@ -8,21 +8,34 @@ internal static class StageOption
 {
     public static void RequireInTable(string contentFolder, (int Level, int Number) stage)
     {
-        var path = Path.Combine(contentFolder, GameManager.StageTablePath + ".csv");
-        string table;
-        try
-        {
-            table = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new HostException($"The stage table '{path}' cannot be read ({e.Message}); build or install the game again.");
-        }
+        var table = ReadTable(contentFolder);
         if (!DirectStart.TableHolds(table, stage.Level, stage.Number))
         {
             throw new HostException(
                 $"The stage table holds no stage {stage.Level}-{stage.Number}; --stage wants LEVEL-NUMBER of a shipped stage ({Held(table)}), such as 7-40.",
                 HostException.BadOption);
+        }
+    }
+
+    /// <summary>The stage the screens number <paramref name="shown"/> (they count through all levels), as its level and its number within it.</summary>
+    public static (int Level, int Number) ShownAs(string contentFolder, int shown)
+    {
+        var rows = Utility.CsvBlockRead(ReadTable(contentFolder));
+        return StageRecords.ShownAs(rows, shown) ?? throw new HostException(
+            $"The stage table holds no stage the screens number {shown}; --stage wants a number from 1 to {StageRecords.Stages(rows).Count()}, as the screens show it, or LEVEL-NUMBER, such as 7-40.",
+            HostException.BadOption);
+    }
+
+    private static string ReadTable(string contentFolder)
+    {
+        var path = Path.Combine(contentFolder, GameManager.StageTablePath + ".csv");
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostException($"The stage table '{path}' cannot be read ({e.Message}); build or install the game again.");
         }
     }
 

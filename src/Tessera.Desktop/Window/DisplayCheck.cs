@@ -39,6 +39,16 @@ internal static class DisplayCheck
         }
     }
 
+    /// <summary>The window was made, but no OpenGL context for it: what SDL said, and what the game needs.</summary>
+    public static HostException NoOpenGl()
+    {
+        var named = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var said = SdlLibrary.TryExport("SDL_GetError", out var lastError) ? Marshal.PtrToStringUTF8(LastError(lastError)) : null;
+        var reason = string.IsNullOrWhiteSpace(said) ? "" : $" ({PrintableText.Of(said).TrimEnd('.')})";
+        return new HostException(
+            $"No OpenGL context could be made for the window on the display '{named}'{reason}; the game draws with OpenGL 2.1 or later: install the system's OpenGL drivers (libgl1 and libgl1-mesa-dri on Debian and Ubuntu).");
+    }
+
     private static bool Applies() => (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !Has("SDL_VIDEODRIVER");
 
     private static bool Has(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
@@ -46,4 +56,6 @@ internal static class DisplayCheck
     // The SDL that MonoGame bundles and has already loaded.
     [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static extern IntPtr CurrentVideoDriver();
+
+    private static unsafe nint LastError(nint export) => ((delegate* unmanaged<nint>)export)();
 }

@@ -55,11 +55,17 @@ internal sealed partial class GlxServerConfigs : IDisposable
         return new GlxServerConfigs(connection, screen);
     }
 
-    /// <summary>
-    /// The visual of a double-buffered true-colour configuration with eight bits a colour and a depth
-    /// buffer, as a window is made with, that swaps by copying: the closest to that, or null for none.
-    /// </summary>
-    public unsafe int? CopyingVisual()
+    /// <summary>Whether the X server has the GLX extension at all: without it no window can draw with OpenGL.</summary>
+    public unsafe bool HasGlx()
+    {
+        var library = NativeLibrary.Load(XcbGlx, typeof(GlxServerConfigs).Assembly, null);
+        var reply = GetExtensionData(_connection, NativeLibrary.GetExport(library, "xcb_glx_id"));
+        // xcb_query_extension_reply_t: response type, pad, sequence, length, then whether it is present.
+        return reply != 0 && *(byte*)(reply + 8) != 0;
+    }
+
+    /// <summary>The server's configurations, each a run of (attribute, value) pairs, and the pairs in each; null where it lists none.</summary>
+    public unsafe (uint[] List, int Properties)? Configs()
     {
         nint error = 0;
         var reply = GetFbConfigsReply(_connection, GetFbConfigs(_connection, (uint)_screen), &error);
@@ -72,7 +78,7 @@ internal sealed partial class GlxServerConfigs : IDisposable
         {
             var configs = *(uint*)(reply + ConfigsOffset);
             var properties = *(uint*)(reply + PropertiesOffset);
-            return Closest(new ReadOnlySpan<uint>((void*)PropertyList(reply), checked((int)(configs * properties * 2))), (int)properties);
+            return (new ReadOnlySpan<uint>((void*)PropertyList(reply), checked((int)(configs * properties * 2))).ToArray(), (int)properties);
         }
         finally
         {
@@ -91,7 +97,10 @@ internal sealed partial class GlxServerConfigs : IDisposable
         }
     }
 
-    /// <summary>The visual of the closest configuration that swaps by copying; each one is a run of (attribute, value) pairs.</summary>
+    /// <summary>
+    /// The visual of a double-buffered true-colour configuration with eight bits a colour and a depth
+    /// buffer, as a window is made with, that swaps by copying: the closest to that, or null for none.
+    /// </summary>
     internal static int? Closest(ReadOnlySpan<uint> list, int properties)
     {
         int? best = null;
@@ -117,6 +126,19 @@ internal sealed partial class GlxServerConfigs : IDisposable
         return best;
     }
 
+    /// <summary>Whether some configuration of the list draws with OpenGL into windows of that visual.</summary>
+    internal static bool Lists(ReadOnlySpan<uint> list, int properties, int visual)
+    {
+        for (var start = 0; start + properties * 2 <= list.Length; start += properties * 2)
+        {
+            if (Value(list.Slice(start, properties * 2), VisualId) == (uint)visual)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static uint Value(ReadOnlySpan<uint> config, int attribute)
     {
         for (var i = 0; i < config.Length; i += 2)
@@ -137,6 +159,9 @@ internal sealed partial class GlxServerConfigs : IDisposable
 
     [LibraryImport(Xcb, EntryPoint = "xcb_disconnect")]
     private static partial void Disconnect(nint connection);
+
+    [LibraryImport(Xcb, EntryPoint = "xcb_get_extension_data")]
+    private static partial nint GetExtensionData(nint connection, nint extension);
 
     [LibraryImport(XcbGlx, EntryPoint = "xcb_glx_get_fb_configs")]
     private static partial uint GetFbConfigs(nint connection, uint screen);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Tessera.Desktop.Window;
@@ -7,42 +6,13 @@ namespace Tessera.Desktop.Window;
 /// Whether a swap of the window's buffers leaves the back buffer holding the picture just shown, so
 /// that a frame may redraw only what changed. Only an X window whose GLX configuration says it swaps
 /// by copying promises that; the window is asked for such a configuration where the display offers
-/// one. Anywhere else (EGL, Wayland, Windows, macOS, a driver that does not say) it is not kept.
+/// one (<see cref="WindowVisual"/>). Anywhere else (EGL, Wayland, Windows, macOS, a driver that does not say) it is not kept.
 /// </summary>
 internal static partial class SwapMethod
 {
     private const string Gl = "libGL.so.1";
     private const string X11 = "libX11.so.6";
-    private const string WindowVisualHint = "SDL_VIDEO_X11_WINDOW_VISUALID";
     private const int GlxScreen = 0x800C;
-
-    /// <summary>
-    /// Before the window is made: asks SDL for a visual that swaps by copying, if the X display has
-    /// one. Returns the connection the display was asked over, to be closed when the game ends.
-    /// </summary>
-    public static IDisposable? PreferCopyingSwap()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-        GlxServerConfigs? server = null;
-        try
-        {
-            server = GlxServerConfigs.Open();
-            if (server?.CopyingVisual() is { } visual && SdlLibrary.TryExport("SDL_SetHint", out var setHint))
-            {
-                SetHint(setHint, WindowVisualHint, "0x" + visual.ToString("x", CultureInfo.InvariantCulture));
-            }
-            return server;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No XCB or no GLX here: the window is made as SDL chooses.
-            server?.Dispose();
-            return null;
-        }
-    }
 
     /// <summary>Asked on the thread whose GL context draws the window, once it is current.</summary>
     public static bool KeepsBackBuffer()
@@ -88,16 +58,6 @@ internal static partial class SwapMethod
         finally
         {
             _ = XFree(configs);
-        }
-    }
-
-    private static unsafe void SetHint(nint setHint, string name, string value)
-    {
-        var nameBytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-        var valueBytes = System.Text.Encoding.ASCII.GetBytes(value + "\0");
-        fixed (byte* n = nameBytes, v = valueBytes)
-        {
-            _ = ((delegate* unmanaged<byte*, byte*, int>)setHint)(n, v);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 
 namespace Tessera.Desktop.Window;
@@ -34,11 +33,13 @@ internal static class WindowSettingsFile
                 return null;
             }
             var placement = JsonSerializer.Deserialize(stream, WindowSettingsJson.Default.WindowPlacement);
-            if (placement is { IsSane: true })
+            if (placement is { HasUsableSize: true })
             {
                 return placement;
             }
-            warn($"The window settings '{path}' hold no usable size; the window opens at its first-run place.");
+            warn(placement is null
+                ? $"The window settings '{path}' hold no placement; the window opens at its first-run place."
+                : $"The window settings '{path}' hold no usable size ({placement.Width}x{placement.Height}); the window opens at its first-run place.");
         }
         catch (NotRegularFileException)
         {
@@ -100,8 +101,6 @@ internal static class WindowSettingsFile
             }
         }
     }
-
-    public static void Warn(string message) => new ConsoleLog(Console.Error, debug: false).Write(LogLevel.Warning, message);
 }
 
 [JsonSerializable(typeof(WindowPlacement))]

@@ -23,6 +23,9 @@ public sealed class KeyValueStore
     private long _size;
     private bool _lastSaveFailed;
 
+    /// <summary>The current file is a damaged one not yet replaced: the next save keeps it aside instead of making it the backup.</summary>
+    private bool _currentDamaged;
+
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when it is missing.</summary>
     /// <exception cref="DataFolderException">The folder cannot be created.</exception>
     public KeyValueStore(string folder, Log log, TimeProvider? clock = null)
@@ -157,7 +160,7 @@ public sealed class KeyValueStore
         }
         try
         {
-            _file.Write(StoreJson.Serialize(_ints, _strings));
+            Write();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -168,9 +171,36 @@ public sealed class KeyValueStore
             _lastSaveFailed = true;
             return false;
         }
+        return true;
+    }
+
+    /// <summary>The entries to disk; a damaged current file is kept aside on the way. Returns the name it was kept under, or null.</summary>
+    private string? Write()
+    {
+        var kept = _file.Write(StoreJson.Serialize(_ints, _strings), keepCurrentAside: _currentDamaged);
+        _currentDamaged = false;
         _lastSaveFailed = false;
         HasUnsavedChanges = false;
-        return true;
+        return kept;
+    }
+
+    /// <summary>
+    /// What was read is written again at once, over the damaged current file, which is kept aside on
+    /// the way: a crash before the next save would otherwise start from the older backup, or from nothing.
+    /// </summary>
+    private string WriteBack()
+    {
+        _currentDamaged = true;
+        HasUnsavedChanges = true;
+        try
+        {
+            return Write() is { } kept ? $"kept it as '{Path.GetFileName(kept)}'" : "wrote it again";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _lastSaveFailed = true;
+            return $"it cannot be written again yet ({e.Message.ReplaceLineEndings(" ")}), so it stays as it is until a save can be made";
+        }
     }
 
     /// <summary>
@@ -185,10 +215,7 @@ public sealed class KeyValueStore
             Take(document);
             if (document.Dropped.Count > 0 || document.HasRepeats)
             {
-                _log.Warning($"The preferences file '{_file.CurrentPath}' {Salvaged(document)} and {SetAside(_file.CurrentPath)}.");
-                // The file was moved aside: the entries kept are written again now, or a crash before the next save would start from the older backup.
-                HasUnsavedChanges = true;
-                Save();
+                _log.Warning($"The preferences file '{_file.CurrentPath}' {Salvaged(document)} and {WriteBack()}.");
             }
             return;
         }
@@ -199,17 +226,18 @@ public sealed class KeyValueStore
         }
         var story = current.IsMissing
             ? $"The preferences file '{_file.CurrentPath}' is missing"
-            : $"The preferences file '{_file.CurrentPath}' is damaged ({current.Problem}); {SetAside(_file.CurrentPath)}";
+            : $"The preferences file '{_file.CurrentPath}' is damaged ({current.Problem})";
         if (backup.Document is { } fallback)
         {
             Take(fallback);
             var dropped = fallback.Dropped.Count > 0 ? $", leaving out {Told(fallback.Dropped)}" : "";
-            _log.Warning($"{story}; loaded the previous version from '{Path.GetFileName(_file.BackupPath)}'{dropped}.");
             // The backup becomes the current file again at once, so the next start finds a whole current file and has nothing to say.
-            HasUnsavedChanges = true;
-            Save();
+            var written = WriteBack();
+            story = current.IsMissing ? story : $"{story}; {written}";
+            _log.Warning($"{story}; loaded the previous version from '{Path.GetFileName(_file.BackupPath)}'{dropped}.");
             return;
         }
+        story = current.IsMissing ? story : $"{story}; {SetAside(_file.CurrentPath)}";
         if (!backup.IsMissing)
         {
             story += $"; its backup is damaged{(current.IsMissing ? "" : " too")} ({backup.Problem}); {SetAside(_file.BackupPath)}";

@@ -87,7 +87,13 @@ internal sealed class StoreFile
     /// current file becomes the backup first, so a kill at any point leaves a whole version. A save
     /// that fails takes its temporary file away with it.
     /// </summary>
-    public void Write(byte[] bytes)
+    /// <param name="keepCurrentAside">
+    /// The current file is damaged, so it must not become the backup: it is kept under a new name
+    /// beside it instead (a second name, or a copy), never moved away, so the current name holds a
+    /// file at every instant, the damaged one until the new one replaces it.
+    /// </param>
+    /// <returns>The name the damaged current file was kept under, or null.</returns>
+    public string? Write(byte[] bytes, bool keepCurrentAside = false)
     {
         if (bytes.Length > StoreJson.MaxBytes)
         {
@@ -102,12 +108,19 @@ internal sealed class StoreFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (RegularFile.KindOf(CurrentPath) == FileKind.Regular)
+            string? kept = null;
+            var current = RegularFile.KindOf(CurrentPath);
+            if (keepCurrentAside && current != FileKind.Missing)
+            {
+                kept = Aside(CurrentPath, KeepCopy);
+            }
+            else if (current == FileKind.Regular)
             {
                 KeepAsBackup();
             }
             // A rename replaces the name only: a link or a pipe put there is dropped, never written through.
             File.Move(TemporaryPath, CurrentPath, overwrite: true);
+            return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,7 +131,25 @@ internal sealed class StoreFile
     }
 
     /// <summary>Moves a damaged file to a new name beside it, never over an earlier one; returns that name.</summary>
-    public string SetAside(string path)
+    public string SetAside(string path) => Aside(path, static (from, to) =>
+    {
+        if (IsFolder(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to, overwrite: false);
+        }
+    });
+
+    /// <summary>Those of the store's three names that a folder holds (a link to one is not a folder: it is removed or replaced like any link).</summary>
+    public IEnumerable<string> PlantedFolders() => new[] { CurrentPath, BackupPath, TemporaryPath }.Where(IsFolder);
+
+    private static bool IsFolder(string path) => Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
+
+    /// <summary>A new name beside the path, never an earlier one's, under which <paramref name="keep"/> puts the file; returns that name.</summary>
+    private string Aside(string path, Action<string, string> keep)
     {
         var stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = $"{path}.damaged-{stamp}";
@@ -131,39 +162,40 @@ internal sealed class StoreFile
             }
             try
             {
-                if (IsFolder(path))
-                {
-                    Directory.Move(path, target);
-                }
-                else
-                {
-                    File.Move(path, target, overwrite: false);
-                }
+                keep(path, target);
                 return target;
             }
             catch (IOException) when (RegularFile.KindOf(target) != FileKind.Missing)
             {
-                // Another copy took this name between the check and the move; try the next one.
+                // Another copy took this name between the check and the keeping; try the next one.
             }
         }
     }
-
-    /// <summary>Those of the store's three names that a folder holds (a link to one is not a folder: it is removed or replaced like any link).</summary>
-    public IEnumerable<string> PlantedFolders() => new[] { CurrentPath, BackupPath, TemporaryPath }.Where(IsFolder);
-
-    private static bool IsFolder(string path) => Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
 
     /// <summary>The current file gets the backup's name as a second name, so it never stops being the current one.</summary>
     private void KeepAsBackup()
     {
         File.Delete(BackupPath);
-        if (OperatingSystem.IsLinux() && LinuxFiles.TryHardLink(CurrentPath, BackupPath))
+        KeepCopy(CurrentPath, BackupPath);
+    }
+
+    /// <summary>
+    /// The file under a second name as well, as a hard link; where there are none, a copy made as a
+    /// new regular file serves as well (and what is no regular file is moved, having nothing to read).
+    /// </summary>
+    private static void KeepCopy(string path, string added)
+    {
+        if (OperatingSystem.IsLinux() && LinuxFiles.TryHardLink(path, added))
         {
             return;
         }
-        // Where there are no hard links: a copy, made as a new regular file, serves as well.
-        using var source = RegularFile.OpenRead(CurrentPath);
-        var copy = RegularFile.CreateNew(BackupPath);
+        if (RegularFile.KindOf(path) != FileKind.Regular)
+        {
+            File.Move(path, added, overwrite: false);
+            return;
+        }
+        using var source = RegularFile.OpenRead(path);
+        var copy = RegularFile.CreateNew(added);
         try
         {
             using (copy)
@@ -174,8 +206,8 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Half a backup would be taken for a damaged one at the next start.
-            File.Delete(BackupPath);
+            // Half a copy would be taken for a damaged file at the next start.
+            File.Delete(added);
             throw;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
@@ -157,15 +158,25 @@ public sealed partial class BlockObject : Behaviour
 
     public static string SilhouettePicturePath(int blockNum) => "block_hint/" + blockNum + "_hint";
 
-    /// <summary>The block's mask from the content: rows of "1" (a cell) and anything else.</summary>
-    /// <exception cref="InvalidDataException">The mask holds no cell: a broken content file, named so it can be told.</exception>
+    /// <summary>The block's mask from the content: rows of "1" (a cell) and anything else, all of one width.</summary>
+    /// <exception cref="InvalidDataException">
+    /// The mask holds no cell, or its rows differ in width (the block is laid out by its first row, so a
+    /// cell past it would be drawn off the block): a broken content file, named so it can be told.
+    /// </exception>
     public static List<string[]> LoadMask(ResourceCache resources, int blockNum)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var mask = Utility.CsvBlockRead(resources.LoadText(MaskPath(blockNum)).Text);
-        return mask.Exists(row => row.Contains("1"))
+        if (!mask.Exists(row => row.Contains("1")))
+        {
+            throw new InvalidDataException($"{MaskPath(blockNum)}: the mask of block {blockNum} holds no cell; install the game again.");
+        }
+        var ragged = mask.FindIndex(row => row.Length != mask[0].Length);
+        return ragged < 0
             ? mask
-            : throw new InvalidDataException($"{MaskPath(blockNum)}: the mask of block {blockNum} holds no cell; install the game again.");
+            : throw new InvalidDataException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{MaskPath(blockNum)}: the rows of the mask of block {blockNum} differ in width (row 1 has {mask[0].Length} entries, row {ragged + 1} has {mask[ragged].Length}); install the game again."));
     }
 
     /// <summary>

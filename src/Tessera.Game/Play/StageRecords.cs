@@ -76,20 +76,39 @@ public static class StageRecords
     }
 
     /// <summary>Each level's numbering base: the count of the table's stages in the levels before it.</summary>
-    public static void CountBases()
+    public static void CountBases() => Bases(GlobalParams.StageDatas).CopyTo(GlobalParams.BaseStageNum, 0);
+
+    /// <summary>The numbering bases of a table's rows, level 1 first.</summary>
+    /// <exception cref="InvalidDataException">A stage row's level is not one from 1 to 7.</exception>
+    public static int[] Bases(IReadOnlyList<string[]> rows)
     {
-        var rows = GlobalParams.StageDatas;
-        Array.Clear(GlobalParams.BaseStageNum);
+        ArgumentNullException.ThrowIfNull(rows);
+        var bases = new int[GlobalParams.BaseStageNum.Length];
         for (var i = 0; i < rows.Count; i++)
         {
             if (IsStageRow(rows[i]) && StageFields.Level(rows[i], i) is var level and <= 6)
             {
-                GlobalParams.BaseStageNum[level]++;
+                bases[level]++;
             }
         }
-        for (var k = 1; k <= 6; k++)
+        for (var k = 1; k < bases.Length; k++)
         {
-            GlobalParams.BaseStageNum[k] += GlobalParams.BaseStageNum[k - 1];
+            bases[k] += bases[k - 1];
         }
+        return bases;
+    }
+
+    /// <summary>The level and stage of a table's rows that the screens number <paramref name="shown"/>, or null where none is.</summary>
+    public static (int Level, int Stage)? ShownAs(IReadOnlyList<string[]> rows, int shown)
+    {
+        var bases = Bases(rows);
+        foreach (var (level, stage) in Stages(rows))
+        {
+            if (level is >= 1 and <= 7 && stage + bases[level - 1] == shown)
+            {
+                return (level, stage);
+            }
+        }
+        return null;
     }
 }

@@ -83,6 +83,22 @@ public static class GameTexts
         }
     }
 
-    private static Language Decide(GameEngine engine) =>
-        LanguageChoice.Decide(engine.Platform.Language, engine.Store.GetString(LANGUAGE_KEY, ""), Environment.GetEnvironmentVariable);
+    /// <summary>The run's language; a saved pick that names none of the game's (a hand-edited save) is left out, in one line.</summary>
+    private static Language Decide(GameEngine engine)
+    {
+        var store = engine.Store;
+        var saved = store.GetString(LANGUAGE_KEY, "");
+        if (store.HasKey(LANGUAGE_KEY) && LanguageChoice.FromCode(saved) is null)
+        {
+            // A key of the other kind reads as the default: an int saved where the code belongs.
+            const string NoText = "\0";
+            var shown = store.GetString(LANGUAGE_KEY, NoText) == NoText
+                ? string.Create(CultureInfo.InvariantCulture, $"the number {store.GetInt(LANGUAGE_KEY)}")
+                : $"\"{(saved.Length <= 20 ? saved : saved[..20] + "…")}\"";
+            engine.Log.Warning($"The saved language ({shown}) is none of the game's (zh or en); it is left out, and the language is chosen as on a first run.");
+            store.DeleteKey(LANGUAGE_KEY);
+            saved = "";
+        }
+        return LanguageChoice.Decide(engine.Platform.Language, saved, Environment.GetEnvironmentVariable);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class TextTable
 
     public IEnumerable<string> Keys => _values.Keys;
 
-    /// <exception cref="FormatException">A line without a value in each language, or a key given twice.</exception>
+    /// <exception cref="InvalidDataException">A line without a value in each language, or a key given twice.</exception>
     public static TextTable Parse(string text, string source)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -33,12 +33,12 @@ public sealed class TextTable
             var second = first < 0 ? -1 : line.IndexOf(',', first + 1);
             if (first <= 0 || second < 0 || second == first + 1 || second == line.Length - 1)
             {
-                throw new FormatException($"Line {i + 1} of {source} needs a key, a Chinese and an English text: '{line}'.");
+                throw new InvalidDataException($"Line {i + 1} of {source} needs a key, a Chinese and an English text: '{line}'.");
             }
             var key = line[..first];
             if (!values.TryAdd(key, [Breaks(line[(first + 1)..second]), Breaks(line[(second + 1)..])]))
             {
-                throw new FormatException($"Line {i + 1} of {source} gives the text '{key}' a second time.");
+                throw new InvalidDataException($"Line {i + 1} of {source} gives the text '{key}' a second time.");
             }
         }
         return new TextTable(values);

@@ -5,9 +5,10 @@ using Xunit.Sdk;
 namespace Tessera.Desktop.Tests.Support;
 
 /// <summary>
-/// An X display for the window tests: the session's own when DISPLAY is set, else a virtual one that
-/// xvfb-run keeps up for as long as this object lives (it serves `cat`, which ends when we close its
-/// input). Made on first use, so a run whose window tests are all skipped starts no server.
+/// An X display for the window tests: always a virtual one of their own that xvfb-run keeps up for as
+/// long as this object lives (it serves `cat`, which ends when we close its input), never the display
+/// the tests were started from, whose pointer and windows are someone's at work. Made on first use, so
+/// a run whose window tests are all skipped starts no server.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -56,17 +57,14 @@ public sealed class VirtualDisplay : IDisposable
 
     private (string Display, string? Authority) Open()
     {
-        var own = System.Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own))
-        {
-            return (own, System.Environment.GetEnvironmentVariable("XAUTHORITY"));
-        }
         var start = new ProcessStartInfo("xvfb-run")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        // xvfb-run picks a free display number of its own; nothing of the starting display reaches it.
+        start.Apply(null);
         foreach (var arg in (string[])["-a", "-s", ScreenArgs, "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec cat"])
         {
             start.ArgumentList.Add(arg);

@@ -1,7 +1,7 @@
 namespace Tessera.Desktop.Tests.Support;
 
 /// <summary>
-/// A test that opens the real window: it needs an X display, or xvfb-run to make one, and xdotool to
+/// A test that opens the real window: it needs xvfb-run to make a display of its own, and xdotool to
 /// find and click the window; one that looks at the window itself needs ImageMagick's import too.
 /// Where they are missing it is skipped and says why.
 /// </summary>

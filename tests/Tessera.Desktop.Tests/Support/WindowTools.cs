@@ -9,12 +9,12 @@ internal static class WindowTools
         {
             return "Window tests drive an X display and run on Linux only.";
         }
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!hasDisplay && !OnPath("xvfb-run"))
+        // The tests make a display of their own, whatever DISPLAY says.
+        if (!OnPath("xvfb-run"))
         {
-            return "No X display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb xauth).";
+            return "xvfb-run is not installed (apt-get install xvfb xauth); the window tests run on a virtual display of their own.";
         }
-        if (!hasDisplay && !OnPath("xauth"))
+        if (!OnPath("xauth"))
         {
             return "xauth is not installed (apt-get install xauth); xvfb-run needs it to open a display.";
         }
@@ -29,7 +29,7 @@ internal static class WindowTools
         return null;
     }
 
-    private static bool OnPath(string tool) =>
+    public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(folder => File.Exists(Path.Combine(folder, tool)));

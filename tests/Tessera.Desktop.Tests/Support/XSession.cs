@@ -39,6 +39,43 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
         return (Value("WIDTH"), Value("HEIGHT"));
     }
 
+    /// <summary>
+    /// Where the window's inside lies on the screen once a window manager has framed it (it has said
+    /// how wide the frame is) and two reads a moment apart agree.
+    /// </summary>
+    public (int X, int Y) Framed(string window)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!RunTool("xprop", "-id", window, "_NET_FRAME_EXTENTS").Contains('=', StringComparison.Ordinal))
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                throw new TimeoutException("The window manager did not frame the window.");
+            }
+            Thread.Sleep(100);
+        }
+        var last = Inside(window);
+        for (var look = 0; look < 50; look++)
+        {
+            Thread.Sleep(200);
+            var now = Inside(window);
+            if (now == last)
+            {
+                return now;
+            }
+            last = now;
+        }
+        return last;
+    }
+
+    /// <summary>The inside's corner on the screen, as xwininfo tells it (xdotool adds a frame's offset to it twice).</summary>
+    public (int X, int Y) Inside(string window)
+    {
+        var info = RunTool("xwininfo", "-id", window).Split('\n');
+        int Value(string label) => int.Parse(info.Single(l => l.TrimStart().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(), CultureInfo.InvariantCulture);
+        return (Value("Absolute upper-left X"), Value("Absolute upper-left Y"));
+    }
+
     public void Resize(string window, int width, int height) =>
         Run("windowsize", "--sync", window, Text(width), Text(height));
 

@@ -21,24 +21,38 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public async Task KilledWhileSaving_TheRestartHoldsOneWholeVersion_NeverAnOlderOneThanSaved_AndNoLeftover()
+    /// <summary>
+    /// Ordinary saves, or (<paramref name="mended"/>) a save with one unusable value planted before each
+    /// start, which the child's store writes back at once over the damaged file: the kill is aimed into
+    /// that write-back, and the restart must still find the version planted, not the older backup nor nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task KilledWhileSaving_TheRestartHoldsOneWholeVersion_NeverAnOlderOneThanSaved_AndNoLeftover(bool mended)
     {
         var random = new Random(20250611);
+        var current = _folder.File("prefs.json");
         var temporary = _folder.File("prefs.json.tmp");
         var onDisk = 0;
         var midWrite = 0;
+        var midMend = 0;
         var kept = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
+            if (mended && File.Exists(current))
+            {
+                File.WriteAllText(current, File.ReadAllText(current).Replace("\"ints\": {", "\"ints\": {\"unusable\": \"x\",", StringComparison.Ordinal));
+            }
             using var child = StartChild();
             string output;
             string errors;
             try
             {
                 var errorsRead = child.StandardError.ReadToEndAsync();
-                using (var limit = new CancellationTokenSource(ChildStartLimit))
+                if (!mended)
                 {
+                    using var limit = new CancellationTokenSource(ChildStartLimit);
                     var first = await child.StandardOutput.ReadLineAsync(limit.Token);
                     Assert.Equal($"loaded {onDisk}", first);
                 }
@@ -57,23 +71,29 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
             }
 
             var saved = LastCompletedSave(output, onDisk);
-            Assert.Equal("", errors);
-            if (File.Exists(temporary))
+            if (!mended)
             {
-                midWrite++;
+                Assert.Equal("", errors);
             }
+            midWrite += File.Exists(temporary) ? 1 : 0;
+            midMend += mended && File.Exists(current) && File.ReadAllText(current).Contains("unusable", StringComparison.Ordinal) ? 1 : 0;
             var log = new Log();
             var store = new KeyValueStore(_folder.Path, log);
-            Assert.Empty(log.Recent);
+            // A kill before the write-back replaced the damaged file leaves it to be mended again now, in its one line.
+            Assert.All(log.Recent, line => Assert.True(mended && line.Contains("held values that cannot be used", StringComparison.Ordinal), line));
             var version = store.GetInt("counter");
             // Version 0 is a store the first child never finished saving into: both entries still missing.
             Assert.Equal(version == 0 ? "" : version.ToString(CultureInfo.InvariantCulture), store.GetString("counter-text"));
             Assert.InRange(version, saved, saved + 1);
             kept += saved > onDisk ? 1 : 0;
+            foreach (var aside in Directory.GetFiles(_folder.Path, "prefs.json.damaged-*"))
+            {
+                File.Delete(aside);
+            }
             Assert.Subset(new HashSet<string> { "prefs.json", "prefs.json.bak" }, _folder.Names().ToHashSet());
             onDisk = version;
         }
-        output.WriteLine($"{Kills} kills, {midWrite} of them while a save's temporary file was on disk; {kept} runs finished a save, every one kept; {onDisk} versions in all.");
+        output.WriteLine($"{Kills} kills, {midWrite} of them while a save's temporary file was on disk{(mended ? $", {midMend} before the damaged file was replaced" : "")}; {kept} runs finished a save, every one kept; {onDisk} versions in all.");
         Assert.True(midWrite >= Kills / 4, $"only {midWrite} of {Kills} kills fell inside a save");
     }
 
@@ -130,6 +150,11 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         var lines = output.Split('\n');
         foreach (var line in lines.AsSpan(0, lines.Length - 1))
         {
+            // A child killed before its first line was read tells what it loaded here, first.
+            if (line.StartsWith("loaded ", StringComparison.Ordinal))
+            {
+                continue;
+            }
             Assert.StartsWith("saved ", line, StringComparison.Ordinal);
             last = int.Parse(line.AsSpan("saved ".Length), CultureInfo.InvariantCulture);
         }

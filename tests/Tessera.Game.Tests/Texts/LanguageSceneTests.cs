@@ -45,6 +45,30 @@ public sealed class LanguageSceneTests
         Assert.Equal(LanguageChoice.FromSystem(Environment.GetEnvironmentVariable), GameTexts.Current);
     }
 
+    /// <summary>A hand-edited save whose language is none of the game's: left out in one line, and the system chooses.</summary>
+    [Theory]
+    [InlineData("fr", "(\"fr\")")]
+    [InlineData(null, "(the number 5)")]
+    public void ASavedLanguageThatIsNone_IsLeftOutInOneLine_AndTheSystemChooses(string? saved, string shown)
+    {
+        var title = GameFlow.ToTitle(language: null, beforeBoot: engine =>
+        {
+            if (saved is null)
+            {
+                engine.Store.SetInt(GameTexts.LANGUAGE_KEY, 5);
+            }
+            else
+            {
+                engine.Store.SetString(GameTexts.LANGUAGE_KEY, saved);
+            }
+        });
+
+        Assert.Equal(LanguageChoice.FromSystem(Environment.GetEnvironmentVariable), GameTexts.Current);
+        Assert.False(title.Engine.Store.HasKey(GameTexts.LANGUAGE_KEY));
+        var line = Assert.Single(title.Engine.Log.Recent, l => l.Contains("saved language", StringComparison.Ordinal));
+        Assert.Contains($"The saved language {shown} is none of the game's (zh or en)", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void APick_IsSaved_AndTheNextFrameShowsIt()
     {

@@ -28,7 +28,7 @@ public sealed class TextTableTests
     [InlineData("key,zh,en\nplay.clear,完成！,Clear!\nplay.clear,完成！,Clear!\n")]
     public void ALineWithoutBothLanguages_OrAKeyTwice_IsRefused(string text)
     {
-        var error = Assert.Throws<FormatException>(() => TextTable.Parse(text, "texts.csv"));
+        var error = Assert.Throws<InvalidDataException>(() => TextTable.Parse(text, "texts.csv"));
 
         Assert.Contains("texts.csv", error.Message, StringComparison.Ordinal);
     }
