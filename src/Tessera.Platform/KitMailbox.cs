@@ -10,7 +10,7 @@ internal sealed class KitMailbox
 
     public bool HasWaiting => _waiting.Count > 0;
 
-    /// <summary>Frame step 6. What a callback posts in turn waits for the next step.</summary>
+    /// <summary>Frame step 5. What a callback posts in turn waits for the next step.</summary>
     public void Deliver()
     {
         if (_waiting.Count == 0)

@@ -45,7 +45,7 @@ public sealed class PlatformKits : IFrameService
     /// <summary>The next kit step has work: a callback waits, or the publisher counts down.</summary>
     public bool IsBusy => _mailbox.HasWaiting || _publisher is IKitFrame { IsBusy: true };
 
-    /// <summary>Frame step 6: callbacks the kits owe are delivered, then the publisher advances.</summary>
+    /// <summary>Frame step 5: callbacks the kits owe are delivered, then the publisher advances.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
         _mailbox.Deliver();

@@ -12,7 +12,7 @@ namespace Tessera.Bench.Game;
 
 /// <summary>
 /// One frame of the ultimate box with the thirteen blocks of a shipped stage, one of them held and
-/// swept back and forth across the box by the pointer: contacts, cell choice, pictures by state.
+/// swept back and forth across the box by the pointer: cell choice, pictures by state.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, so not sealed

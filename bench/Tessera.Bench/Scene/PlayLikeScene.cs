@@ -1,14 +1,13 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Physics;
 using Tessera.Game.Board;
 
 namespace Tessera.Bench.Scene;
 
 /// <summary>
 /// A scene shaped like the play scene of the largest stage: an 8 × 6 box of cells, 13 pieces of six
-/// cells in a tray (three of them drifting over the box every frame), four more colliders and a few
-/// plain objects, about 150 objects and 130 colliders in all, with 20 tweens kept running.
+/// cells in a tray (three of them drifting over the box every frame), four buttons and a few plain
+/// objects, about 150 objects in all, with 20 tweens kept running.
 /// </summary>
 internal static class PlayLikeScene
 {
@@ -23,26 +22,21 @@ internal static class PlayLikeScene
         {
             for (var row = 0; row < 6; row++)
             {
-                var mass = new SceneObject($"mass{col}_{row}") { Tag = "BoxMass" };
+                var mass = new SceneObject($"mass{col}_{row}");
                 mass.Transform.Position = new Vector3(-1.96f + (col * BoardGeometry.CellSpacing), 2.4f - (row * BoardGeometry.CellSpacing), 1f);
-                mass.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
-                mass.AddComponent<ContactCounter>();
             }
         }
 
         for (var p = 0; p < Pieces; p++)
         {
             var piece = new SceneObject($"piece{p}");
-            piece.AddComponent<Body2D>();
             piece.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             piece.Transform.Position = new Vector3(-2.4f + ((p % 4) * 1.6f), -2.5f - ((p / 4) * 1.2f), 1f);
             for (var c = 0; c < CellsPerPiece; c++)
             {
-                var cell = new SceneObject($"cell{p}_{c}") { Layer = 9 };
+                var cell = new SceneObject($"cell{p}_{c}");
                 cell.Transform.SetParent(piece.Transform, keepWorldPosition: false);
                 cell.Transform.LocalPosition = new Vector3((c % 3) * BoardGeometry.CellPitch, -(c / 3) * BoardGeometry.CellPitch, 0f);
-                cell.AddComponent<BoxCollider2D>().Size = new Vector2(BoardGeometry.CellPitch, BoardGeometry.CellPitch);
-                cell.AddComponent<ContactCounter>();
             }
             if (p < Drifting)
             {
@@ -56,9 +50,8 @@ internal static class PlayLikeScene
 
         for (var b = 0; b < 4; b++)
         {
-            var button = new SceneObject($"button{b}") { Layer = 5 };
+            var button = new SceneObject($"button{b}");
             button.Transform.Position = new Vector3(-2f + (b * 1.3f), 4.2f, 0f);
-            button.AddComponent<BoxCollider2D>();
             button.AddComponent<TweenLooper>().Seconds = tweenSeconds;
         }
 

@@ -36,7 +36,7 @@ public sealed class AudioMixer
         DeviceMissing?.Invoke();
     }
 
-    /// <summary>Frame step 7, on the real clock.</summary>
+    /// <summary>Frame step 6, on the real clock.</summary>
     internal void Step(float unscaledDeltaTime)
     {
         for (var i = 0; i < _channels.Count; i++)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Tessera.Engine.Physics;
 
 namespace Tessera.Engine.Core;
 
@@ -10,8 +9,7 @@ namespace Tessera.Engine.Core;
 /// <item><see cref="Awake"/> once, when the component is added to an active object (for a scene or a
 /// cloned template: after the whole set-up has been built), then <see cref="OnEnable"/>;</item>
 /// <item><see cref="Start"/> once, in the next frame step, before the first <see cref="Update"/>;</item>
-/// <item>every frame: contacts (<see cref="OnContactBegin"/>, <see cref="OnContactEnd"/>),
-/// <see cref="Update"/>, routines, then <see cref="LateUpdate"/>;</item>
+/// <item>every frame: <see cref="Update"/>, routines, then <see cref="LateUpdate"/>;</item>
 /// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame the object is destroyed in.</item>
 /// </list>
 /// Within a phase, components run in creation order. Per-frame work is opt-in: only types that
@@ -78,14 +76,6 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void LateUpdate()
-    {
-    }
-
-    protected internal virtual void OnContactBegin(Collider2D other)
-    {
-    }
-
-    protected internal virtual void OnContactEnd(Collider2D other)
     {
     }
 

@@ -5,7 +5,7 @@ using System.Reflection;
 namespace Tessera.Engine.Core;
 
 /// <summary>Which per-frame hooks a behaviour type overrides, found once per type.</summary>
-internal readonly record struct BehaviourHooks(bool Update, bool LateUpdate, bool Contacts)
+internal readonly record struct BehaviourHooks(bool Update, bool LateUpdate)
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
@@ -23,8 +23,7 @@ internal readonly record struct BehaviourHooks(bool Update, bool LateUpdate, boo
 
     private static BehaviourHooks Find([DynamicallyAccessedMembers(Behaviour.HookMembers)] Type type) => new(
         Overrides(type, nameof(Behaviour.Update)),
-        Overrides(type, nameof(Behaviour.LateUpdate)),
-        Overrides(type, nameof(Behaviour.OnContactBegin)) || Overrides(type, nameof(Behaviour.OnContactEnd)));
+        Overrides(type, nameof(Behaviour.LateUpdate)));
 
     private static bool Overrides([DynamicallyAccessedMembers(Behaviour.HookMembers)] Type type, string name)
     {

@@ -48,7 +48,7 @@ public sealed class EngineServices
         }
     }
 
-    /// <summary>Frame step 6.</summary>
+    /// <summary>Frame step 5.</summary>
     internal void Step(float unscaledDeltaSeconds)
     {
         // By index: a service's step may make another, which steps from the next frame on.

@@ -1,7 +1,6 @@
 using Tessera.Engine.Audio;
 using Tessera.Engine.Input;
 using Tessera.Engine.Overlays;
-using Tessera.Engine.Physics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
@@ -36,7 +35,6 @@ public sealed class GameEngine
         EventSystem = new EventSystem(Input, Drawing.Canvases);
         Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
-        Physics = new PhysicsWorld(Objects);
         TimeProvider = new EngineTimeProvider(Clock);
         Lifetimes = new ComponentLifetimes(Objects);
         Fader = new SceneFader(Scenes);
@@ -67,8 +65,6 @@ public sealed class GameEngine
     public RoutineScheduler Routines { get; } = new();
 
     public InputState Input { get; } = new();
-
-    public PhysicsWorld Physics { get; }
 
     public EventSystem EventSystem { get; }
 
@@ -130,18 +126,17 @@ public sealed class GameEngine
         Overlays.UpdatePointerHold(Input);
         Input.Sample();
         Objects.RunPendingStarts();                                         // 2. Start
-        Physics.Step();                                                     // 3. contacts
-        Overlays.HandlePointer(Input.Raw, Screen);                          // 4. overlays, UI events
+        Overlays.HandlePointer(Input.Raw, Screen);                          // 3. overlays, UI events
         EventSystem.Process();
-        Objects.RunUpdates();                                               // 5. Update
-        TimeProvider.Advance();                                             // 6. timers, routines, services
+        Objects.RunUpdates();                                               // 4. Update
+        TimeProvider.Advance();                                             // 5. timers, routines, services
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
         Services.Step(Clock.UnscaledDeltaTime);
-        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 7. tweens, fader
+        Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);              // 6. tweens, fader
         Fader.Step(Clock.UnscaledDeltaTime);
         Audio.Step(Clock.UnscaledDeltaTime);
-        Objects.RunLateUpdates();                                           // 8. LateUpdate
-        Drawing.Build();                                                    // 9. draw, overlays last
+        Objects.RunLateUpdates();                                           // 7. LateUpdate
+        Drawing.Build();                                                    // 8. draw, overlays last
         _frameOpen = true;
     }
 
@@ -165,8 +160,8 @@ public sealed class GameEngine
             // A routine at the end of the frame may read the screen: it reads this frame, drawn.
             Platform.Renderer.Render(Drawing.List);
         }
-        Routines.ResumeEndOfFrame();                                        // 10. end of frame
-        Objects.ApplyDestroys();                                            // 11. destroys, scene load
+        Routines.ResumeEndOfFrame();                                        // 9. end of frame
+        Objects.ApplyDestroys();                                            // 10. destroys, scene load
         Scenes.ApplyPendingLoad();
     }
 

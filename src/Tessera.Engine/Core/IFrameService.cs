@@ -6,7 +6,7 @@ namespace Tessera.Engine.Core;
 /// </summary>
 public interface IFrameService
 {
-    /// <summary>Frame step 6, after the routines.</summary>
+    /// <summary>Frame step 5, after the routines.</summary>
     void Step(float unscaledDeltaSeconds);
 
     /// <summary>Its next step has work that no input brings: a callback waits, a countdown runs.</summary>

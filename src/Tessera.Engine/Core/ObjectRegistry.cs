@@ -189,7 +189,7 @@ public sealed class ObjectRegistry
         _destroyComponents.Add(component);
     }
 
-    /// <summary>Frame step 11: the destroys asked for during the frame take effect.</summary>
+    /// <summary>Frame step 10: the destroys asked for during the frame take effect.</summary>
     internal void ApplyDestroys()
     {
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)

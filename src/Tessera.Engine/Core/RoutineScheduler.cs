@@ -20,7 +20,7 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    /// <summary>Frame step 6: routines waiting for the next frame or for time.</summary>
+    /// <summary>Frame step 5: routines waiting for the next frame or for time.</summary>
     internal void ResumeFrame(double now, int frame)
     {
         (_resuming, _waiting) = (_waiting, _resuming);
@@ -69,7 +69,7 @@ public sealed class RoutineScheduler
     /// <summary>Some routine waits for the end of this frame.</summary>
     internal bool WaitsForEndOfFrame => _endOfFrame.Count > 0;
 
-    /// <summary>Frame step 10: routines waiting for the end of the frame.</summary>
+    /// <summary>Frame step 9: routines waiting for the end of the frame.</summary>
     internal void ResumeEndOfFrame()
     {
         (_endOfFrameResuming, _endOfFrame) = (_endOfFrame, _endOfFrameResuming);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tessera.Engine.Core;
 
 /// <summary>
-/// A thing in a scene: a name, a tag, a physics layer, a transform and components.
+/// A thing in a scene: a name, a tag, a transform and components.
 /// Created objects join the running engine's current scene; destroying is deferred to the end of
 /// the frame, but <see cref="IsDestroyed"/> is true at once.
 /// </summary>
@@ -11,7 +11,6 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
-    private int _layer;
 
     public SceneObject(string name = "SceneObject", Transform? transform = null)
     {
@@ -27,13 +26,6 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
-
-    /// <summary>Physics layer, 0..31; point queries select layers by mask.</summary>
-    public int Layer
-    {
-        get => _layer;
-        set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0..31.");
-    }
 
     public Transform Transform { get; }
 

@@ -64,7 +64,7 @@ public sealed class SceneFader : IOverlay
         return true;
     }
 
-    /// <summary>Frame step 7, beside the tweens.</summary>
+    /// <summary>Frame step 6, beside the tweens.</summary>
     internal void Step(float unscaledDeltaSeconds)
     {
         if (!IsTransitioning)

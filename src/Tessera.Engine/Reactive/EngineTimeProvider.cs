@@ -4,7 +4,7 @@ namespace Tessera.Engine.Reactive;
 
 /// <summary>
 /// A time provider that reads the engine's unscaled clock, so time stands still within a frame and
-/// moves on with each step. Timers fire on the main thread in frame step 6, in the order they fall
+/// moves on with each step. Timers fire on the main thread in frame step 5, in the order they fall
 /// due; no thread is involved. A timer made during a frame counts from that frame's time, as a
 /// routine's <see cref="WaitSeconds"/> does.
 /// </summary>
@@ -36,7 +36,7 @@ public sealed class EngineTimeProvider : TimeProvider
         return timer;
     }
 
-    /// <summary>Frame step 6: every timer due by now fires, earliest first; ties in the order they were set.</summary>
+    /// <summary>Frame step 5: every timer due by now fires, earliest first; ties in the order they were set.</summary>
     internal void Advance()
     {
         var now = Now;

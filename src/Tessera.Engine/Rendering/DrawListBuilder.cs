@@ -46,7 +46,7 @@ public sealed class DrawListBuilder
 
     internal CanvasList Canvases { get; } = new();
 
-    /// <summary>Frame step 9.</summary>
+    /// <summary>Frame step 8.</summary>
     internal void Build()
     {
         List.Clear();

@@ -15,7 +15,7 @@ public interface IOverlay
     bool HoldsPointer { get; }
 
     /// <summary>
-    /// Frame step 4, before UI events; called only on the topmost overlay that holds the pointer.
+    /// Frame step 3, before UI events; called only on the topmost overlay that holds the pointer.
     /// An overlay that never holds the pointer need not implement it.
     /// </summary>
     void HandlePointer(Pointer raw, ScreenInfo screen)

@@ -41,7 +41,7 @@ public sealed class OverlayStack
     }
 
     /// <summary>
-    /// Frame step 4: the topmost overlay that holds the pointer handles it. A press held now stays
+    /// Frame step 3: the topmost overlay that holds the pointer handles it. A press held now stays
     /// held until it is released, even when the overlay lets go or closes meanwhile, so the scene
     /// never sees half a press; this is the first step that knows the frame's own press.
     /// </summary>
@@ -59,7 +59,7 @@ public sealed class OverlayStack
         }
     }
 
-    /// <summary>Frame step 9, after the canvases, into the same list.</summary>
+    /// <summary>Frame step 8, after the canvases, into the same list.</summary>
     internal void Draw(DrawList list, ScreenInfo screen)
     {
         SortByOrder();

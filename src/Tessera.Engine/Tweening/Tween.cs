@@ -3,7 +3,7 @@ using Tessera.Engine.Core;
 namespace Tessera.Engine.Tweening;
 
 /// <summary>
-/// A change over time, advanced in frame step 7. A tween waits out its delay, then plays: in the
+/// A change over time, advanced in frame step 6. A tween waits out its delay, then plays: in the
 /// first step in which it plays it takes its start value from the target as it is then and runs
 /// <c>OnStart</c>; in the step in which it reaches its end it sets the end value and runs
 /// <c>OnComplete</c>. A tween shorter than a frame does both in one step, start first. A tween whose

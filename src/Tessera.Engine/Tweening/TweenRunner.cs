@@ -29,7 +29,7 @@ public sealed class TweenRunner
         return tween;
     }
 
-    /// <summary>Frame step 7. Tweens made by callbacks during the step first run in the next one.</summary>
+    /// <summary>Frame step 6. Tweens made by callbacks during the step first run in the next one.</summary>
     internal void Step(float deltaTime, float unscaledDeltaTime)
     {
         var count = _tweens.Count;

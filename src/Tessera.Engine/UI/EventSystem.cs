@@ -31,7 +31,7 @@ public sealed class EventSystem
     /// <summary>The topmost UI element that catches presses at a screen point; none over empty space.</summary>
     public SceneObject? Raycast(Vector2 screenPosition) => UiRaycaster.Topmost(_canvases, screenPosition);
 
-    /// <summary>Frame step 4.</summary>
+    /// <summary>Frame step 3.</summary>
     internal void Process()
     {
         if (_pressed is { IsDestroyed: true })
