@@ -9,7 +9,6 @@ using Tessera.Desktop.Options;
 using Tessera.Desktop.Sound;
 using Tessera.Desktop.Window;
 using Tessera.Engine.Core;
-using Tessera.Engine.Overlays;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game;

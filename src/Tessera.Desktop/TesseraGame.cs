@@ -4,7 +4,6 @@ using Microsoft.Xna.Framework.Input;
 using Tessera.Desktop.Input;
 using Tessera.Desktop.Options;
 using Tessera.Desktop.Window;
-using Tessera.Engine.Overlays;
 
 namespace Tessera.Desktop;
 

@@ -1,5 +1,4 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Overlays;
 using Tessera.Game.Board;
 using Tessera.Game.Boot;
 using Tessera.Game.Difficult;

@@ -1,5 +1,4 @@
 using Tessera.Desktop.Tests.Support;
-using Tessera.Game.Play;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;

@@ -1,4 +1,3 @@
-using Tessera.Desktop.Files;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Game.Board;
 using Tessera.Game.Difficult;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tessera.Desktop.Files;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;

@@ -1,5 +1,4 @@
 using Tessera.Desktop.Tests.Support;
-using Tessera.Desktop.Window;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Testing;

@@ -4,7 +4,6 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 using Tessera.Game.Play;
-using Tessera.Game.Services;
 
 namespace Tessera.Game.Board;
 

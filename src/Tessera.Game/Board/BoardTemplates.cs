@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
-using Tessera.Game.Board;
 
 namespace Tessera.Game.Board;
 

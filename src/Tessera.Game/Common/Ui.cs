@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
-using Tessera.Game.Texts;
 
 namespace Tessera.Game.Common;
 

@@ -1,6 +1,5 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Common;
-using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Title;
 

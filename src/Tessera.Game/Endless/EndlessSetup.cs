@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
-using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Services;
 

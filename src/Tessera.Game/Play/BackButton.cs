@@ -1,7 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Common;
 using Tessera.Game.Endless;
-using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
 

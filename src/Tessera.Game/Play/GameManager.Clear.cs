@@ -1,11 +1,9 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 using Tessera.Engine.UI;
-using Tessera.Game.Board;
 using Tessera.Game.Endless;
 using Tessera.Game.Services;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;

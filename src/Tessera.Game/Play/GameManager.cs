@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using R3;
 using Tessera.Engine.Core;
@@ -12,7 +11,6 @@ using Tessera.Game.Endless;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
-using Tessera.Puzzles.Shapes;
 using Tessera.Game.Texts;
 
 namespace Tessera.Game.Play;

@@ -1,5 +1,4 @@
 using Tessera.Engine.Core;
-using Tessera.Game.Play;
 
 namespace Tessera.Game.Play;
 

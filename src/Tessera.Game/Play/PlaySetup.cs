@@ -5,7 +5,6 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Common;
-using Tessera.Game.Play;
 using Tessera.Game.Settings;
 
 namespace Tessera.Game.Play;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
-using Tessera.Game.Play;
 
 namespace Tessera.Game.Play;
 

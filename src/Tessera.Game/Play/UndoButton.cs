@@ -1,8 +1,6 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
-using Tessera.Game.Play;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;

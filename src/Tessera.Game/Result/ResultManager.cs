@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using R3;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;

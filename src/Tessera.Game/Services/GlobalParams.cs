@@ -1,4 +1,3 @@
-using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 
 namespace Tessera.Game.Services;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Puzzles.Solving;
 

@@ -1,4 +1,3 @@
-using Tessera.Desktop.Files;
 using Tessera.Puzzles.Stages;
 using System.Numerics;
 using Tessera.Engine.Core;

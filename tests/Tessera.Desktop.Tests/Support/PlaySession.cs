@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tessera.Desktop.Files;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests.Support;

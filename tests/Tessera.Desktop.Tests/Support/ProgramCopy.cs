@@ -7,7 +7,7 @@ internal sealed class ProgramCopy
 
     public string Folder { get; }
 
-    /// <summary>The copy's program (Tessera.dll or a release's binary), to start with <see cref="TesseraProgram.Start(string, IEnumerable{string}, IReadOnlyDictionary{string, string?}?)"/>.</summary>
+    /// <summary>The copy's program (Tessera.dll or a release's binary), to start with <see cref="TesseraProgram.Start(string, IEnumerable{string}, IReadOnlyDictionary{string, string?}?, string?)"/>.</summary>
     public string Program => Path.Combine(Folder, Path.GetFileName(TesseraProgram.Path));
 
     public static ProgramCopy Into(string folder)

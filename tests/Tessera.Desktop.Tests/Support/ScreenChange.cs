@@ -1,5 +1,3 @@
-using Tessera.Desktop.Window;
-
 namespace Tessera.Desktop.Tests.Support;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using Tessera.Desktop.Files;
 
 namespace Tessera.Desktop.Tests.Support;
 

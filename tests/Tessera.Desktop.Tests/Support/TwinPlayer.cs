@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Desktop.Window;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
 using Tessera.Game.Difficult;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Overlays;
-using Tessera.Platform;
 using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;

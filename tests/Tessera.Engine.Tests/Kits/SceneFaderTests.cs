@@ -1,8 +1,6 @@
 using System.Numerics;
-using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
-using Tessera.Platform;
 using Tessera.Testing;
 
 namespace Tessera.Engine.Tests.Kits;

@@ -1,5 +1,4 @@
 using Tessera.Engine.Core;
-using Tessera.Platform;
 
 namespace Tessera.Engine.Tests.Kits;
 

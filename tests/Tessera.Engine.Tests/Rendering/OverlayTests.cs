@@ -3,7 +3,6 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tests.Kits;
-using Tessera.Platform;
 
 namespace Tessera.Engine.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Input;
-using Tessera.Engine.Overlays;
 using Tessera.Engine.UI;
 
 namespace Tessera.Engine.Tests.UI;

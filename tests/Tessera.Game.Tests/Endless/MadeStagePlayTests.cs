@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tessera.Engine.Platform;
-using Tessera.Game.Board;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;

@@ -9,10 +9,8 @@ using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
-using Tessera.Game.Tests.Scenes;
 using Tessera.Game.Title;
 using Tessera.Puzzles.Generating;
-using Tessera.StageKit.Stages;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Load;
@@ -27,8 +25,8 @@ namespace Tessera.Game.Tests.Load;
 /// script changes at random too. Every move, undo and redo the move log reports is checked against
 /// the board, and taking a retry back must never leave more hints than there were before it.
 /// </summary>
-[SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]
 /// <param name="playsMade">Plays the endless screen too; otherwise leaves it at once, for the shipped levels.</param>
+[SuppressMessage("Security", "CA5394:Do not use insecure randomness", Justification = "A seeded generator makes the test input replayable; nothing here is secret.")]
 internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
 {
     private const int RecentKept = 24;

@@ -2,7 +2,6 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
-using Tessera.Game.Play;
 using Tessera.Game.Texts;
 using Tessera.Platform;
 using Tessera.Puzzles.Shapes;

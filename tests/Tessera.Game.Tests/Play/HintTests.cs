@@ -3,7 +3,6 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Services;
 using Tessera.Platform;
 using Tessera.Puzzles.Stages;
 using Tessera.Testing;

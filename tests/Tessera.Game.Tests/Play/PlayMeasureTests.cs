@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
-using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Testing;
 

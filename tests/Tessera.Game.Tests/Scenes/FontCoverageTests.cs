@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using StbTrueTypeSharp;
 using Tessera.Engine.Core;
-using Tessera.Engine.Overlays;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Result;

@@ -2,13 +2,10 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
-using Tessera.Game.Common;
-using Tessera.Game.Difficult;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
-using Tessera.Game.StageSelect;
 using Tessera.Game.Title;
 using Tessera.Testing;
 

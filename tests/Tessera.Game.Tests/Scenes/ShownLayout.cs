@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using StbTrueTypeSharp;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;

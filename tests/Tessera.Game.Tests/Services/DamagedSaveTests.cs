@@ -3,7 +3,6 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
-using Tessera.Game.Tests.Scenes;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Services;

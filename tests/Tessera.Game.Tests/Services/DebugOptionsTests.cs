@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Tessera.Engine.Overlays;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Testing;

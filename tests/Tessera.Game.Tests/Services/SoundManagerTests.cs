@@ -1,4 +1,3 @@
-using Tessera.Engine.Platform;
 using Tessera.Game.Services;
 using Tessera.Testing;
 

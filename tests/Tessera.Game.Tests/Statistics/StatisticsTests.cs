@@ -4,7 +4,6 @@ using Tessera.Engine.Storage;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Endless;
-using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Game.Settings;
 using Tessera.Game.StageSelect;

@@ -1,7 +1,6 @@
 using Tessera.Engine.UI;
 using Tessera.Game.Play;
 using Tessera.Game.Texts;
-using Tessera.Game.Title;
 using Tessera.Testing;
 
 namespace Tessera.Game.Tests.Texts;

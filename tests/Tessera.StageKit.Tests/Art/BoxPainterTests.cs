@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Tessera.StageKit.Art;
 
 namespace Tessera.StageKit.Tests.Art;

@@ -1,5 +1,4 @@
 using Tessera.StageKit.Art;
-using Tessera.StageKit.Stages;
 
 namespace Tessera.StageKit.Tests.Art;
 
