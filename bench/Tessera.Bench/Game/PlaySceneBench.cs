@@ -54,8 +54,8 @@ public class PlaySceneBench // BenchmarkDotNet derives from benchmark classes, s
             Frame();
         }
         // Measure what the case claims: held while dragging, home again at the end of a return.
-        var status = _play.Controller.Blocks[2].currentStatus;
-        var expected = Scenario == Case.Dragging ? status.HasFlag(BlockObject.Status.Touch) : status == BlockObject.Status.Field;
+        var status = _play.Controller.Blocks[2].State;
+        var expected = Scenario == Case.Dragging ? status == BlockState.Held : status == BlockState.Tray;
         if (!expected)
         {
             throw new InvalidOperationException($"The held block's status is {status} after the warm-up of {Scenario}.");

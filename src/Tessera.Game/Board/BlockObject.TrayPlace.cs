@@ -9,7 +9,7 @@ public sealed partial class BlockObject
     public Vector2 TrayPlace => new(fieldPosition.X, fieldPosition.Y);
 
     /// <summary>Resting in the tray, neither held nor in flight.</summary>
-    public bool RestsInTray => currentStatus == Status.Field;
+    public bool RestsInTray => State == BlockState.Tray;
 
     /// <summary>
     /// The block's home in the tray from now on. A block resting there moves to it at once; any

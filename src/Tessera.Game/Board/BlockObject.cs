@@ -20,30 +20,8 @@ public sealed partial class BlockObject : Behaviour
     /// <summary>The usual tray scale; a crowded stage lays its blocks out smaller.</summary>
     public const float TrayScale = 0.56f;
 
-    [Flags]
-    public enum Status
-    {
-        Field = 1,
-        Touch = 2,
-        Inbox = 4,
-        InboxOverlap = 8,
-        InboxNoOverlap = 16,
-        AutoMove = 32,
-    }
-
-    /// <summary>The block's state in the board model, as the status flags name it.</summary>
-    public Status currentStatus => piece?.State switch
-    {
-        BlockState.Held => massStatus switch
-        {
-            MassStatus.TouchInbox => Status.Field | Status.Touch | Status.InboxNoOverlap,
-            MassStatus.Overlap => Status.Field | Status.Touch | Status.InboxOverlap,
-            _ => Status.Field | Status.Touch,
-        },
-        BlockState.ToTray or BlockState.ToBox => Status.AutoMove,
-        BlockState.Placed => Status.InboxNoOverlap,
-        _ => Status.Field,
-    };
+    /// <summary>Where the block is, as the board model has it: the one state a piece has.</summary>
+    public BlockState State => piece!.State;
 
     private BoardBlock? piece;
     private float basePositionZ;
@@ -137,7 +115,8 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
-    internal MassStatus MassState => massStatus;
+    /// <summary>What lies under the block as it is drawn now: the picture it shows follows it.</summary>
+    internal MassStatus MassStatus => massStatus;
 
     /// <summary>The picture the block shows now.</summary>
     public Sprite? Picture => Renderer.Sprite;

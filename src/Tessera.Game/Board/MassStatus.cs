@@ -1,6 +1,9 @@
 namespace Tessera.Game.Board;
 
-/// <summary>What a held block shows of where it would land: on free cells (TouchInbox), on a taken cell (Overlap), or neither.</summary>
+/// <summary>
+/// What lies under a block where it is drawn, and so the picture it shows: free cells it would land
+/// on (TouchInbox), a taken cell (Overlap), or neither. Not the block's state, which is <see cref="BlockState"/>.
+/// </summary>
 public enum MassStatus
 {
     None = 0,

@@ -282,7 +282,7 @@ public sealed partial class GameManager
             }
             foreach (var block in blocks)
             {
-                if (block.BlockNum == hint.Block && block.currentStatus != BlockObject.Status.InboxNoOverlap && !block.IsHintMarked)
+                if (block.BlockNum == hint.Block && block.State != BlockState.Placed && !block.IsHintMarked)
                 {
                     block.IsHintMarked = true;
                     break;

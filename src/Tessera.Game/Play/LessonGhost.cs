@@ -71,7 +71,7 @@ public sealed class LessonGhost : Behaviour
         BlockObject? block = null;
         foreach (var candidate in controller.Blocks)
         {
-            if (candidate.BlockNum == triple.Block && candidate.currentStatus == BlockObject.Status.Field)
+            if (candidate.BlockNum == triple.Block && candidate.State == BlockState.Tray)
             {
                 block = candidate;
                 break;

@@ -110,7 +110,7 @@ internal sealed class TwinPlayer
         void Drag() => _window.Drag(from, path);
         var step = index == blocks.Count - 1
             ? Expect(() => GameTwin.Play.IsShowResult, $"the clear screen of {stage}", Drag)
-            : Expect(() => block.currentStatus == BlockObject.Status.InboxNoOverlap, $"block {index + 1} of {stage} in the box", Drag);
+            : Expect(() => block.State == BlockState.Placed, $"block {index + 1} of {stage} in the box", Drag);
         Drag();
         return step;
     }
@@ -151,7 +151,7 @@ internal sealed class TwinPlayer
     {
         var block = GameTwin.Play.Blocks[index];
         _twin.Release();
-        var step = Expect(() => block.currentStatus == BlockObject.Status.InboxNoOverlap, $"block {index + 1} let go into the box");
+        var step = Expect(() => block.State == BlockState.Placed, $"block {index + 1} let go into the box");
         _window.Release();
         return step;
     }

@@ -50,13 +50,13 @@ public sealed class BlockSetupTests
 
         // Held over free cells: the set picture. Over a taken cell: the overlap picture.
         scene.HoldAt(block, scene.CentreOver(1, 1, 2, 2));
-        Assert.Equal(MassStatus.TouchInbox, block.MassState);
+        Assert.Equal(MassStatus.TouchInbox, block.MassStatus);
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block_set/9002_imageset"), renderer.Sprite);
 
         scene.Box.BoxFieldData![0, 1] = 1;
         scene.Run.PointerMove(scene.PointerFor(block, scene.Run.Engine.Input.Raw.Position, scene.CentreOver(0, 0, 2, 2)));
         scene.Run.Step(12);
-        Assert.Equal(MassStatus.Overlap, block.MassState);
+        Assert.Equal(MassStatus.Overlap, block.MassStatus);
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block_overlap/9002_image_overlap"), renderer.Sprite);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Services;
-using static Tessera.Game.Board.BlockObject;
 
 namespace Tessera.Game.Tests.Board;
 
@@ -28,7 +27,7 @@ public sealed class DragAndSnapTests
             Assert.Equal(1, scene.Box.BoxFieldData[c, 3]);
         }
         scene.Run.Step(3);
-        Assert.Equal(Status.InboxNoOverlap, block.currentStatus);
+        Assert.Equal(BlockState.Placed, block.State);
         var at = block.Transform.Position;
         Assert.Equal(-0.05f, at.X, 3);
         Assert.Equal(-0.525f, at.Y, 3);
@@ -50,11 +49,11 @@ public sealed class DragAndSnapTests
         Assert.InRange(block.Transform.Position.Z, 0.95f, 0.96f);
         Assert.Equal(0, scene.GridSum());
         scene.Run.Step();
-        Assert.Equal(Status.AutoMove, block.currentStatus);
+        Assert.Equal(BlockState.ToTray, block.State);
         scene.Run.StepSeconds(0.1f);
         Assert.Equal(new Vector3(0.56f, 0.56f, 0f), block.Transform.LocalScale);
         scene.Run.StepSeconds(0.12f);
-        Assert.Equal(Status.Field, block.currentStatus);
+        Assert.Equal(BlockState.Tray, block.State);
         Assert.Equal(new Vector3(tray.X, tray.Y, 1f), block.Transform.Position);
     }
 
@@ -71,8 +70,8 @@ public sealed class DragAndSnapTests
         scene.Run.PointerDown(scene.ScreenOf(block.MassObjects[3].Transform.Position));
         scene.Run.Step();
         Assert.Equal(0, scene.GridSum());
-        Assert.True(block.currentStatus.HasFlag(Status.Touch));
-        Assert.Equal(MassStatus.None, block.MassState);
+        Assert.True(block.IsHeld);
+        Assert.Equal(MassStatus.None, block.MassStatus);
         Assert.Equal(0.5f, block.Transform.Position.Z);
     }
 
@@ -86,13 +85,13 @@ public sealed class DragAndSnapTests
         // Over columns 1..2 and rows 0..1, but 0.6 of a cell higher: each cell lies nearest to a
         // cell of row 0, so the cells' box cells are apart yet not where the mask puts them.
         scene.HoldAt(block, scene.CentreOver(1, 0, 2, 2) + new Vector2(0f, 0.6f * BoardGeometry.CellSpacing));
-        Assert.Equal(MassStatus.None, block.MassState);
+        Assert.Equal(MassStatus.None, block.MassStatus);
         scene.Run.PointerUp();
         scene.Run.Step();
 
         Assert.Equal(0, scene.GridSum());
         scene.Run.StepSeconds(0.25f);
-        Assert.Equal(Status.Field, block.currentStatus);
+        Assert.Equal(BlockState.Tray, block.State);
     }
 
     [Fact]
@@ -105,12 +104,12 @@ public sealed class DragAndSnapTests
         scene.DragTo(square, scene.CentreOver(0, 0, 2, 2));
         scene.Run.Step(3);
         scene.HoldAt(dot, scene.CentreOver(0, 0, 1, 1));
-        Assert.Equal(MassStatus.Overlap, dot.MassState);
+        Assert.Equal(MassStatus.Overlap, dot.MassStatus);
 
         scene.Run.Engine.Input.Cancel();
         scene.Run.PointerUp();
         scene.Run.Step();
-        Assert.True(dot.currentStatus.HasFlag(Status.Touch));
+        Assert.True(dot.IsHeld);
         scene.Run.PointerDown(scene.ScreenOf(dot.MassObjects[0].Transform.Position));
         scene.Run.Step();
 
@@ -119,20 +118,20 @@ public sealed class DragAndSnapTests
     }
 
     [Fact]
-    public void ATouchDuringAutoMove_OnlyNotesTheTouch()
+    public void ATouchDuringTheFlightHome_OnlyNotesTheTouch()
     {
         var scene = BoardScene.Start();
         var block = scene.AddBlock(BoardScene.Dot, 3);
         scene.Run.Step();
         scene.DragTo(block, new Vector2(0f, -4.2f));
         scene.Run.Step(2);
-        Assert.Equal(Status.AutoMove, block.currentStatus);
+        Assert.Equal(BlockState.ToTray, block.State);
         var before = block.Transform.Position;
 
         block.OnTouchDown();
         block.OnTouchDrag(2, Vector2.Zero);
         block.OnTouchUp();
-        Assert.Equal(Status.AutoMove, block.currentStatus);
+        Assert.Equal(BlockState.ToTray, block.State);
         Assert.Equal(before, block.Transform.Position);
     }
 }

@@ -40,7 +40,7 @@ public sealed class PatternTests
         // Held with a cell over the placed block: the warning picture, the marks kept.
         play.Place(blocks[1], solution[0].Column, solution[0].Row, release: false);
         Assert.True(blocks[1].IsHeld);
-        Assert.Equal(MassStatus.Overlap, blocks[1].MassState);
+        Assert.Equal(MassStatus.Overlap, blocks[1].MassStatus);
         AssertMarked(play, blocks[1], "held over a taken cell");
         play.Run.PointerUp();
         MoveRaceTests.Calm(play);

@@ -127,7 +127,7 @@ public sealed class TrayLayoutTests(ITestOutputHelper output)
         scene.Run.Step(5);
         scene.Run.PointerUp();
         scene.Run.Step(30);
-        Assert.Equal(BlockObject.Status.Field, block.currentStatus);
+        Assert.Equal(BlockState.Tray, block.State);
         Assert.Equal(home.X, block.Transform.Position.X, 4);
         Assert.Equal(home.Y, block.Transform.Position.Y, 4);
         Assert.Equal(scale, block.Transform.LocalScale);

@@ -109,8 +109,8 @@ internal static class PlayInvariants
         var halfWidth = halfHeight * engine.Screen.Width / engine.Screen.Height;
         foreach (var block in controller.Blocks)
         {
-            var status = block.currentStatus;
-            var resting = status is BlockObject.Status.Field or BlockObject.Status.InboxNoOverlap;
+            var status = block.State;
+            var resting = status is BlockState.Tray or BlockState.Placed;
             var (side, below, above) = resting ? (0f, 0f, 0f) : Hang(engine, block);
             if (!Within(block.Transform.Position - centre, halfWidth + side, halfHeight + below, halfHeight + above))
             {

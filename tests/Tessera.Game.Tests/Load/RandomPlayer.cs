@@ -291,13 +291,13 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         }
         var blocks = controller.Blocks;
         var misplaced = Enumerable.Range(0, blocks.Count)
-            .Where(i => blocks[i].currentStatus == BlockObject.Status.InboxNoOverlap && TopLeftCell(play.Box, blocks[i]) != (solution[i].Column, solution[i].Row))
+            .Where(i => blocks[i].State == BlockState.Placed && TopLeftCell(play.Box, blocks[i]) != (solution[i].Column, solution[i].Row))
             .ToList();
         if (misplaced.Count == 0 && random.NextDouble() < 0.15 && PlanShift(play))
         {
             return true;
         }
-        var inTray = Enumerable.Range(0, blocks.Count).Where(i => blocks[i].currentStatus == BlockObject.Status.Field).ToList();
+        var inTray = Enumerable.Range(0, blocks.Count).Where(i => blocks[i].State == BlockState.Tray).ToList();
         var choices = misplaced.Count > 0 ? misplaced : inTray;
         if (choices.Count == 0)
         {

@@ -92,7 +92,7 @@ public sealed class HintTests
     {
         var play = PlayScene.Start(1, 1);
         var (placed, _) = play.PlaceAllButLast();
-        var held = play.Controller.Blocks.First(b => b != placed && b.currentStatus == BlockObject.Status.InboxNoOverlap);
+        var held = play.Controller.Blocks.First(b => b != placed && b.State == BlockState.Placed);
         play.Controller.ShowHint();
         play.Run.Step(3);
         var hint = SceneObject.Find("HintObject")!.Transform.Position.Z;
@@ -128,7 +128,7 @@ public sealed class HintTests
         var place = play.Solution()[blocks.ToList().IndexOf(target)];
         play.Place(target, place.Column, place.Row);
         play.Run.Step(2);
-        Assert.Equal(BlockObject.Status.InboxNoOverlap, target.currentStatus);
+        Assert.Equal(BlockState.Placed, target.State);
         Assert.False(target.IsHintMarked);
         Assert.Equal(1f, renderer.Color.A);
     }

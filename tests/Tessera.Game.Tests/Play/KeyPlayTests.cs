@@ -73,7 +73,7 @@ public sealed class KeyPlayTests
         play.Run.StepSeconds(0.3f);
         Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
         Assert.False(play.Run.Engine.Fader.IsTransitioning);
-        Assert.Equal(BlockObject.Status.Field, last.currentStatus);
+        Assert.Equal(BlockState.Tray, last.State);
         Assert.Equal(home, last.Transform.Position);
         Assert.Equal(0, play.Controller.Moves.Count);
 
@@ -137,9 +137,9 @@ public sealed class KeyPlayTests
         play.PlaceByKeys(a, solution[0].Column, solution[0].Row);
         Assert.True(a.IsPlaced);
         play.PlaceByKeys(b, solution[0].Column, solution[0].Row);
-        Assert.Equal(BlockObject.Status.AutoMove, b.currentStatus); // decided in the frame of Enter
+        Assert.Equal(BlockState.ToTray, b.State); // decided in the frame of Enter
         play.Run.StepSeconds(0.25f);
-        Assert.Equal(BlockObject.Status.Field, b.currentStatus);
+        Assert.Equal(BlockState.Tray, b.State);
         Assert.Equal(1, play.Controller.Moves.Count);
     }
 

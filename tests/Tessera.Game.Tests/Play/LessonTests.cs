@@ -47,7 +47,7 @@ public sealed class LessonTests
         play.Run.Step();
 
         Assert.Null(Ghost);
-        Assert.NotEqual(BlockObject.Status.Field, block.currentStatus);
+        Assert.NotEqual(BlockState.Tray, block.State);
     }
 
     [Fact]

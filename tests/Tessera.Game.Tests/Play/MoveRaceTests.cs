@@ -75,10 +75,10 @@ public sealed class MoveRaceTests
 
         play.Run.PressKey(Key.Escape);
         Assert.False(play.Run.Engine.Fader.IsTransitioning);
-        Assert.Equal(BlockObject.Status.AutoMove, block.currentStatus);
+        Assert.Equal(BlockState.ToTray, block.State);
         play.Run.PointerUp();
         play.Run.StepSeconds(0.3f);
-        Assert.Equal(BlockObject.Status.Field, block.currentStatus);
+        Assert.Equal(BlockState.Tray, block.State);
         Assert.Equal(0, play.Controller.Moves.Count);
 
         play.Run.PressKey(Key.Escape);

@@ -22,7 +22,7 @@ public sealed class PickingTests
         var point = a + (direction * along * pitch) + (side * across * pitch);
         scene.Run.PointerDown(scene.ScreenOf(point));
         scene.Run.Step();
-        Assert.True(block.currentStatus.HasFlag(BlockObject.Status.Touch), $"the press at {point} did not pick block {block.BlockNum} up");
+        Assert.True(block.IsHeld, $"the press at {point} did not pick block {block.BlockNum} up");
     }
 
     /// <summary>The host hands a click that fell between two frames on as a press and, a frame later, its release.</summary>
@@ -34,12 +34,12 @@ public sealed class PickingTests
         var home = block.Transform.Position;
         scene.Run.PointerDown(scene.GrabPoint(block));
         scene.Run.Step();
-        Assert.True(block.currentStatus.HasFlag(BlockObject.Status.Touch));
+        Assert.True(block.IsHeld);
         scene.Run.PointerUp();
         scene.Run.Step();
-        Assert.False(block.currentStatus.HasFlag(BlockObject.Status.Touch));
+        Assert.False(block.IsHeld);
         scene.Run.Step(30);
-        Assert.Equal(BlockObject.Status.Field, block.currentStatus);
+        Assert.Equal(BlockState.Tray, block.State);
         Assert.Equal(home.X, block.Transform.Position.X, 4);
         Assert.Equal(home.Y, block.Transform.Position.Y, 4);
     }
@@ -54,7 +54,7 @@ public sealed class PickingTests
         var outside = FreeSide(block, cell);
         scene.Run.PointerDown(scene.ScreenOf(outside));
         scene.Run.Step();
-        Assert.All(scene.Controller.Blocks, b => Assert.False(b.currentStatus.HasFlag(BlockObject.Status.Touch)));
+        Assert.All(scene.Controller.Blocks, b => Assert.False(b.IsHeld));
     }
 
     [Theory]
@@ -72,8 +72,8 @@ public sealed class PickingTests
         over.Transform.Position = (over.Transform.Position + shift) with { Z = z };
         scene.Run.PointerDown(scene.ScreenOf(at));
         scene.Run.Step();
-        Assert.Equal(laterWins, over.currentStatus.HasFlag(BlockObject.Status.Touch));
-        Assert.Equal(!laterWins, under.currentStatus.HasFlag(BlockObject.Status.Touch));
+        Assert.Equal(laterWins, over.IsHeld);
+        Assert.Equal(!laterWins, under.IsHeld);
     }
 
     /// <summary>A block of the stage with two cells side by side in one mask row, and their centres.</summary>

@@ -27,7 +27,7 @@ public sealed class PlayThroughTests
             play.Solve();
             if (!play.Controller.IsClear)
             {
-                refused.Add($"{level}-{stage}: " + string.Join(", ", play.Controller.Blocks.Where(b => b.currentStatus != BlockObject.Status.InboxNoOverlap).Select(b => $"block {b.BlockNum} {b.currentStatus}")));
+                refused.Add($"{level}-{stage}: " + string.Join(", ", play.Controller.Blocks.Where(b => b.State != BlockState.Placed).Select(b => $"block {b.BlockNum} {b.State}")));
             }
         }
         Assert.True(stages >= 40, $"level {level} has {stages} stages");
@@ -48,7 +48,7 @@ public sealed class PlayThroughTests
         play.Run.PointerUp();
         play.Run.Step();
         Assert.True(play.Controller.IsClear);
-        Assert.All(play.Controller.Blocks, b => Assert.Equal(BlockObject.Status.InboxNoOverlap, b.currentStatus));
+        Assert.All(play.Controller.Blocks, b => Assert.Equal(BlockState.Placed, b.State));
         Assert.True(play.Box.IsBoxFilled());
 
         play.Run.StepSeconds(0.45f);

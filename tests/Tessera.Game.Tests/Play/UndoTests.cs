@@ -32,7 +32,7 @@ public sealed class UndoTests
         // Lift A and let it go below the tray: it flies home, its cells freed.
         play.Run.Drag(play.GrabPoint(a), new Vector2(20f, 20f));
         play.Run.StepSeconds(0.3f);
-        Assert.Equal(BlockObject.Status.Field, a.currentStatus);
+        Assert.Equal(BlockState.Tray, a.State);
         Assert.Equal(3, play.Controller.Moves.Count);
 
         play.Run.Click(PlayScene.ScreenOf("UndoButton"));
@@ -46,7 +46,7 @@ public sealed class UndoTests
         play.Run.Click(PlayScene.ScreenOf("UndoButton"));
         play.Run.StepSeconds(0.3f);
         Assert.Equal(start, Board(play));
-        Assert.All(play.Controller.Blocks, block => Assert.Equal(BlockObject.Status.Field, block.currentStatus));
+        Assert.All(play.Controller.Blocks, block => Assert.Equal(BlockState.Tray, block.State));
         Assert.False(UndoButton().Interactable);
 
         play.Run.PressKey(Key.Z, KeyModifiers.Control);
@@ -211,7 +211,7 @@ public sealed class UndoTests
         foreach (var block in play.Controller.Blocks)
         {
             var p = block.Transform.Position;
-            rows.Add(FormattableString.Invariant($"{block.BlockNum} {block.currentStatus} {p.X:F3} {p.Y:F3} {p.Z:F2} {block.Transform.LocalScale.X:F2}"));
+            rows.Add(FormattableString.Invariant($"{block.BlockNum} {block.State} {p.X:F3} {p.Y:F3} {p.Z:F2} {block.Transform.LocalScale.X:F2}"));
         }
         return string.Join('\n', rows);
     }

@@ -196,7 +196,7 @@ public sealed class SettingsTests
 
         var grab = play.GrabPoint(block);
         play.Run.Drag(grab, play.DropPoint(block, grab, 0, 0));
-        Assert.Equal(BlockObject.Status.Field, block.currentStatus);
+        Assert.Equal(BlockState.Tray, block.State);
 
         if (!Panel.IsShown)
         {
