@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessera.Desktop.Window;
+using Tessera.Game.Common;
 using Tessera.Game.Endless;
 using Tessera.Puzzles.Generating;
 
@@ -8,7 +9,10 @@ namespace Tessera.Desktop.Options;
 /// <summary>The command line. Every mistake in it ends the run with one sentence and <see cref="HostException.BadOption"/>.</summary>
 internal sealed record HostOptions
 {
-    public const string Usage = """
+    private static readonly GameLevel FirstLevel = GameLevel.All[0];
+    private static readonly GameLevel LastLevel = GameLevel.All[^1];
+
+    public static readonly string Usage = $"""
         usage: Tessera [options]
 
           --screen WxH       size of the virtual screen in pixels, each side 240 to 8192 (default 720x1280)
@@ -18,7 +22,7 @@ internal sealed record HostOptions
           --screenshot FILE  write the last frame as PNG when the run ends
           --scene NAME       start in this scene instead of the first (for developers)
           --seed N           seed the game's random choices (where pieces lie in the tray), to replay a run
-          --stage L-N        start straight in the play scene of stage N of level L (1 easy ... 7 ultimate), such as 7-40
+          --stage L-N        start straight in the play scene of stage N of level L ({FirstLevel.Number} {FirstLevel.Name} ... {LastLevel.Number} {LastLevel.Name}), such as 7-40
           --stage NUMBER     the same by the number the screens show, running through the levels, such as 92 (stage 12 of level 3)
           --stage CODE       start straight in the play scene of a made stage by its code, such as 7-4DR6GX
           --lang zh|en       show the game in Chinese or English in this run (default: the player's pick, else the system's)
@@ -48,7 +52,7 @@ internal sealed record HostOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>The stage to open straight away: its level (1..7) and its number within the level.</summary>
+    /// <summary>The stage to open straight away: its level (1 on) and its number within the level.</summary>
     public (int Level, int Number)? Stage { get; init; }
 
     /// <summary>The stage to open straight away by the number the screens show it with, which runs through all levels.</summary>
@@ -159,7 +163,7 @@ internal sealed record HostOptions
             && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
             ? options with { Stage = (level, number) }
             : throw new HostException(
-                $"The option --stage wants LEVEL-NUMBER of a shipped stage (a level from 1 to 7, a stage from 1 on), such as 7-40, the number the screens show, such as 92, or the code of a made stage, such as 7-4DR6GX (a code's last symbol catches a typo), not '{text}'.",
+                $"The option --stage wants LEVEL-NUMBER of a shipped stage (a level from {FirstLevel.Number} to {LastLevel.Number}, a stage from 1 on), such as 7-40, the number the screens show, such as 92, or the code of a made stage, such as 7-4DR6GX (a code's last symbol catches a typo), not '{text}'.",
                 HostException.BadOption);
     }
 }

@@ -1,29 +1,19 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// The box: its grid size and picture by level, the occupancy grid, its cells, and the geometry the
-/// blocks and hints ask for.
+/// The box: its grid size and picture by level (from the level table), the occupancy grid, its cells,
+/// and the geometry the blocks and hints ask for.
 /// </summary>
 public sealed class BoxModel : SingletonBehaviour<BoxModel>
 {
     public const string CellTemplatePath = "Prefabs/BoxMassObject";
-
-    private static readonly (int Width, int Height, string Picture)[] Grids =
-    [
-        (5, 4, "box_easy"),
-        (5, 5, "box_normal"),
-        (6, 5, "box_hard"),
-        (6, 6, "box_super"),
-        (7, 6, "box_special"),
-        (8, 6, "box_god"),
-        (8, 6, "box_god"),
-    ];
 
     /// <summary>The board: the box's occupancy and every block's state. Absent until <see cref="BoxInit"/>.</summary>
     public BoardModel? Board;
@@ -45,14 +35,13 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
     public void BoxInit(int levelNum)
     {
         level = (Level)levelNum;
-        if (levelNum is >= 0 and <= 6)
+        if (GameLevel.Find(levelNum + 1) is { Rule: var rule })
         {
-            var (width, height, _) = Grids[levelNum];
-            Board = new BoardModel(width, height);
+            Board = new BoardModel(rule.Width, rule.Height);
         }
     }
 
-    public string GetBoxSpritePath() => "Textures/game/" + Grids[(int)level].Picture;
+    public string GetBoxSpritePath() => GameLevel.Find((int)level + 1)!.BoxPicture;
 
     /// <summary>The world centre of grid cell (0, 0): the grid centred on the box, shifted −0.05 in x and +0.035 in y.</summary>
     public Vector3 GetLeftTopMassPos()

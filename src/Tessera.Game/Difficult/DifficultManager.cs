@@ -21,12 +21,8 @@ public sealed class DifficultManager : Behaviour
     public const string SceneName = "Difficult";
     public const string ObjectName = "DifficultManager";
 
-    /// <summary>Stars a later level asks for in the level before it.</summary>
-    public const int ReleaseStars = 30;
-
-    /// <summary>The star texts, level 1 first.</summary>
-    public static readonly IReadOnlyList<string> StarTextNames =
-        ["EasyStarText", "NormalStarText", "HardStarText", "SuperStarText", "SpecialStarText", "GodStarText", "UltimateStarText"];
+    /// <summary>The star texts, level 1 first: "EasyStarText" …</summary>
+    public static readonly IReadOnlyList<string> StarTextNames = [.. GameLevel.All.Select(level => level.ObjectName + "StarText")];
 
     /// <summary>
     /// The locked-level dialog's texts: 1 is the line that names the level before and the stars it still
@@ -41,14 +37,13 @@ public sealed class DifficultManager : Behaviour
         set => RunState.Current.IsStageCount = value;
     }
 
-    private readonly int[] stars = new int[7];
-    private readonly int[] maxStars = new int[7];
+    private readonly int[] stars = new int[GameLevel.All.Count];
+    private readonly int[] maxStars = new int[GameLevel.All.Count];
     private bool isDialog;
     private int dialogClosedFrame = -1;
-    public Image superGrayScaleImage = null!;
-    public Image specialGrayScaleImage = null!;
-    public Image godGrayScaleImage = null!;
-    public Image ultimateGrayScaleImage = null!;
+
+    /// <summary>The gray overlay of each level's button, easy first; none on a level that is always open.</summary>
+    public Image?[] grayScaleImages = [];
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
     private int dialogFrame;
@@ -96,7 +91,7 @@ public sealed class DifficultManager : Behaviour
             StageRecords.CountBases();
         }
         GlobalParams.TotalGetStars = 0;
-        for (var i = 0; i <= 6; i++)
+        for (var i = 0; i < stars.Length; i++)
         {
             SceneObject.Find(StarTextNames[i])!.RequireComponent<Text>().Value =
                 string.Create(CultureInfo.InvariantCulture, $"{stars[i]}/{maxStars[i]}");
@@ -108,19 +103,22 @@ public sealed class DifficultManager : Behaviour
     /// <summary>The overlays only show the state; every button stays pressable.</summary>
     public void SetButtonGrayScaleImage()
     {
-        superGrayScaleImage.Enabled = !IsOpen(4);
-        specialGrayScaleImage.Enabled = !IsOpen(5);
-        godGrayScaleImage.Enabled = !IsOpen(6);
-        ultimateGrayScaleImage.Enabled = !IsOpen(7);
+        for (var i = 0; i < grayScaleImages.Length; i++)
+        {
+            if (grayScaleImages[i] is { } overlay)
+            {
+                overlay.Enabled = !IsOpen(i + 1);
+            }
+        }
     }
 
-    /// <summary>Opens the chosen level (1 … 7), or the dialog that says what it still needs.</summary>
+    /// <summary>Opens the chosen level (1 from easy), or the dialog that says what it still needs.</summary>
     public void ReleaseCheck(int stage)
     {
-        if (stage > 3 && !IsOpen(stage) && !GlobalParams.isDebug)
+        if (GameLevel.Find(stage) is { IsAlwaysOpen: false } level && !IsOpen(stage) && !GlobalParams.isDebug)
         {
             SetDialogEnabled(true);
-            SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = MissingLine(stage, ReleaseStars - stars[stage - 2]);
+            SceneObject.Find(PopupNames.Text1)!.RequireComponent<Text>().Value = MissingLine(stage, level.ReleaseStars - stars[stage - 2]);
             isDialog = true;
             dialogFrame = Engine.Clock.FrameCount;
             return;
@@ -129,23 +127,11 @@ public sealed class DifficultManager : Behaviour
         Engine.Scenes.Load(StageSelectManager.SceneName);
     }
 
-    private bool IsOpen(int level) => IsOpen(Engine.Store, level, stars[level - 2]);
+    private bool IsOpen(int level) => IsOpen(Engine.Store, level, level >= 2 ? stars[level - 2] : 0);
 
-    /// <summary>A level from super on opens by its release key or by 30 stars in the level before it.</summary>
-    public static bool IsOpen(KeyValueStore store, int level, int starsOfLevelBefore)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        return level <= 3 || store.GetInt(ReleaseKey(level), 0) > 0 || starsOfLevelBefore >= ReleaseStars;
-    }
-
-    private static string ReleaseKey(int level) => level switch
-    {
-        4 => GlobalParams.SUPER_RELEASE_KEY,
-        5 => GlobalParams.SPECIAL_RELEASE_KEY,
-        6 => GlobalParams.GOD_RELEASE_KEY,
-        7 => GlobalParams.ULTIMATE_RELEASE_KEY,
-        _ => "",
-    };
+    /// <summary>A level opens always, by its release key, or by the stars its row asks for in the level before it.</summary>
+    public static bool IsOpen(KeyValueStore store, int level, int starsOfLevelBefore) =>
+        GameLevel.Find(level)?.IsOpen(store, starsOfLevelBefore) ?? true;
 
     /// <summary>
     /// The level before the chosen one, where its stars are counted ("困难的" for super), and the stars
@@ -153,7 +139,7 @@ public sealed class DifficultManager : Behaviour
     /// </summary>
     public static string MissingLine(int level, int missing)
     {
-        var name = level is >= 4 and <= 7 ? GameTexts.Get("difficult.dialog.level." + (level - 1).ToString(CultureInfo.InvariantCulture)) : "";
+        var name = GameLevel.Find(level) is { IsAlwaysOpen: false } && GameLevel.Find(level - 1) is { } before ? GameTexts.Get(before.DialogNameKey) : "";
         return GameTexts.Format("difficult.dialog.missing", name, missing);
     }
 

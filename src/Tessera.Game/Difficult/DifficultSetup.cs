@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
@@ -9,14 +8,11 @@ using Tessera.Game.Common;
 namespace Tessera.Game.Difficult;
 
 /// <summary>
-/// The difficulty select: the seven level buttons in a column, each with its star text and, from
-/// super on, its gray overlay; the locked-level dialog waits hidden over them.
+/// The difficulty select: a button a level in a column, each with its star text and, for a level that
+/// can be locked, its gray overlay; the locked-level dialog waits hidden over them.
 /// </summary>
 public static class DifficultSetup
 {
-    /// <summary>Picture names of the level buttons, easy first.</summary>
-    private static readonly string[] LevelPictures = ["easy", "normal", "hard", "super", "special", "god", "ultimate"];
-
     private const float ButtonPitch = 130f;
     private const float ColumnCentreY = -30f;
 
@@ -25,12 +21,14 @@ public static class DifficultSetup
         var (camera, scaler, ui, back) = MenuFrame.Build("difficult.heading");
         back.Clicked += back.SceneObject.AddComponent<SelectButton>().BackButtonClick;
 
-        var overlays = new Image[7];
-        var enterKeys = new KeyShortcut[7];
-        for (var i = 0; i < 7; i++)
+        var levels = GameLevel.All;
+        var overlays = new Image?[levels.Count];
+        var enterKeys = new KeyShortcut[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
         {
-            var y = ColumnCentreY + (ButtonPitch * (3 - i));
-            var picture = "Textures/Difficult/btn_level_" + LevelPictures[i];
+            var level = levels[i];
+            var y = ColumnCentreY + (ButtonPitch * (((levels.Count - 1) / 2f) - i));
+            var picture = level.ButtonPicture;
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
             KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
@@ -38,12 +36,12 @@ public static class DifficultSetup
             enterKeys[i] = button.SceneObject.AddComponent<KeyShortcut>().Add(Key.Enter).Add(Key.Space);
             enterKeys[i].Enabled = false;
             // The name on the face's left, before the star; the picture leaves that place to the text.
-            Ui.TableText("LevelName", button.Transform, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
+            Ui.TableText("LevelName", button.Transform, level.NameKey, 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
             // Right of the star baked into the picture, on the face above its lip.
             Ui.Text(DifficultManager.StarTextNames[i], button.Transform, "", 30f, Palette.Paper, Ui.Centre, new Vector2(138f, 3f), new Vector2(110f, 50f));
-            if (i >= 3)
+            if (!level.IsAlwaysOpen)
             {
-                var overlay = Ui.Image(LevelPictures[i] + "GrayScaleImage", button.Transform, "Textures/Difficult/level_lock", Ui.Centre, Vector2.Zero, Ui.SizeOf(picture));
+                var overlay = Ui.Image(level.Name + "GrayScaleImage", button.Transform, "Textures/Difficult/level_lock", Ui.Centre, Vector2.Zero, Ui.SizeOf(picture));
                 overlay.Enabled = false;
                 overlays[i] = overlay;
             }
@@ -57,17 +55,14 @@ public static class DifficultSetup
         DialogText(DifficultManager.DialogTextNames[2], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f));
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
-        var marker = MarkerFrame.Build("LevelMarker", ui, Ui.SizeOf("Textures/Difficult/btn_level_easy") + new Vector2(24f, 24f)).AddComponent<LevelMarker>();
+        var marker = MarkerFrame.Build("LevelMarker", ui, Ui.SizeOf(levels[0].ButtonPicture) + new Vector2(24f, 24f)).AddComponent<LevelMarker>();
         marker.manager = controller;
         marker.enterKeys = enterKeys;
         // What the keys do, at the foot of the screen: nothing else on it tells.
         Ui.TableText("KeysHint", ui, "difficult.keys", 24f, Palette.SoftInk, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f)).RaycastTarget = false;
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
-        controller.superGrayScaleImage = overlays[3];
-        controller.specialGrayScaleImage = overlays[4];
-        controller.godGrayScaleImage = overlays[5];
-        controller.ultimateGrayScaleImage = overlays[6];
+        controller.grayScaleImages = overlays;
     }
 
     /// <param name="key">The fixed wording's entry in the text table; none for the line the controller writes.</param>

@@ -22,14 +22,14 @@ public sealed class LevelMarker : Behaviour
 
     private int marked = -1;
 
-    /// <summary>The framed level, 1 (easy) … 7; 0 before the column stands.</summary>
+    /// <summary>The framed level, 1 (easy) on; 0 before the column stands.</summary>
     internal int Marked => marked + 1;
 
     protected override void Update()
     {
         if (marked < 0)
         {
-            Mark(StageSelectManager.LevelNumber is >= 1 and <= 7 ? StageSelectManager.LevelNumber - 1 : 0);
+            Mark(StageSelectManager.LevelNumber >= 1 && StageSelectManager.LevelNumber <= enterKeys.Length ? StageSelectManager.LevelNumber - 1 : 0);
         }
         if (manager.HoldsKeys)
         {

@@ -8,9 +8,8 @@ namespace Tessera.Game.Difficult;
 /// <summary>A level button of the difficulty select (its level read from its object's name), or the back button.</summary>
 public sealed class SelectButton : Behaviour
 {
-    /// <summary>Level buttons by level, easy first.</summary>
-    public static readonly IReadOnlyList<string> LevelButtonNames =
-        ["EasyButton", "NormalButton", "HardButton", "SuperButton", "SpecialButton", "GodButton", "UltimateButton"];
+    /// <summary>Level buttons by level, easy first: "EasyButton" …</summary>
+    public static readonly IReadOnlyList<string> LevelButtonNames = [.. GameLevel.All.Select(level => level.ObjectName + "Button")];
 
     protected override void Awake() => PressFeedback.Attach(SceneObject, 1.2f, GlobalParams.BUTTON_SE_KEY);
 

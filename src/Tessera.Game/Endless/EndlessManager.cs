@@ -4,6 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Common;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
@@ -29,9 +30,9 @@ public sealed class EndlessManager : Behaviour
 
     private const float SpinnerDegreesPerSecond = 240f;
 
-    public readonly Button[] levelButtons = new Button[7];
-    public readonly Text[] recordTexts = new Text[7];
-    public readonly Image[] lockImages = new Image[7];
+    public readonly Button[] levelButtons = new Button[GameLevel.All.Count];
+    public readonly Text[] recordTexts = new Text[GameLevel.All.Count];
+    public readonly Image[] lockImages = new Image[GameLevel.All.Count];
     public Text codeText = null!;
     public Text messageText = null!;
     public SceneObject spinner = null!;
@@ -40,7 +41,7 @@ public sealed class EndlessManager : Behaviour
     public Camera mainCamera = null!;
 
     private readonly CodeEntry entry = new();
-    private readonly bool[] open = new bool[7];
+    private readonly bool[] open = new bool[GameLevel.All.Count];
     private Task<MadeStage>? making;
     private double madeSince;
     // The stage being made was asked for on the title (the daily stage): back returns there.
@@ -61,7 +62,7 @@ public sealed class EndlessManager : Behaviour
             Utility.CsvRead(Engine.Resources.LoadText(GameManager.StageTablePath).Text);
         }
         var store = Engine.Store;
-        for (var level = 1; level <= 7; level++)
+        for (var level = 1; level <= open.Length; level++)
         {
             var starsBefore = level == 1 ? 0 : StageRecords.LevelStars(store, GlobalParams.StageDatas, level - 1);
             open[level - 1] = GlobalParams.isDebug || DifficultManager.IsOpen(store, level, starsBefore);

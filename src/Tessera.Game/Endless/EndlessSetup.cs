@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
@@ -19,9 +18,8 @@ public static class EndlessSetup
     public const string PlayCodeButtonName = "PlayCodeButton";
 
     /// <summary>The level buttons' names, easy first.</summary>
-    public static readonly IReadOnlyList<string> LevelButtonNames = [.. Enumerable.Range(1, 7).Select(l => $"MadeLevel{l}Button")];
+    public static readonly IReadOnlyList<string> LevelButtonNames = [.. GameLevel.All.Select(level => $"MadeLevel{level.Number}Button")];
 
-    private static readonly string[] LevelPictures = ["easy", "normal", "hard", "super", "special", "god", "ultimate"];
     private const float ButtonScale = 0.86f;
     private const float ButtonPitch = 100f;
     private const float FirstButtonY = 340f;
@@ -42,15 +40,15 @@ public static class EndlessSetup
         var controller = new SceneObject(nameof(EndlessManager)).AddComponent<EndlessManager>();
         back.Clicked += controller.Back;
         PressFeedback.Attach(back.SceneObject, 1.2f, GlobalParams.BUTTON_SE_KEY);
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < GameLevel.All.Count; i++)
         {
-            var picture = "Textures/Difficult/btn_level_" + LevelPictures[i];
+            var picture = GameLevel.All[i].ButtonPicture;
             var level = i + 1;
             var y = FirstButtonY - (ButtonPitch * i);
             var button = Ui.Button(LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(ButtonX, y), Ui.SizeOf(picture) * ButtonScale);
             button.Clicked += () => controller.MakeNew(level);
             // The name where the difficulty select writes it, at this button's scale.
-            Ui.TableText("LevelName", button.Transform, "level." + level.ToString(CultureInfo.InvariantCulture), 40f * ButtonScale, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f) * ButtonScale, new Vector2(196f, 56f) * ButtonScale, TextAlignment.MiddleLeft);
+            Ui.TableText("LevelName", button.Transform, GameLevel.All[i].NameKey, 40f * ButtonScale, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f) * ButtonScale, new Vector2(196f, 56f) * ButtonScale, TextAlignment.MiddleLeft);
             PressFeedback.Attach(button.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
             controller.levelButtons[i] = button;
             // Beside the button: the picture's own star leaves no room on it.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Game.Common;
 using Tessera.Game.Texts;
 
 namespace Tessera.Game.Endless;
@@ -29,7 +30,7 @@ public static class EndlessTexts
     public static string DailyStatus(bool cleared, int days) =>
         Get(cleared ? "endless.daily_cleared" : "endless.daily_open") + "  " + GameTexts.Format("endless.streak", days);
 
-    public static string Daily(int level) => Format("endless.daily_button", GameTexts.Get("level." + level.ToString(CultureInfo.InvariantCulture)));
+    public static string Daily(int level) => Format("endless.daily_button", GameTexts.Get(GameLevel.Find(level)!.NameKey));
 
     private static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessera.Game.Common;
 using Tessera.Puzzles.Stages;
 
 namespace Tessera.Game.Play;
@@ -38,14 +39,14 @@ public static class StageFields
             : throw Broken(row, rowIndex, $"field {field + 1} ('{row[field]}') is not a whole number");
     }
 
-    /// <summary>The level field, 1 (easy) … 7 (ultimate): every scene indexes its per-level tables by it.</summary>
-    /// <exception cref="InvalidDataException">The field is not a whole number from 1 to 7.</exception>
+    /// <summary>The level field, 1 (easy) on, a row of the level table: every scene indexes its per-level tables by it.</summary>
+    /// <exception cref="InvalidDataException">The field is not the number of a level of the table.</exception>
     public static int Level(string[] row, int rowIndex)
     {
         var level = Int(row, rowIndex, LevelField);
-        return level is >= 1 and <= 7
+        return GameLevel.Find(level) is not null
             ? level
-            : throw Broken(row, rowIndex, $"field {LevelField + 1} ('{row[LevelField]}') is not a level from 1 to 7");
+            : throw Broken(row, rowIndex, $"field {LevelField + 1} ('{row[LevelField]}') is not a level from 1 to {GameLevel.All.Count}");
     }
 
     public static int Stage(string[] row, int rowIndex) => Int(row, rowIndex, StageField);

@@ -79,14 +79,15 @@ public static class StageRecords
     public static void CountBases() => Bases(GlobalParams.StageDatas).CopyTo(GlobalParams.BaseStageNum, 0);
 
     /// <summary>The numbering bases of a table's rows, level 1 first.</summary>
-    /// <exception cref="InvalidDataException">A stage row's level is not one from 1 to 7.</exception>
+    /// <exception cref="InvalidDataException">A stage row's level is not one of the level table.</exception>
     public static int[] Bases(IReadOnlyList<string[]> rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
         var bases = new int[GlobalParams.BaseStageNum.Length];
         for (var i = 0; i < rows.Count; i++)
         {
-            if (IsStageRow(rows[i]) && StageFields.Level(rows[i], i) is var level and <= 6)
+            // The last level's stages come before no other level's.
+            if (IsStageRow(rows[i]) && StageFields.Level(rows[i], i) is var level && level < bases.Length)
             {
                 bases[level]++;
             }
@@ -104,7 +105,7 @@ public static class StageRecords
         var bases = Bases(rows);
         foreach (var (level, stage) in Stages(rows))
         {
-            if (level is >= 1 and <= 7 && stage + bases[level - 1] == shown)
+            if (level >= 1 && level <= bases.Length && stage + bases[level - 1] == shown)
             {
                 return (level, stage);
             }

@@ -110,27 +110,13 @@ public sealed class ResultManager : Behaviour
         resultLines.Show(play);
     }
 
-    /// <summary>The dialog-shown flag of a level.</summary>
-    public static string ConvertLevelDialogToString(int level) => level switch
-    {
-        3 => GlobalParams.HARD_DIALOG_KEY,
-        4 => GlobalParams.SUPER_DIALOG_KEY,
-        5 => GlobalParams.SPECIAL_DIALOG_KEY,
-        6 => GlobalParams.GOD_DIALOG_KEY,
-        _ => "",
-    };
+    /// <summary>The dialog-shown flag of a level; empty where it has none.</summary>
+    public static string ConvertLevelDialogToString(int level) => GameLevel.Find(level)?.DialogKey ?? "";
 
-    /// <summary>The unlock flag of a level.</summary>
-    public static string ConvertLevelReleaseToString(int level) => level switch
-    {
-        4 => GlobalParams.SUPER_RELEASE_KEY,
-        5 => GlobalParams.SPECIAL_RELEASE_KEY,
-        6 => GlobalParams.GOD_RELEASE_KEY,
-        7 => GlobalParams.ULTIMATE_RELEASE_KEY,
-        _ => "",
-    };
+    /// <summary>The unlock flag of a level; empty where it has none.</summary>
+    public static string ConvertLevelReleaseToString(int level) => GameLevel.Find(level)?.ReleaseKey ?? "";
 
-    /// <summary>Offers the unlock dialog once per level, after stage 5 or later of hard, super and special.</summary>
+    /// <summary>Offers the unlock dialog once per level, from the stage its row names on (stage 5 of hard, super and special).</summary>
     public void ReviewDialog()
     {
         var key = ConvertLevelDialogToString(CurrentLevel);
@@ -138,7 +124,7 @@ public sealed class ResultManager : Behaviour
         {
             return;
         }
-        if (CurrentLevel is 3 or 4 or 5 && CurrentStage >= 5 && Engine.Store.GetInt(key, 0) <= 0)
+        if (GameLevel.Find(CurrentLevel)?.OfferFrom is { } from && CurrentStage >= from && Engine.Store.GetInt(key, 0) <= 0)
         {
             // Written and flushed first: the dialog is offered once, whatever the answer.
             Engine.Store.SetInt(key, 1);

@@ -1,4 +1,5 @@
 using Tessera.Engine.Storage;
+using Tessera.Game.Common;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
 
@@ -13,8 +14,7 @@ public static class ProgressEraser
 {
     private static readonly string[] FlagKeys =
     [
-        GlobalParams.SUPER_RELEASE_KEY, GlobalParams.SPECIAL_RELEASE_KEY, GlobalParams.GOD_RELEASE_KEY, GlobalParams.ULTIMATE_RELEASE_KEY,
-        GlobalParams.HARD_DIALOG_KEY, GlobalParams.SUPER_DIALOG_KEY, GlobalParams.SPECIAL_DIALOG_KEY, GlobalParams.GOD_DIALOG_KEY,
+        .. GameLevel.FlagKeys,
         StoreKeys.PlayData, StoreKeys.Rank, StoreKeys.PlayTime,
     ];
 

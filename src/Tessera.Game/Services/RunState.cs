@@ -1,5 +1,6 @@
 using R3;
 using Tessera.Engine.Rendering;
+using Tessera.Game.Common;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Texts;
@@ -24,7 +25,7 @@ public sealed class RunState
     public List<string[]> StageDatas { get; set; } = [];
 
     /// <summary>Entry L − 1 is added to a stage number of level L to give the number the player sees.</summary>
-    public int[] BaseStageNum { get; set; } = new int[7];
+    public int[] BaseStageNum { get; set; } = new int[GameLevel.All.Count];
 
     /// <summary>Set once the numbering bases are counted in this run (DifficultManager).</summary>
     public bool IsStageCount { get; set; }
@@ -39,7 +40,7 @@ public sealed class RunState
 
     // The way from the stage select to play and on to the result.
 
-    /// <summary>The chosen level, 1 (easy) … 7 (ultimate) (StageSelectManager).</summary>
+    /// <summary>The chosen level, 1 (easy) on (StageSelectManager).</summary>
     public int LevelNumber { get; set; }
 
     /// <summary>How many stages the chosen level has; recounted on every visit (StageSelectManager).</summary>

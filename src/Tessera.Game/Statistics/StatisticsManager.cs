@@ -24,17 +24,17 @@ public sealed class StatisticsManager : Behaviour
 
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
-    public readonly ShareBar[] starBars = new ShareBar[StatisticsSetup.Levels];
-    public readonly Text[] starCounts = new Text[StatisticsSetup.Levels];
+    public readonly ShareBar[] starBars = new ShareBar[GameLevel.All.Count];
+    public readonly Text[] starCounts = new Text[GameLevel.All.Count];
     public Text clearedText = null!;
     public ShareBar clearedBar = null!;
     public Text timeText = null!;
     public Text dailyText = null!;
     public readonly Text[] weekdayTexts = new Text[7];
     public readonly Image[] dayCells = new Image[StatisticsFigures.CalendarDays];
-    public readonly Image[] madeColumns = new Image[StatisticsSetup.Levels];
-    public readonly Text[] madeCounts = new Text[StatisticsSetup.Levels];
-    public readonly Text[] madeStars = new Text[StatisticsSetup.Levels];
+    public readonly Image[] madeColumns = new Image[GameLevel.All.Count];
+    public readonly Text[] madeCounts = new Text[GameLevel.All.Count];
+    public readonly Text[] madeStars = new Text[GameLevel.All.Count];
 
     private readonly Action _write;
     private StatisticsFigures? figures;
@@ -86,7 +86,7 @@ public sealed class StatisticsManager : Behaviour
     private void Draw(StatisticsFigures shown)
     {
         var mostMade = 0;
-        for (var i = 0; i < StatisticsSetup.Levels; i++)
+        for (var i = 0; i < GameLevel.All.Count; i++)
         {
             var level = shown.Levels[i];
             starBars[i].Show(level.Stars, level.Most);
@@ -99,7 +99,7 @@ public sealed class StatisticsManager : Behaviour
         {
             dayCells[day].Color = shown.DailyDays[day] ? Palette.Gold : Palette.Track;
         }
-        for (var i = 0; i < StatisticsSetup.Levels; i++)
+        for (var i = 0; i < GameLevel.All.Count; i++)
         {
             var made = shown.Made[i];
             var height = mostMade > 0 ? StatisticsSetup.ColumnMostHeight * made.Cleared / mostMade : 0f;

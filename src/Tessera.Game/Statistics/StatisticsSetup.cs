@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
@@ -17,7 +16,6 @@ namespace Tessera.Game.Statistics;
 /// </summary>
 public static class StatisticsSetup
 {
-    public const int Levels = 7;
     public const float SectionWidth = 600f;
     public const float CalendarPitch = 40f;
     public const float ColumnMostHeight = 78f;
@@ -44,11 +42,12 @@ public static class StatisticsSetup
 
         var stars = Section("StarsSection", ui, StarsSize);
         Heading(stars, "stats.stars", 140f);
-        for (var i = 0; i < Levels; i++)
+        var levels = GameLevel.All;
+        for (var i = 0; i < levels.Count; i++)
         {
-            var y = 100f - (40f * i);
-            Ui.TableText("LevelName" + (i + 1), stars, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 26f, Palette.Ink, Ui.Centre, new Vector2(-225f, y), new Vector2(150f, 34f), TextAlignment.MiddleLeft);
-            controller.starBars[i] = Bar("StarBar" + (i + 1), stars, new Vector2(25f, y), new Vector2(StarTrackWidth, 22f), Palette.Levels[i]);
+            var y = -20f - (40f * (i - ((levels.Count - 1) / 2f)));
+            Ui.TableText("LevelName" + (i + 1), stars, levels[i].NameKey, 26f, Palette.Ink, Ui.Centre, new Vector2(-225f, y), new Vector2(150f, 34f), TextAlignment.MiddleLeft);
+            controller.starBars[i] = Bar("StarBar" + (i + 1), stars, new Vector2(25f, y), new Vector2(StarTrackWidth, 22f), levels[i].Colour);
             controller.starCounts[i] = Ui.Text("StarCount" + (i + 1), stars, "", 22f, Palette.SoftInk, Ui.Centre, new Vector2(245f, y), new Vector2(110f, 30f), TextAlignment.MiddleRight);
         }
 
@@ -79,19 +78,19 @@ public static class StatisticsSetup
         var endless = Section("EndlessSection", ui, EndlessSize);
         Heading(endless, "stats.endless", 90f);
         // The ground line the columns stand on, so the chart reads as one before anything is cleared.
-        var ground = Ui.Image("MadeGround", endless, null, Ui.Centre, new Vector2(0f, ColumnFoot - 2f), new Vector2(ColumnPitch * Levels, 4f));
+        var ground = Ui.Image("MadeGround", endless, null, Ui.Centre, new Vector2(0f, ColumnFoot - 2f), new Vector2(ColumnPitch * levels.Count, 4f));
         ground.Color = Palette.Track;
         ground.RaycastTarget = false;
-        for (var i = 0; i < Levels; i++)
+        for (var i = 0; i < levels.Count; i++)
         {
-            var x = ColumnPitch * (i - 3);
+            var x = ColumnPitch * (i - ((levels.Count - 1) / 2f));
             var column = Ui.Image("MadeColumn" + (i + 1), endless, null, Ui.Centre, new Vector2(x, ColumnFoot), new Vector2(44f, 0f));
             ((RectTransform)column.Transform).Pivot = new Vector2(0.5f, 0f);
-            column.Color = Palette.Levels[i];
+            column.Color = levels[i].Colour;
             column.RaycastTarget = false;
             controller.madeColumns[i] = column;
             controller.madeCounts[i] = Ui.Text("MadeCount" + (i + 1), endless, "", 20f, Palette.Ink, Ui.Centre, new Vector2(x, ColumnFoot + 16f), new Vector2(76f, 30f));
-            Ui.TableText("MadeLevel" + (i + 1), endless, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 19f, Palette.Ink, Ui.Centre, new Vector2(x, ColumnFoot - 20f), new Vector2(76f, 26f));
+            Ui.TableText("MadeLevel" + (i + 1), endless, levels[i].NameKey, 19f, Palette.Ink, Ui.Centre, new Vector2(x, ColumnFoot - 20f), new Vector2(76f, 26f));
             controller.madeStars[i] = Ui.Text("MadeStars" + (i + 1), endless, "", 19f, Palette.SoftInk, Ui.Centre, new Vector2(x, ColumnFoot - 48f), new Vector2(76f, 26f));
         }
 

@@ -24,5 +24,8 @@ public sealed record LevelRule(
 
     public int Cells => Width * Height;
 
+    /// <summary>The level button's picture name under Textures/Difficult/.</summary>
+    public string ButtonPicture => "btn_level_" + Name;
+
     public static LevelRule? Find(int number) => All.FirstOrDefault(rule => rule.Number == number);
 }

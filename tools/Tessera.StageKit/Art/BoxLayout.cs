@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Art;
 
@@ -14,16 +15,9 @@ internal sealed record BoxLayout(string Name, int Columns, int Rows)
     public const int ShadowRight = 10;
     public const int ShadowBelow = 7;
 
-    /// <summary>The seven levels' boxes by picture name; god and ultimate share "box_god".</summary>
+    /// <summary>The levels' boxes by picture name, as the level rules give them; levels that share a picture (god and ultimate) share its box.</summary>
     public static readonly IReadOnlyList<BoxLayout> Levels =
-    [
-        new("box_easy", 5, 4),
-        new("box_normal", 5, 5),
-        new("box_hard", 6, 5),
-        new("box_super", 6, 6),
-        new("box_special", 7, 6),
-        new("box_god", 8, 6),
-    ];
+        [.. LevelRule.All.DistinctBy(rule => rule.BoxPicture).Select(rule => new BoxLayout(rule.BoxPicture, rule.Width, rule.Height))];
 
     public int Width => Columns * CellPixels + 2 * Margin + ShadowRight;
 

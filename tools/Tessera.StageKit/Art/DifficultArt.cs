@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tessera.Puzzles.Generating;
 
 namespace Tessera.StageKit.Art;
 
@@ -13,17 +14,14 @@ internal static class DifficultArt
     public const int ButtonWidth = 420;
     public const int ButtonHeight = 100;
 
-    /// <summary>Picture names, easy to ultimate.</summary>
-    public static readonly IReadOnlyList<string> Levels = ["easy", "normal", "hard", "super", "special", "god", "ultimate"];
-
     /// <summary>Centre of the star icon, in button pixels; the star text belongs to its right, up to the face's end.</summary>
     public static readonly SKPoint StarCentre = new(272, 46);
 
     public static void Draw(ArtOutput output)
     {
-        for (var i = 0; i < Levels.Count; i++)
+        for (var i = 0; i < LevelRule.All.Count; i++)
         {
-            output.Write(Folder + "btn_level_" + Levels[i], ButtonPainter.Pill(ButtonWidth, ButtonHeight, Palette.Level(i), (canvas, face) =>
+            output.Write(Folder + LevelRule.All[i].ButtonPicture, ButtonPainter.Pill(ButtonWidth, ButtonHeight, Palette.Level(i), (canvas, face) =>
                 StarPainter.Paint(canvas, new SKPoint(StarCentre.X, face.MidY), 44, earned: true), radius: 30));
         }
 
