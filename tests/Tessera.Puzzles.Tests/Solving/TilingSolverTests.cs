@@ -120,6 +120,25 @@ public sealed class TilingSolverTests
         Assert.True(Covers(width, height, kinds, result.First));
     }
 
+    // Nodes are the pieces the search puts into the box; every stage's difficulty and the levels'
+    // bands are counted in them. Three single cells in a row: the plain search puts 3, then 3 × 2,
+    // then 3 × 2 × 1 pieces in; the row's mirror leaves two orbits of the first piece's places (its
+    // ends and its middle), each one piece put in and 4 below it.
+    [Fact]
+    public void Nodes_CountEveryPieceTheSearchPutsIn_TheGivenOneOfEachOrbitIncluded()
+    {
+        var kinds = Fixed("1:1 1:1 1:1");
+        var solver = new TilingSolver(3, 1, kinds);
+
+        Assert.Equal((6L, 15L), Figures(solver.CountWith([], long.MaxValue)!));
+        Assert.Equal((6L, 10L), Figures(solver.Count(long.MaxValue)));
+        Assert.Equal((2L, 4L), Figures(solver.CountWith([new Placement(0, 0, 0, 0)], long.MaxValue)!));
+        // A search that finds nothing still did its work: a row of three leaves no room for a standing pair.
+        var dead = new TilingSolver(3, 2, Fixed("111:1 1/1:1 1:1")).Count(long.MaxValue);
+        Assert.Equal(0, dead.Solutions);
+        Assert.True(dead.Nodes > 0);
+    }
+
     [Fact]
     public void Count_UsesTheBoxSymmetryWithoutChangingTheCount()
     {
@@ -129,6 +148,8 @@ public sealed class TilingSolverTests
         Assert.Equal(4, new TilingSolver(2, 2, kinds).Count(long.MaxValue).Solutions);
         Assert.Equal(4, PlainCount(2, 2, kinds));
     }
+
+    private static (long Solutions, long Nodes) Figures(SolveResult result) => (result.Solutions, result.Nodes);
 
     // "11/10:2 1:1" = two pieces of the mask 11/10 and one single cell.
     private static PieceKind[] Fixed(string pieces) => [.. pieces.Split(' ')

@@ -21,15 +21,19 @@ public sealed class ShippedContentTests
         Assert.Equal(LevelRule.All.Count * StageGenerator.DefaultStagesPerLevel, report.Stages);
     }
 
+    // Each rule says what its level's shipped stages are: their box, their pieces' count, and whether
+    // every one of them has a single solution.
     [Fact]
-    public void EveryLevel_HasItsFortyStagesWithinItsPieceCounts()
+    public void EveryLevel_HasItsFortyStages_AsItsRuleSays()
     {
         foreach (var rule in LevelRule.All)
         {
             var level = _rows.Value.Where(r => r.Level == rule.Number).ToList();
 
             Assert.Equal(StageGenerator.DefaultStagesPerLevel, level.Count);
+            Assert.All(level, r => Assert.Equal(rule.Cells, r.Blocks.Sum(b => ShapeCatalog.Shape(b).Size)));
             Assert.All(level, r => Assert.InRange(r.Blocks.Count, rule.MinPieces, rule.MaxPieces));
+            Assert.Equal(rule.NeedsOneSolution, level.All(r => Puzzles.Of(r).Count(2).Solutions == 1));
         }
     }
 
