@@ -21,7 +21,8 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
     private Vector2 _left;
     private Vector2 _right;
     private int _frame;
-    private BlockObject _held = null!;
+    private PointerHold _hold = null!;
+    private BoxGeometry _geometry = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -51,48 +52,43 @@ public class BoardDragBench // BenchmarkDotNet derives from benchmark classes, s
         var places = new Vector2[numbers.Count];
         var tray = TrayArea.Inner(PlayScene.TrayFrame);
         var scale = new TrayLayout().Lay(masks, tray, BlockObject.TrayScale, _run.Engine.Random, places);
+        var camera = Camera.Main!;
+        var board = BoxModel.Instance.Board!;
+        var geometry = new BoxGeometry(camera, BoxModel.Instance.GetLeftTopMassPos(), BoxModel.Instance.MassSize);
         var blocks = new List<BlockObject>();
         for (var i = 0; i < numbers.Count; i++)
         {
             var o = SceneObject.Instantiate(_run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
             o.RequireComponent<SpriteRenderer>().Sprite = _run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = o.RequireComponent<BlockObject>();
-            block.ControlBlockInit(places[i], scale, numbers[i]);
+            block.ControlBlockInit(board, board.Add(numbers[i], masks[i]), geometry, places[i], scale);
             blocks.Add(block);
         }
         _run.Step();
 
-        var camera = Camera.Main!;
-        var held = blocks[0];
+        _geometry = geometry;
+        _hold = new PointerHold(board, geometry);
         _left = camera.WorldToScreenPoint(new Vector3(-2.2f, 0.2f, 0f));
         _right = camera.WorldToScreenPoint(new Vector3(2.2f, 0.2f, 0f));
         _run.PointerDown(_left);
-        held.OnTouchDown(World(camera, _left));
+        _hold.Take(blocks[0], geometry.WorldPoint(_left), byMouse: true);
         for (var i = 0; i < 600; i++)
         {
-            Sweep(held);
+            Sweep();
         }
-        _held = held;
     }
 
     [Benchmark]
-    public void Step() => Sweep(_held);
+    public void Step() => Sweep();
 
     // Back and forth over two seconds, the block following the pointer as the play controller makes it.
-    private void Sweep(BlockObject held)
+    private void Sweep()
     {
         var t = (_frame++ % 120) / 60f;
         var along = t <= 1f ? t : 2f - t;
         var pointer = Vector2.Lerp(_left, _right, along);
         _run.PointerMove(pointer);
-        held.OnTouchDrag(1, World(Camera.Main!, pointer));
+        _hold.Move(_geometry.WorldPoint(pointer));
         _run.Engine.Step(1f / 60f);
-    }
-
-    // What the play controller hands the held block: the pointer as a world point.
-    private static Vector2 World(Camera camera, Vector2 screen)
-    {
-        var p = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
-        return new Vector2(p.X, p.Y);
     }
 }

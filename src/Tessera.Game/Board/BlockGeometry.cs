@@ -35,9 +35,8 @@ public static class BlockGeometry
     public static (int Column, int Row) NearestCell(Vector3 leftTop, Vector2 spacing, Vector3 point) =>
         ((int)MathF.Round((point.X - leftTop.X) / spacing.X), (int)MathF.Round((leftTop.Y - point.Y) / spacing.Y));
 
-    /// <summary>Where a block of <paramref name="rows"/> mask rows is held under a pointer: its centre half its laid-out height plus the lift above it.</summary>
-    public static Vector3 HeldCentre(Vector2 pointer, Vector2 spacing, int rows) =>
-        new(pointer.X, pointer.Y + (spacing.Y * rows * 0.5f) + BoardGeometry.HeldLift, BoardGeometry.HeldDepth);
+    /// <summary>How a finger holds a block of <paramref name="rows"/> mask rows: its centre half its laid-out height plus the lift above the finger.</summary>
+    public static Vector2 LiftOffset(Vector2 spacing, int rows) => new(0f, (spacing.Y * rows * 0.5f) + BoardGeometry.HeldLift);
 
     /// <summary>
     /// How a mouse holds a block it took at <paramref name="grab"/>: the offset of the block's centre

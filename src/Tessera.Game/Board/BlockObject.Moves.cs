@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tessera.Engine.Tweening;
 using Tessera.Game.Services;
+using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// What undo, redo and the keyboard need of a block besides the pointer's handlers: flights onto
-/// given cells and home, and a hold that keys move cell by cell. The board model decides each
-/// move; the block only shows it.
+/// How a block shows the board's moves of its piece: the pick-up, the hold the keys move cell by
+/// cell, the snap after a drop, the flight onto cells for undo and redo, and the flight home. The
+/// board model decides each move; the block only shows it, and tells the board when a flight lands.
 /// </summary>
 public sealed partial class BlockObject
 {
@@ -26,36 +27,7 @@ public sealed partial class BlockObject
     public float HalfHeight => BlockGeometry.HalfHeight(Rows, massSize.Y, tapScale.Y, Transform.LocalScale.Y);
 
     /// <summary>The block's centre when its mask entry (0, 0) lies on the box cell (col, row).</summary>
-    public Vector3 BoxPlace(float col, float row) =>
-        BlockGeometry.SnapTarget(BoxModel.Instance!.GetLeftTopMassPos(), massSize, Columns, Rows, col, row);
-
-    /// <summary>Takes a placement back: the cells freed, the block flown home to its tray place.</summary>
-    public bool TakeBack()
-    {
-        if (!Board.SendHome(piece!))
-        {
-            return false;
-        }
-        massStatus = MassStatus.None;
-        FlyHome();
-        return true;
-    }
-
-    /// <summary>Flies a resting block, from the tray or from other cells, onto (column, row), where it settles as a snap does.</summary>
-    public bool ReturnTo(int column, int row)
-    {
-        if (!Board.SendTo(piece!, column, row))
-        {
-            return false;
-        }
-        massStatus = MassStatus.TouchInbox;
-        isTouchDown = false;
-        var target = BoxPlace(column, row) with { Z = 0f };
-        inBoxPosition = target;
-        Transform.TweenScale(tapScale, 0.1f);
-        Transform.TweenMove(target, 0.2f).OnComplete(settleAction ??= Settle);
-        return true;
-    }
+    public Vector3 BoxPlace(float col, float row) => geometry!.Centre(piece!, col, row);
 
     /// <summary>A held block put where keys move it; its picture follows from the next frame.</summary>
     public void HoldAt(Vector3 position)
@@ -69,37 +41,61 @@ public sealed partial class BlockObject
         Transform.Position = position with { Z = BoardGeometry.HeldDepth };
     }
 
-    /// <summary>A held block let go of without a drop test; false when it was not held.</summary>
-    public bool PutBack()
+    // Picked up: it grows to the held size and shows its plain picture until it is dragged away.
+    private void OnLifted(BoardBlock lifted, Cell? _)
     {
-        if (!Board.PutBack(piece!))
+        if (lifted != piece)
         {
-            return false;
+            return;
         }
-        FlyHome();
-        return true;
-    }
-
-    private void ReturnToTray()
-    {
+        isTouchDown = true;
+        inBoxPosition = Transform.Position;
+        pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
         massStatus = MassStatus.None;
-        FlyHome();
+        ChangeSprite();
     }
 
-    private void FlyHome()
+    // A drop snaps onto the cells at once; undo and redo fly there from where the block rested.
+    private void OnTaken(BoardBlock taken, BlockState from)
     {
+        if (taken != piece)
+        {
+            return;
+        }
+        isTouchDown = false;
+        if (from == BlockState.Held)
+        {
+            MoveInBox();
+            inBoxPosition = Transform.Position;
+            return;
+        }
+        var at = piece.At!.Value;
+        massStatus = MassStatus.TouchInbox;
+        var target = BoxPlace(at.Column, at.Row) with { Z = 0f };
+        inBoxPosition = target;
+        Transform.TweenScale(tapScale, 0.1f);
+        Transform.TweenMove(target, 0.2f).OnComplete(settleAction ??= Settle);
+    }
+
+    private void OnSentHome(BoardBlock sent, BlockState from)
+    {
+        if (sent != piece)
+        {
+            return;
+        }
+        massStatus = MassStatus.None;
         Transform.Position = Transform.Position with { Z = basePositionZ };
         isTouchDown = false;
         BackField();
     }
 
-    private void Land() => Board.Land(piece!);
+    private void Land() => board!.Land(piece!);
 
     private void Settle()
     {
         SoundManager.Instance!.PlaySe(GlobalParams.PUT_SE_KEY);
         Transform.Position = Transform.Position with { Z = 1f };
         Vibration.MiddleVibration();
-        Board.Land(piece!);
+        board!.Land(piece!);
     }
 }

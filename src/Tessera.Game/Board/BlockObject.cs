@@ -8,9 +8,10 @@ using Tessera.Game.Play;
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// A puzzle piece as the player sees and touches it: cells laid out from its mask, a tray slot, a
-/// picture by where a drop would land, and the pick-up, drag, drop and snap of the player's touch,
-/// each decided by the board model and shown here.
+/// A puzzle piece as the player sees it: cells laid out from its mask, a tray place, a picture by
+/// where a drop would land. It shows what its piece in the board model does: it listens to the
+/// board's lifts, takes, sends home and landings and animates each; the pointer and the keys decide
+/// nothing through it, they hand the board cells.
 /// </summary>
 public sealed partial class BlockObject : Behaviour
 {
@@ -24,16 +25,14 @@ public sealed partial class BlockObject : Behaviour
     public BlockState State => piece!.State;
 
     private BoardBlock? piece;
+    private BoardModel? board;
+    private BoxGeometry? geometry;
     private float basePositionZ;
     private int blockNum;
     private Vector3 fieldPosition;
     private Vector3 fieldScale = new(TrayScale, TrayScale, 0f);
     private Vector3 inBoxPosition;
     private bool isTouchDown;
-
-    // A mouse's hold, kept from the press: the held centre's offset from the pointer. None under a
-    // finger, which holds the block lifted above it.
-    private Vector2? grip;
     private List<string[]> maskDatas = [];
     private readonly List<BlockMassObject> massObjects = [];
     private Vector2 massSize = new(BoardGeometry.CellSpacing, BoardGeometry.CellSpacing);
@@ -158,11 +157,19 @@ public sealed partial class BlockObject : Behaviour
     }
 
     /// <summary>
-    /// Sets the block up at its own tray place (z 1) and tray scale, which the stage's tray layout
-    /// chose for it, and builds its cells from the mask of <paramref name="blockNum"/>.
+    /// Sets the block up to show <paramref name="shown"/> of <paramref name="model"/>, on the cells of
+    /// <paramref name="box"/>: at its own tray place (z 1) and tray scale, which the stage's tray
+    /// layout chose for it, with its cells built from the piece's mask.
     /// </summary>
-    public void ControlBlockInit(Vector2 trayPlace, float trayScale, int blockNum)
+    public void ControlBlockInit(BoardModel model, BoardBlock shown, BoxGeometry box, Vector2 trayPlace, float trayScale)
     {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(shown);
+        (board, piece, geometry) = (model, shown, box);
+        model.Lifted += OnLifted;
+        model.Taken += OnTaken;
+        model.SentHome += OnSentHome;
+        var blockNum = shown.Number;
         this.blockNum = blockNum;
         normalPicture = NormalPicturePath(blockNum);
         setPicture = "block_set/" + blockNum + "_imageset";
@@ -173,7 +180,6 @@ public sealed partial class BlockObject : Behaviour
         fieldPosition = Transform.Position;
         inBoxPosition = Transform.Position;
         maskDatas = LoadMask(Engine.Resources, blockNum);
-        piece = BoxModel.Instance!.Board!.Add(blockNum, maskDatas);
         var template = Engine.Resources.LoadTemplate(CellTemplatePath);
         var origin = GetLeftTopMassPos();
         var rows = maskDatas.Count;
@@ -231,22 +237,18 @@ public sealed partial class BlockObject : Behaviour
     public BoardBlock Piece => piece!;
 
     /// <summary>
-    /// What the block shows: held, whether a drop where it is drawn now would be taken, or would land on
-    /// a taken cell; on its cells or flying there, placed; else nothing.
+    /// What the block shows: held, what the board says a drop where it hangs would do (taken, or on a
+    /// taken cell); on its cells or flying there, placed; else nothing.
     /// </summary>
     public void CheckMassStatus()
     {
         massStatus = piece!.State switch
         {
-            BlockState.Held => Board.Preview(piece, DrawnCell().Column, DrawnCell().Row),
+            BlockState.Held => board!.Preview(piece),
             BlockState.ToBox or BlockState.Placed => MassStatus.TouchInbox,
             _ => MassStatus.None,
         };
     }
-
-    /// <summary>The box cell nearest to where mask entry (0, 0) is drawn now: where a drop would snap it.</summary>
-    public (int Column, int Row) DrawnCell() =>
-        BlockGeometry.NearestCell(BoxModel.Instance!.GetLeftTopMassPos(), massSize, GetLeftTopMassPos());
 
     public void ChangeSprite()
     {
@@ -294,39 +296,30 @@ public sealed partial class BlockObject : Behaviour
         }
     }
 
-    /// <summary>
-    /// Picks the block up, unless the board refuses: it is in flight, or another block is held. A
-    /// mouse hands over where it took the block (<paramref name="grab"/>, a world point), so the block
-    /// keeps that spot under it; a finger, the keys or a replay hand none, and the block is held lifted.
-    /// </summary>
-    public void OnTouchDown(Vector2? grab = null)
+    protected override void OnDestroy()
     {
-        isTouchDown = true;
-        if (!Board.Lift(piece!))
+        if (board is not null)
         {
-            return;
+            board.Lifted -= OnLifted;
+            board.Taken -= OnTaken;
+            board.SentHome -= OnSentHome;
         }
-        inBoxPosition = Transform.Position;
-        grip = grab is { } at ? GripAt(at) : null;
-        pickUpScale = pickUpScale?.Restart() ?? Transform.TweenScale(tapScale, 0.1f);
-        massStatus = MassStatus.None;
-        ChangeSprite();
     }
 
     /// <summary>
-    /// The held block follows the pointer (<paramref name="pointer"/>, a world point the play
-    /// controller hands over): a mouse by the spot it took, a finger with the block lifted above it.
+    /// How the block hangs from a pointer that takes it now, as the held centre's offset from the
+    /// pointer: a mouse by the spot it took (<paramref name="grab"/>, a world point), so that spot
+    /// stays under it; a finger (none) with the block lifted above it.
     /// </summary>
-    public void OnTouchDrag(int touchCount, Vector2 pointer)
+    public Vector2 HoldOffset(Vector2? grab) => grab is { } at ? GripAt(at) : BlockGeometry.LiftOffset(massSize, maskDatas.Count);
+
+    /// <summary>The held block hangs centred on a world point under the pointer, at the held depth.</summary>
+    public void FollowPointer(Vector2 centre)
     {
-        _ = touchCount; // the controller counts touches; a block does not need the number
-        if (piece!.State != BlockState.Held)
+        if (piece!.State == BlockState.Held)
         {
-            return;
+            Transform.Position = new Vector3(centre, BoardGeometry.HeldDepth);
         }
-        Transform.Position = grip is { } offset
-            ? new Vector3(pointer + offset, BoardGeometry.HeldDepth)
-            : BlockGeometry.HeldCentre(pointer, massSize, maskDatas.Count);
     }
 
     /// <summary>
@@ -335,33 +328,6 @@ public sealed partial class BlockObject : Behaviour
     /// </summary>
     public Vector2 GripAt(Vector2 grab) =>
         BlockGeometry.GripOffset(new Vector2(Transform.Position.X, Transform.Position.Y), grab, Transform.LocalScale.X, tapScale.X);
-
-    /// <summary>The drop, decided from where the block is drawn now: onto the nearest cells if it fits there, else home.</summary>
-    public void OnTouchUp()
-    {
-        if (piece!.State != BlockState.Held)
-        {
-            return;
-        }
-        var (column, row) = DrawnCell();
-        if (Board.Drop(piece, column, row))
-        {
-            MoveInBox();
-            inBoxPosition = Transform.Position;
-            isTouchDown = false;
-        }
-        else
-        {
-            ReturnToTray();
-        }
-    }
-
-    /// <summary>Whether a drop where the block is drawn now would be taken.</summary>
-    public bool IsMoveInBox()
-    {
-        var (column, row) = DrawnCell();
-        return Board.Fits(piece!, column, row);
-    }
 
     /// <summary>The snap: a very short flight onto the cells the board has given the block.</summary>
     public void MoveInBox()
@@ -377,5 +343,4 @@ public sealed partial class BlockObject : Behaviour
         homeMove = homeMove?.Restart() ?? Transform.TweenMove(fieldPosition, 0.2f).OnComplete(landAction ??= Land);
     }
 
-    private static BoardModel Board => BoxModel.Instance!.Board!;
 }

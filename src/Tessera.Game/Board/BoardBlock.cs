@@ -32,6 +32,9 @@ public sealed class BoardBlock
     /// <summary>The box cell under mask entry (0, 0) while the block holds cells (flying there or placed); else null.</summary>
     public Cell? At { get; internal set; }
 
+    /// <summary>While held: the box cell its mask entry (0, 0) hangs over, where a drop would take it; else null.</summary>
+    public Cell? Over { get; internal set; }
+
     /// <summary>When the block last took cells, in the board's count of drops taken: later is larger.</summary>
     public long TakenAt { get; internal set; }
 

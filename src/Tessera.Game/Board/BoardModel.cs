@@ -3,10 +3,12 @@ using Tessera.Puzzles.Shapes;
 namespace Tessera.Game.Board;
 
 /// <summary>
-/// The box's occupancy and every block's state, and the only place either changes. Each move is
-/// checked against the state as it stands and done at once, so moves made in one frame, in whatever
-/// order, never disagree: a block in flight takes no move until it lands, one block is held at a
-/// time, and a block holds its cells from the moment a drop is taken until it leaves them.
+/// The box's occupancy and every block's state, and the only place either changes. The pointer, the
+/// keys, undo and redo call it with cells; it raises what happened (lifted, taken, sent home,
+/// landed), and the blocks' pictures and the move log follow. Each move is checked against the state
+/// as it stands and done at once, so moves made in one frame, in whatever order, never disagree: a
+/// block in flight takes no move until it lands, one block is held at a time, and a block holds its
+/// cells from the moment a drop is taken until it leaves them.
 /// </summary>
 public sealed class BoardModel
 {
@@ -17,9 +19,19 @@ public sealed class BoardModel
     public BoardModel(int width, int height)
     {
         grid = new int[width, height];
+        Grid = new Occupancy(grid);
         Width = width;
         Height = height;
     }
+
+    /// <summary>A block was picked up, from the box cell under its mask entry (0, 0) or (none) from the tray.</summary>
+    public event Action<BoardBlock, Cell?>? Lifted;
+
+    /// <summary>A block took its cells and flies onto them: from the hold (a drop), or, as undo and redo move it, from where it rested.</summary>
+    public event Action<BoardBlock, BlockState>? Taken;
+
+    /// <summary>A block flies home to the tray: from the hold (a drop not taken, a put-back) or from its cells.</summary>
+    public event Action<BoardBlock, BlockState>? SentHome;
 
     /// <summary>A block has landed: in the tray or on its cells.</summary>
     public event Action<BoardBlock>? Landed;
@@ -28,8 +40,8 @@ public sealed class BoardModel
 
     public int Height { get; }
 
-    /// <summary>Occupancy by [column, row]: 0 free, 1 held by a block placed or flying onto it.</summary>
-    public int[,] Grid => grid;
+    /// <summary>Occupancy by [column, row], to read: 0 free, 1 held by a block placed or flying onto it.</summary>
+    public Occupancy Grid { get; }
 
     /// <summary>The blocks in tray order.</summary>
     public IReadOnlyList<BoardBlock> Blocks => blocks;
@@ -130,6 +142,10 @@ public sealed class BoardModel
         return MassStatus.None;
     }
 
+    /// <summary>What the held block shows where it hangs: its drop would be taken, a cell lies on a taken one, or neither.</summary>
+    public MassStatus Preview(BoardBlock block) =>
+        block.State == BlockState.Held && block.Over is { } over ? Preview(block, over.Column, over.Row) : MassStatus.None;
+
     /// <summary>The block that holds a box cell, or null.</summary>
     public BoardBlock? OwnerOf(int column, int row)
     {
@@ -164,9 +180,21 @@ public sealed class BoardModel
         {
             return false;
         }
+        var from = block.At;
         Free(block);
         block.State = BlockState.Held;
+        block.Over = null;
+        Lifted?.Invoke(block, from);
         return true;
+    }
+
+    /// <summary>The held block now hangs with its mask entry (0, 0) over box cell (column, row), which may lie outside the box.</summary>
+    public void Hover(BoardBlock block, int column, int row)
+    {
+        if (block.State == BlockState.Held && Owns(block))
+        {
+            block.Over = new Cell(column, row);
+        }
     }
 
     /// <summary>Lets a held block go over (column, row): it flies onto those cells if it fits there, else home. True when taken.</summary>
@@ -181,7 +209,7 @@ public sealed class BoardModel
             Take(block, column, row);
             return true;
         }
-        block.State = BlockState.ToTray;
+        Home(block);
         return false;
     }
 
@@ -192,7 +220,7 @@ public sealed class BoardModel
         {
             return false;
         }
-        block.State = BlockState.ToTray;
+        Home(block);
         return true;
     }
 
@@ -229,7 +257,7 @@ public sealed class BoardModel
             return false;
         }
         Free(block);
-        block.State = BlockState.ToTray;
+        Home(block);
         return true;
     }
 
@@ -260,9 +288,20 @@ public sealed class BoardModel
 
     private void Take(BoardBlock block, int column, int row)
     {
+        var from = block.State;
         Occupy(block, new Cell(column, row));
         block.State = BlockState.ToBox;
+        block.Over = null;
         block.TakenAt = ++takes;
+        Taken?.Invoke(block, from);
+    }
+
+    private void Home(BoardBlock block)
+    {
+        var from = block.State;
+        block.State = BlockState.ToTray;
+        block.Over = null;
+        SentHome?.Invoke(block, from);
     }
 
     private void Occupy(BoardBlock block, Cell at)

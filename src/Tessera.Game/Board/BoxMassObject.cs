@@ -8,9 +8,8 @@ public sealed class BoxMassObject : Behaviour
 {
     public Vector2 MassPos;
 
-    public bool IsOverlap()
-    {
-        var grid = BoxModel.Instance!.BoxFieldData!;
-        return grid[(int)MassPos.X, (int)MassPos.Y] == 1;
-    }
+    /// <summary>The box's occupancy; the box hands it to each cell it makes.</summary>
+    internal Occupancy? grid;
+
+    public bool IsOverlap() => grid![(int)MassPos.X, (int)MassPos.Y] == 1;
 }

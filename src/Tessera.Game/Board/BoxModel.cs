@@ -25,12 +25,12 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
 
     private Level level;
 
-    /// <summary>Occupancy by [column, row]: 0 free, 1 held by a block. The board's own grid, absent until <see cref="BoxInit"/>.</summary>
-    public int[,]? BoxFieldData => Board?.Grid;
+    /// <summary>Occupancy by [column, row], to read: 0 free, 1 held by a block. The board's own grid, absent until <see cref="BoxInit"/>.</summary>
+    public Occupancy? BoxFieldData => Board?.Grid;
 
-    public int GridWidth => BoxFieldData!.GetLength(0);
+    public int GridWidth => Board!.Width;
 
-    public int GridHeight => BoxFieldData!.GetLength(1);
+    public int GridHeight => Board!.Height;
 
     public void BoxInit(int levelNum)
     {
@@ -62,7 +62,9 @@ public sealed class BoxModel : SingletonBehaviour<BoxModel>
             for (var c = 0; c < GridWidth; c++)
             {
                 var cell = SceneObject.Instantiate(template, BlockGeometry.CellCentre(origin, MassSize, c, r), 0f, Transform);
-                cell.RequireComponent<BoxMassObject>().MassPos = new Vector2(c, r);
+                var mass = cell.RequireComponent<BoxMassObject>();
+                mass.MassPos = new Vector2(c, r);
+                mass.grid = Board!.Grid;
             }
         }
     }

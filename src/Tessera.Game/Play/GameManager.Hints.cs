@@ -109,7 +109,7 @@ public sealed partial class GameManager
 
     private HintAnswer NextHint()
     {
-        hintFinder ??= new HintFinder(boxModel.Board!, RowHints());
+        hintFinder ??= new HintFinder(Board, RowHints());
         standingHints.Clear();
         for (var i = 0; i < shownHints.Count; i++)
         {
@@ -160,7 +160,7 @@ public sealed partial class GameManager
         picture.Color = shape.Tint.WithAlpha(HintVeilAlpha);
         picture.Transform.Find(HintLineName)!.SceneObject.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(HintLinePicturePath(hint.Block));
         picture.SceneObject.RequireComponent<CellMarks>().Lay(shape.MaskDatas, shape.Colour.Pattern);
-        picture.Transform.Position = BlockGeometry.SnapTarget(boxModel.GetLeftTopMassPos(), boxModel.MassSize, shape.Columns, shape.Rows, hint.Column, hint.Row) with { Z = HintDepth };
+        picture.Transform.Position = geometry!.Centre(shape.Piece, hint.Column, hint.Row) with { Z = HintDepth };
         shownHints.Add(hint);
         hintPictures.Add(picture);
     }
@@ -213,7 +213,7 @@ public sealed partial class GameManager
     /// </summary>
     private void ShowHintPictures()
     {
-        var board = boxModel.Board!;
+        var board = Board;
         for (var i = 0; i < hintPictures.Count; i++)
         {
             if (hintPictures[i] is not { } picture)

@@ -6,7 +6,7 @@ using Tessera.Puzzles.Shapes;
 
 namespace Tessera.Game.Play;
 
-/// <summary>The stage's moves: the log that pointer and keys pick up and drop through, undo, redo and retry.</summary>
+/// <summary>The stage's moves: the keys' pick-up, hold and drop on cells, the put-back, the log with its undo and redo, and retry.</summary>
 public sealed partial class GameManager
 {
     public MoveLog Moves => moves;
@@ -26,26 +26,39 @@ public sealed partial class GameManager
     /// <summary>Puts back what undo took back, under the same conditions.</summary>
     public bool Redo() => moves.RedoCount > 0 && !IsClear && !AnyBlockBusy() && moves.Redo();
 
-    /// <summary>A drop made with keys, decided as a pointer's release is.</summary>
-    public void DropByKeys(BlockObject block) => moves.Drop(block);
+    /// <summary>Picks a block up for the keys, unless the board refuses (it is in flight, or another is held).</summary>
+    public bool PickUp(BlockObject block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        return Board.Lift(block.Piece);
+    }
+
+    /// <summary>The keys hold the block with its mask entry (0, 0) over box cell (column, row): the board is told, the block hangs there.</summary>
+    public void HoldOver(BlockObject block, int column, int row)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        Board.Hover(block.Piece, column, row);
+        block.HoldAt(block.BoxPlace(column, row));
+    }
+
+    /// <summary>A drop on box cell (column, row) made with keys, decided as a pointer's release is.</summary>
+    public void Drop(BlockObject block, int column, int row)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        Board.Drop(block.Piece, column, row);
+    }
 
     /// <summary>A block under a finger or keys, or on its way somewhere.</summary>
-    public bool AnyBlockBusy() => boxModel.Board!.IsBusy;
+    public bool AnyBlockBusy() => Board.IsBusy;
 
-    public bool AnyBlockHeld() => boxModel.Board!.HeldBlock() is not null;
+    public bool AnyBlockHeld() => Board.HeldBlock() is not null;
 
     /// <summary>Sends the held block home, whether the pointer or the keys hold it; false when none is held.</summary>
     public bool PutBackHeld()
     {
         touchBlock = null;
-        foreach (var block in blocks)
-        {
-            if (block.IsHeld)
-            {
-                return moves.PutBack(block);
-            }
-        }
-        return false;
+        pointer?.Forget();
+        return Board.HeldBlock() is { } held && Board.PutBack(held);
     }
 
     /// <summary>

@@ -16,8 +16,9 @@ using Tessera.Game.Texts;
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// The play scene's controller: sets the stage up from its row, routes the one touch to the block
-/// under it, and declares the clear. Hints and the clear screen are in the other half of the class.
+/// The play scene's controller: sets the stage up from its row (the board model, the box's geometry
+/// and the blocks that show the board), turns the one touch into cells for the board, and declares
+/// the clear. Hints and the clear screen are in the other half of the class.
 /// </summary>
 public sealed partial class GameManager : SingletonBehaviour<GameManager>
 {
@@ -60,10 +61,18 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public Text dailyText = null!;
     private BlockObject? touchBlock;
     private int touchCount;
+    private BoxGeometry? geometry;
+    private PointerHold? pointer;
 
-    public GameManager() => moves = new MoveLog(blocks);
+    public GameManager() => moves = new MoveLog();
 
     public IReadOnlyList<BlockObject> Blocks => blocks;
+
+    /// <summary>The board model: the box's occupancy and every block's state. Set up on the first frame.</summary>
+    public BoardModel Board => boxModel.Board!;
+
+    /// <summary>Where the box's cells lie on the screen, for the pointer, the keys and what draws on cells. Set up on the first frame.</summary>
+    public BoxGeometry Geometry => geometry!;
 
     public int HintCount => hintCount;
 
@@ -100,7 +109,10 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
         // The board first: each block enters it as it is created.
         boxModel.BoxInit(StageFields.Level(stageData, stageRow) - 1);
-        boxModel.Board!.Landed += _ => ClearTest();
+        geometry = new BoxGeometry(mainCamera, boxModel.GetLeftTopMassPos(), boxModel.MassSize);
+        pointer = new PointerHold(Board, geometry);
+        Board.Landed += _ => ClearTest();
+        moves.Follow(Board);
         CreateControlBlock();
         moves.Stepped += OnMoveStep;
         BeginPlay();
@@ -134,14 +146,16 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 OnTouchBegan(touch.Position);
                 break;
             case TouchPhase.Moved:
-                touchBlock?.OnTouchDrag(touchCount, WorldPoint(touch.Position));
+                if (touchBlock is not null)
+                {
+                    pointer!.Move(geometry!.WorldPoint(touch.Position));
+                }
                 break;
             case TouchPhase.Ended:
                 if (touchBlock is not null)
                 {
                     // Where the release lets go, in its own frame: the drop is decided from there.
-                    touchBlock.OnTouchDrag(touchCount, WorldPoint(touch.Position));
-                    moves.Drop(touchBlock);
+                    pointer!.Release(geometry!.WorldPoint(touch.Position));
                     touchBlock = null;
                 }
                 break;
@@ -159,7 +173,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private void OnTouchBegan(Vector2 screenPosition)
     {
-        var world = WorldPoint(screenPosition);
+        var world = geometry!.WorldPoint(screenPosition);
         if (BlockAt(world) is not { } block)
         {
             return;
@@ -168,15 +182,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         touchBlock = block;
         touchCount++;
         // A mouse holds the block by the spot it took; a finger holds it lifted above itself.
-        moves.PickUp(touchBlock, Engine.Input.Pointer.Source == PointerSource.Mouse ? world : null);
-        touchBlock.OnTouchDrag(touchCount, world);
-    }
-
-    // The play controller alone turns the scene's pointer into the world point the blocks follow.
-    private Vector2 WorldPoint(Vector2 screen)
-    {
-        var p = mainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
-        return new Vector2(p.X, p.Y);
+        pointer!.Take(block, world, Engine.Input.Pointer.Source == PointerSource.Mouse);
     }
 
     /// <summary>
@@ -235,10 +241,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         var template = Engine.Resources.LoadTemplate(BlockObject.TemplatePath);
         for (var i = 0; i < numbers.Count; i++)
         {
+            var piece = Board.Add(numbers[i], masks[i]);
             var clone = SceneObject.Instantiate(template);
             clone.RequireComponent<SpriteRenderer>().Sprite = Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(numbers[i]));
             var block = clone.RequireComponent<BlockObject>();
-            block.ControlBlockInit(places[i], scale, numbers[i]);
+            block.ControlBlockInit(Board, piece, geometry!, places[i], scale);
             block.Colour = colours[i];
             blocks.Add(block);
         }
@@ -266,7 +273,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Cleared when every block has landed on its cells; run whenever a block lands.</summary>
     private void ClearTest()
     {
-        if (IsClear || !boxModel.Board!.AllPlaced)
+        if (IsClear || !Board.AllPlaced)
         {
             return;
         }

@@ -12,8 +12,8 @@ namespace Tessera.Game.Play;
 /// those in the box), Enter lifts the
 /// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
 /// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
-/// button as for a held pointer. Picking up and dropping go through the move log, so undo takes key
-/// moves back as it does pointer moves.
+/// button as for a held pointer. The keys hand the board the cells, as the pointer does, so the move
+/// log takes key moves as it takes pointer moves.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
 {
@@ -129,12 +129,11 @@ public sealed class KeyboardPlay : Behaviour
         {
             return;
         }
-        var box = BoxModel.Instance!;
+        var board = controller.Board;
         (column, row) = block.Piece.At is { } at
             ? (at.Column, at.Row)
-            : ((box.GridWidth - block.Columns) / 2, (box.GridHeight - block.Rows) / 2);
-        controller.Moves.PickUp(block);
-        if (!block.IsHeld)
+            : ((board.Width - block.Columns) / 2, (board.Height - block.Rows) / 2);
+        if (!controller.PickUp(block))
         {
             return;
         }
@@ -151,14 +150,14 @@ public sealed class KeyboardPlay : Behaviour
             Release();
             return;
         }
-        var box = BoxModel.Instance!;
+        var board = controller.Board;
         if (keys.WentDown(Key.Left))
         {
             MoveTo(Math.Max(0, column - 1), row);
         }
         else if (keys.WentDown(Key.Right))
         {
-            MoveTo(Math.Min(box.GridWidth - block.Columns, column + 1), row);
+            MoveTo(Math.Min(board.Width - block.Columns, column + 1), row);
         }
         else if (keys.WentDown(Key.Up))
         {
@@ -166,19 +165,19 @@ public sealed class KeyboardPlay : Behaviour
         }
         else if (keys.WentDown(Key.Down))
         {
-            MoveTo(column, Math.Min(box.GridHeight - block.Rows, row + 1));
+            MoveTo(column, Math.Min(board.Height - block.Rows, row + 1));
         }
         else if (keys.WentDown(Key.Enter))
         {
             Release();
-            controller.DropByKeys(block);
+            controller.Drop(block, column, row);
         }
     }
 
     private void MoveTo(int newColumn, int newRow)
     {
         (column, row) = (newColumn, newRow);
-        held!.HoldAt(held.BoxPlace(column, row));
+        controller.HoldOver(held!, column, row);
     }
 
     private void Release() => held = null;

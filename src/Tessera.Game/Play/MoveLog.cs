@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Puzzles.Shapes;
 
@@ -7,18 +6,19 @@ namespace Tessera.Game.Play;
 /// <summary>
 /// The moves of this stage, latest last, each one piece from where it was picked up to where it was
 /// let go (a placement, a shift within the box, a send-home), or a whole board cleared by a retry.
-/// A pick-up and a let-go that leave the piece where it was are no move. Pointer and keys pick up,
-/// drop and put back through it, so both are logged alike. Undo takes a move back in one step and
-/// redo puts it back, until a new move drops what was undone. Each step asks the board model first,
-/// so a step it refuses changes nothing.
+/// A pick-up and a let-go that leave the piece where it was are no move. It follows the board's
+/// lifts and let-gos, whoever made them (pointer or keys), so both are logged alike. Undo takes a
+/// move back in one step and redo puts it back, until a new move drops what was undone. Each step
+/// asks the board model, so a step it refuses changes nothing.
 /// </summary>
-public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
+public sealed class MoveLog
 {
     private readonly Stack<Move> done = new();
     private readonly Stack<Move> undone = new();
+    private BoardModel? board;
 
     // The piece held now and the cell it was picked up from (none: the tray), until it is let go.
-    private BlockObject? lifted;
+    private BoardBlock? lifted;
     private Cell? liftedFrom;
 
     /// <summary>
@@ -31,36 +31,15 @@ public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
 
     public int RedoCount => undone.Count;
 
-    /// <summary>Picks a block up (a mouse hands where it took it).</summary>
-    public void PickUp(BlockObject block, Vector2? grab = null)
+    /// <summary>Logs the moves made on this board from now on, and makes its undo and redo there.</summary>
+    public void Follow(BoardModel model)
     {
-        ArgumentNullException.ThrowIfNull(block);
-        var from = block.Piece.At;
-        block.OnTouchDown(grab);
-        if (block.IsHeld)
-        {
-            (lifted, liftedFrom) = (block, from);
-        }
-    }
-
-    /// <summary>Drops a held block where it is drawn: onto the cells there, or home.</summary>
-    public void Drop(BlockObject block)
-    {
-        ArgumentNullException.ThrowIfNull(block);
-        block.OnTouchUp();
-        LetGo(block, block.Piece.At);
-    }
-
-    /// <summary>Sends a held block home without a drop test; false when it was not held.</summary>
-    public bool PutBack(BlockObject block)
-    {
-        ArgumentNullException.ThrowIfNull(block);
-        if (!block.PutBack())
-        {
-            return false;
-        }
-        LetGo(block, null);
-        return true;
+        ArgumentNullException.ThrowIfNull(model);
+        board = model;
+        model.Lifted += (block, from) => (lifted, liftedFrom) = (block, from);
+        // A let-go is the held block's take or flight home; undo and redo move resting blocks.
+        model.Taken += (block, from) => LetGo(block, from, block.At);
+        model.SentHome += (block, from) => LetGo(block, from, null);
     }
 
     /// <summary>Logs the board a retry cleared (the pieces by tray place, each with its cell), as one move whose undo puts every piece back.</summary>
@@ -86,9 +65,9 @@ public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
     /// <summary>Puts back the move undone last; false when there is none or the board refuses.</summary>
     public bool Redo() => Step(undone, done, MoveStep.Redone);
 
-    private void LetGo(BlockObject block, Cell? to)
+    private void LetGo(BoardBlock block, BlockState was, Cell? to)
     {
-        if (lifted != block)
+        if (was != BlockState.Held || lifted != block)
         {
             return;
         }
@@ -99,7 +78,7 @@ public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
             return;
         }
         var kind = from is null ? MoveKind.Place : to is null ? MoveKind.SendHome : MoveKind.Shift;
-        var move = new Move(kind, [new PieceMove(block.Piece.Index, from, to)]);
+        var move = new Move(kind, [new PieceMove(block.Index, from, to)]);
         Push(move);
         Stepped?.Invoke(MoveStep.Made, move);
     }
@@ -112,7 +91,7 @@ public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
 
     private bool Step(Stack<Move> from, Stack<Move> to, MoveStep step)
     {
-        if (!from.TryPeek(out var move))
+        if (board is null || !from.TryPeek(out var move))
         {
             return false;
         }
@@ -120,7 +99,7 @@ public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
         for (var i = 0; i < move.Pieces.Count; i++)
         {
             var piece = move.Pieces[i];
-            var went = Send(blocks[piece.Piece], back ? piece.From : piece.To);
+            var went = Send(board.Blocks[piece.Piece], back ? piece.From : piece.To);
             if (!went && i == 0)
             {
                 return false;
@@ -132,6 +111,6 @@ public sealed class MoveLog(IReadOnlyList<BlockObject> blocks)
     }
 
     // Onto its cells (from the tray or from other cells) or home.
-    private static bool Send(BlockObject block, Cell? target) =>
-        target is { } at ? block.ReturnTo(at.Column, at.Row) : block.TakeBack();
+    private bool Send(BoardBlock block, Cell? target) =>
+        target is { } at ? board!.SendTo(block, at.Column, at.Row) : board!.SendHome(block);
 }

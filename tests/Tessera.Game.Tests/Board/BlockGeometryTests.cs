@@ -54,9 +54,9 @@ public sealed class BlockGeometryTests
     {
         var pointer = new Vector2(0.4f, -1.5f);
 
-        var held = BlockGeometry.HeldCentre(pointer, Spacing, rows);
+        var held = pointer + BlockGeometry.LiftOffset(Spacing, rows);
 
-        AssertNear(new Vector3(0.4f, -1.5f + above, BoardGeometry.HeldDepth), held);
+        AssertNear(new Vector3(0.4f, -1.5f + above, 0f), new Vector3(held, 0f));
         var back = BlockGeometry.PointerHolding(new Vector2(held.X, held.Y), Spacing.Y, rows);
         Assert.Equal(pointer.X, back.X, 4);
         Assert.Equal(pointer.Y, back.Y, 4);

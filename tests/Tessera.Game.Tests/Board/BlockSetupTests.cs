@@ -45,6 +45,7 @@ public sealed class BlockSetupTests
         var scene = BoardScene.Start();
         var block = scene.AddBlock(BoardScene.Square, 0);
         var renderer = block.SceneObject.RequireComponent<SpriteRenderer>();
+        scene.Take(0, 1);
         scene.Run.Step();
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block/9002_image"), renderer.Sprite);
 
@@ -53,7 +54,6 @@ public sealed class BlockSetupTests
         Assert.Equal(MassStatus.TouchInbox, block.MassStatus);
         Assert.Same(scene.Run.Engine.Resources.LoadSprite("block_set/9002_imageset"), renderer.Sprite);
 
-        scene.Box.BoxFieldData![0, 1] = 1;
         scene.Run.PointerMove(scene.PointerFor(block, scene.Run.Engine.Input.Raw.Position, scene.CentreOver(0, 0, 2, 2)));
         scene.Run.Step(12);
         Assert.Equal(MassStatus.Overlap, block.MassStatus);
@@ -67,7 +67,7 @@ public sealed class BlockSetupTests
     {
         var scene = BoardScene.Start();
         var block = scene.AddBlock(BoardScene.Dot, 0);
-        block.OnTouchDown();
+        scene.Board.Lift(block.Piece);
         var tray = block.Transform.Position;
         block.Transform.Position = tray + new Vector3(dx, -dy, 0f);
         Assert.Equal(drag, block.IsDrag());

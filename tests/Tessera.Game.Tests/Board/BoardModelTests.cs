@@ -21,7 +21,7 @@ public sealed class BoardModelTests
     public void Fits_AsksEveryCellOfTheMask_ToLieInsideOnAFreeCell(string mask, int column, int row, bool fits)
     {
         var board = new BoardModel(5, 4);
-        board.Grid[2, 2] = 1;
+        Take(board, 2, 2);
         var block = board.Add(1, Mask(mask));
 
         Assert.Equal(fits, board.Fits(block, column, row));
@@ -31,7 +31,7 @@ public sealed class BoardModelTests
     public void Preview_ShowsFitsOverlapOrNothing()
     {
         var board = new BoardModel(5, 4);
-        board.Grid[2, 2] = 1;
+        Take(board, 2, 2);
         var square = board.Add(1, Mask("1,1|1,1"));
 
         Assert.Equal(MassStatus.TouchInbox, board.Preview(square, 0, 0));
@@ -70,6 +70,43 @@ public sealed class BoardModelTests
         Assert.Equal(new Cell(0, 0), square.At);
     }
 
+    // What the pictures and the move log follow: each move raised once, with where the block came from.
+    [Fact]
+    public void EveryMove_IsRaisedOnce_WithWhereItCameFrom()
+    {
+        var board = new BoardModel(5, 4);
+        var square = board.Add(1, Mask("1,1|1,1"));
+        var told = new List<string>();
+        board.Lifted += (block, from) => told.Add($"lifted {block.Number} from {from}");
+        board.Taken += (block, from) => told.Add($"taken {block.Number} onto {block.At} from {from}");
+        board.SentHome += (block, from) => told.Add($"home {block.Number} from {from}");
+        board.Landed += block => told.Add($"landed {block.Number} {block.State}");
+
+        board.Lift(square);
+        board.Hover(square, 3, 3);
+        Assert.Equal(MassStatus.None, board.Preview(square)); // hangs half outside
+        board.Hover(square, 1, 1);
+        Assert.Equal(MassStatus.TouchInbox, board.Preview(square));
+        board.Drop(square, 1, 1);
+        Assert.Null(square.Over);
+        board.Land(square);
+        board.Lift(square);
+        board.PutBack(square);
+        board.Land(square);
+        board.SendTo(square, 0, 0);
+        board.Land(square);
+        board.SendHome(square);
+        Assert.False(board.Drop(square, 0, 0)); // not held: nothing happens, nothing is raised
+
+        Assert.Equal(
+            [
+                "lifted 1 from ", "taken 1 onto Cell { Column = 1, Row = 1 } from Held", "landed 1 Placed",
+                "lifted 1 from Cell { Column = 1, Row = 1 }", "home 1 from Held", "landed 1 Tray",
+                "taken 1 onto Cell { Column = 0, Row = 0 } from Tray", "landed 1 Placed", "home 1 from Placed",
+            ],
+            told);
+    }
+
     [Fact]
     public void OneBlockIsHeldAtATime_AndLiftingAPlacedOneFreesItsCells()
     {
@@ -84,7 +121,7 @@ public sealed class BoardModelTests
         Assert.False(board.Lift(dot));
         Assert.True(board.IsBusy);
         Assert.Null(square.At);
-        Assert.All(Cells(board), v => Assert.Equal(0, v));
+        Assert.All(board.Grid, v => Assert.Equal(0, v));
         Assert.True(board.PutBack(square));
         Assert.False(board.SendTo(square, 0, 0)); // flying home: not yet in the tray
         board.Land(square);
@@ -92,7 +129,14 @@ public sealed class BoardModelTests
         Assert.False(board.IsFull());
     }
 
-    private static IEnumerable<int> Cells(BoardModel board) => board.Grid.Cast<int>();
+    // A single cell placed on (column, row): the board's own way to take a cell.
+    private static void Take(BoardModel board, int column, int row)
+    {
+        var cell = board.Add(9, Mask("1"));
+        board.Lift(cell);
+        board.Drop(cell, column, row);
+        board.Land(cell);
+    }
 
     private static List<string[]> Mask(string rows) => [.. rows.Split('|').Select(r => r.Split(','))];
 }

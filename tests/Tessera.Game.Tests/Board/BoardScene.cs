@@ -4,6 +4,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
+using Tessera.Game.Play;
 using Tessera.Game.Services;
 using Tessera.Testing;
 
@@ -11,7 +12,7 @@ namespace Tessera.Game.Tests.Board;
 
 /// <summary>
 /// A camera, a box at the origin and blocks of the test's own shapes, with a small router that hands
-/// the touch to a block the way the play controller does.
+/// the touch to the board the way the play controller does.
 /// </summary>
 internal sealed class BoardScene
 {
@@ -21,14 +22,22 @@ internal sealed class BoardScene
     public const int Hook = 9004;    // 2 × 2 with one empty place
     public const int Steps = 9005;   // two cells corner to corner
 
-    private BoardScene(HeadlessRun run) => Run = run;
+    private BoardScene(HeadlessRun run, BoxGeometry geometry)
+    {
+        Run = run;
+        Geometry = geometry;
+    }
 
     public HeadlessRun Run { get; }
+
+    public BoxGeometry Geometry { get; }
 
 #pragma warning disable CA1822 // the scene's parts are asked of the scene, whichever of them the engine holds statically
     public BoxModel Box => BoxModel.Instance!;
 
     public Camera Camera => Camera.Main!;
+
+    public BoardModel Board => Box.Board!;
 #pragma warning restore CA1822
 
     public static BoardScene Start(int level = 0)
@@ -56,9 +65,12 @@ internal sealed class BoardScene
         });
         run.Engine.Scenes.LoadNow("board");
         _ = SoundManager.Instance;
-        BoxModel.Instance!.BoxInit(level);
+        var box = BoxModel.Instance!;
+        box.BoxInit(level);
+        var geometry = new BoxGeometry(Camera.Main!, box.GetLeftTopMassPos(), box.MassSize);
+        SceneObject.Find("TouchRouter")!.RequireComponent<TouchRouter>().Hold = new PointerHold(box.Board!, geometry);
         run.Step();
-        return new BoardScene(run);
+        return new BoardScene(run, geometry);
     }
 
     /// <summary>Sixteen tray places apart from one another, for tests that set blocks down by hand.</summary>
@@ -76,8 +88,18 @@ internal sealed class BoardScene
         var o = SceneObject.Instantiate(Run.Engine.Resources.LoadTemplate(BlockObject.TemplatePath));
         o.RequireComponent<SpriteRenderer>().Sprite = Run.Engine.Resources.LoadSprite(BlockObject.NormalPicturePath(number));
         var block = o.RequireComponent<BlockObject>();
-        block.ControlBlockInit(TrayPlaces[place], BlockObject.TrayScale, number);
+        var piece = Board.Add(number, BlockObject.LoadMask(Run.Engine.Resources, number));
+        block.ControlBlockInit(Board, piece, Geometry, TrayPlaces[place], BlockObject.TrayScale);
         return block;
+    }
+
+    /// <summary>A single cell of the board alone, no block drawn for it, placed on (column, row): a taken cell for a test.</summary>
+    public void Take(int column, int row)
+    {
+        var cell = Board.Add(Dot, [["1"]]);
+        Board.Lift(cell);
+        Board.Drop(cell, column, row);
+        Board.Land(cell);
     }
 
     /// <summary>The block centre at which a cols × rows mask covers the grid from (col, row).</summary>
@@ -139,30 +161,25 @@ internal sealed class BoardScene
     /// <summary>The play controller's touch routing, reduced to what the board needs.</summary>
     internal sealed class TouchRouter : Behaviour
     {
-        private BlockObject? touchBlock;
+        public PointerHold Hold = null!;
 
         protected override void Update()
         {
             var touch = Engine.Input.Touch;
+            var world = World(touch.Position);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    var world = World(touch.Position);
-                    var block = SceneObject.FindAll<BlockObject>().FirstOrDefault(b => b.CoversPoint(world));
-                    if (block is not null)
+                    if (SceneObject.FindAll<BlockObject>().FirstOrDefault(b => b.CoversPoint(world)) is { } block)
                     {
-                        touchBlock = block;
-                        block.OnTouchDown(Engine.Input.Pointer.Source == PointerSource.Mouse ? world : null);
-                        block.OnTouchDrag(1, world);
+                        Hold.Take(block, world, Engine.Input.Pointer.Source == PointerSource.Mouse);
                     }
                     break;
                 case TouchPhase.Moved:
-                    touchBlock?.OnTouchDrag(1, World(touch.Position));
+                    Hold.Move(world);
                     break;
                 case TouchPhase.Ended:
-                    touchBlock?.OnTouchDrag(1, World(touch.Position));
-                    touchBlock?.OnTouchUp();
-                    touchBlock = null;
+                    Hold.Release(world);
                     break;
             }
         }

@@ -35,11 +35,12 @@ public sealed class BoxGridTests
         Assert.All(cells, c => Assert.False(c.IsOverlap()));
         Assert.False(scene.Box.IsBoxFilled());
 
-        scene.Box.BoxFieldData![2, 1] = 1;
+        scene.Take(2, 1);
         Assert.True(cells[7].IsOverlap());
-        foreach (var c in cells)
+        Assert.Equal(1, cells.Count(c => c.IsOverlap()));
+        foreach (var c in cells.Where(c => !c.IsOverlap()))
         {
-            scene.Box.BoxFieldData[(int)c.MassPos.X, (int)c.MassPos.Y] = 1;
+            scene.Take((int)c.MassPos.X, (int)c.MassPos.Y);
         }
         Assert.True(scene.Box.IsBoxFilled());
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Game.Play;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Tests.Board;
@@ -118,7 +119,7 @@ public sealed class DragAndSnapTests
     }
 
     [Fact]
-    public void ATouchDuringTheFlightHome_OnlyNotesTheTouch()
+    public void ATouchDuringTheFlightHome_ChangesNothing()
     {
         var scene = BoardScene.Start();
         var block = scene.AddBlock(BoardScene.Dot, 3);
@@ -128,9 +129,10 @@ public sealed class DragAndSnapTests
         Assert.Equal(BlockState.ToTray, block.State);
         var before = block.Transform.Position;
 
-        block.OnTouchDown();
-        block.OnTouchDrag(2, Vector2.Zero);
-        block.OnTouchUp();
+        var hold = new PointerHold(scene.Board, scene.Geometry);
+        Assert.False(hold.Take(block, Vector2.Zero, byMouse: true));
+        hold.Move(Vector2.Zero);
+        hold.Release(Vector2.Zero);
         Assert.Equal(BlockState.ToTray, block.State);
         Assert.Equal(before, block.Transform.Position);
     }

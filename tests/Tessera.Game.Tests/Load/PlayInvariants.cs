@@ -140,12 +140,12 @@ internal static class PlayInvariants
             : (0f, 0f, (block.Rows * half) + BoardGeometry.HeldLift);
     }
 
-    private static string Rows(int[,] grid)
+    private static string Rows(Occupancy grid)
     {
         var rows = new List<string>();
-        for (var row = 0; row < grid.GetLength(1); row++)
+        for (var row = 0; row < grid.Height; row++)
         {
-            var line = new char[grid.GetLength(0)];
+            var line = new char[grid.Width];
             for (var column = 0; column < line.Length; column++)
             {
                 line[column] = grid[column, row] == 1 ? '#' : '.';

@@ -31,8 +31,11 @@ public sealed class GripTests
             play.Run.Step();
             AssertUnderPointer(play, cell);
         }
-        var drawn = block.DrawnCell();
+        // The board holds the cell the pointer hangs the piece over, where it is drawn.
+        var over = block.Piece.Over!.Value;
+        var drawn = (over.Column, over.Row);
         Assert.Equal((solution.Column, solution.Row), drawn);
+        Assert.Equal(over, play.Controller.Geometry.CellUnder(block.Piece, new Vector2(block.Transform.Position.X, block.Transform.Position.Y)));
 
         play.Run.PointerUp();
         play.Run.Step(3);

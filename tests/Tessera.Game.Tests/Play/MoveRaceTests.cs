@@ -97,7 +97,7 @@ public sealed class MoveRaceTests
         play.Place(blocks[1], solution[1].Column, solution[1].Row);
         play.Controller.ShowHint();
         Calm(play);
-        var grid = (int[,])play.Box.Board!.Grid.Clone();
+        int[] grid = [.. play.Box.Board!.Grid];
         var hint = Assert.Single(play.Controller.ShownHints);
 
         play.Run.Click(PlayScene.ScreenOf("RetryButton"));

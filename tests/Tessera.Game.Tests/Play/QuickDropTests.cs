@@ -42,7 +42,7 @@ public sealed class QuickDropTests
             var where = $"stage {level}-{stage}, {frames} frames, block {next} ({block.BlockNum})";
             if (TakenPlace(board, block.Piece) is { } taken)
             {
-                var grid = (int[,])board.Grid.Clone();
+                int[] grid = [.. board.Grid];
                 play.Place(block, taken.Column, taken.Row, frames: frames);
                 Assert.True(block.Piece.State == BlockState.ToTray, $"{where}: let go over a taken cell, it is {block.Piece.State}");
                 Assert.Equal(grid, board.Grid);

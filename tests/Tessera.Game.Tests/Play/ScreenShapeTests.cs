@@ -27,7 +27,7 @@ public sealed class ScreenShapeTests
         foreach (var (width, height) in shapes)
         {
             var placed = blocks.Where(b => b.IsPlaced).Select(b => (Block: b, At: b.Transform.Position)).ToList();
-            var grid = (int[,])play.Box.BoxFieldData!.Clone();
+            int[] grid = [.. play.Box.BoxFieldData!];
 
             play.Run.Engine.Screen.Resize(width, height);
             play.Run.Step();

@@ -204,9 +204,9 @@ public sealed class UndoTests
     {
         var grid = play.Box.BoxFieldData!;
         var rows = new List<string>();
-        for (var y = 0; y < grid.GetLength(1); y++)
+        for (var y = 0; y < grid.Height; y++)
         {
-            rows.Add(string.Concat(Enumerable.Range(0, grid.GetLength(0)).Select(x => grid[x, y].ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            rows.Add(string.Concat(Enumerable.Range(0, grid.Width).Select(x => grid[x, y].ToString(System.Globalization.CultureInfo.InvariantCulture))));
         }
         foreach (var block in play.Controller.Blocks)
         {
