@@ -55,7 +55,7 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         for (var i = 0; i < blocks.Count; i++)
         {
             play.Run.PressKey(Tessera.Engine.Input.Key.Tab);
-            read.Add(blocks.ToList().IndexOf(play.Keys.Focused!));
+            read.Add(blocks.ToList().IndexOf(play.Marker.Focused!));
         }
         var placements = StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1);
         return [.. read.SelectMany(i => Keys(placements[i]))];

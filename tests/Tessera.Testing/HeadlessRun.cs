@@ -69,6 +69,15 @@ public sealed class HeadlessRun
         Step();
     }
 
+    /// <summary>A pad button pressed before the next frame, that frame, and its release seen in the frame after.</summary>
+    public void PressPad(PadButtons button)
+    {
+        Engine.Input.SetPad(button, Vector2.Zero);
+        Step();
+        Engine.Input.SetPad(PadButtons.None, Vector2.Zero);
+        Step();
+    }
+
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Click(Vector2 screen)
     {

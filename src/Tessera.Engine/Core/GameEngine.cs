@@ -1,3 +1,4 @@
+using Tessera.Engine.Actions;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Input;
 using Tessera.Engine.Overlays;
@@ -34,6 +35,7 @@ public sealed class GameEngine
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
         Drawing = new DrawListBuilder(Objects, Screen, Overlays);
         EventSystem = new EventSystem(Input, Drawing.Canvases);
+        Actions = new ActionMap(Input, EventSystem);
         Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
         Physics = new PhysicsWorld(Objects);
@@ -71,6 +73,9 @@ public sealed class GameEngine
     public PhysicsWorld Physics { get; }
 
     public EventSystem EventSystem { get; }
+
+    /// <summary>What the player's keys and pad buttons mean, and who in the loaded scenes answers each meaning.</summary>
+    public ActionMap Actions { get; }
 
     public EngineTimeProvider TimeProvider { get; }
 
@@ -128,11 +133,12 @@ public sealed class GameEngine
         }
         Clock.Advance(deltaSeconds);                                        // 1. time and input
         Overlays.UpdatePointerHold(Input);
-        Input.Sample();
+        Input.Sample(Clock.UnscaledTime);
         Objects.RunPendingStarts();                                         // 2. Start
         Physics.Step();                                                     // 3. contacts
         Overlays.HandlePointer(Input.Raw, Screen);                          // 4. overlays, UI events
         EventSystem.Process();
+        Actions.Dispatch();
         Objects.RunUpdates();                                               // 5. Update
         TimeProvider.Advance();                                             // 6. timers, routines, services
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
@@ -210,7 +216,8 @@ public sealed class GameEngine
         }
         var scaled = Routines.SecondsUntilDue(Clock.Time);
         var due = Clock.TimeScale > 0f ? scaled / Clock.TimeScale : scaled == 0.0 ? 0.0 : double.PositiveInfinity;
-        return Math.Min(due, Math.Min(TimeProvider.SecondsUntilDue(), Audio.SecondsUntilDue()));
+        var timed = Math.Min(TimeProvider.SecondsUntilDue(), Math.Min(Audio.SecondsUntilDue(), Input.Pad.SecondsUntilRepeat(Clock.UnscaledTime)));
+        return Math.Min(due, timed);
     }
 
     /// <summary>

@@ -44,7 +44,6 @@ public sealed class DifficultManager : Behaviour
     private readonly int[] stars = new int[7];
     private readonly int[] maxStars = new int[7];
     private bool isDialog;
-    private int dialogClosedFrame = -1;
     public Image superGrayScaleImage = null!;
     public Image specialGrayScaleImage = null!;
     public Image godGrayScaleImage = null!;
@@ -64,18 +63,14 @@ public sealed class DifficultManager : Behaviour
 
     protected override void Update()
     {
-        // Any press or key closes the dialog; its veil has kept it from the buttons under it.
-        // The key that opened it (a level's digit) is this frame's too, and is not a second press.
+        // Any press, key or pad button closes the dialog; its veil has kept it from the buttons
+        // and the marker under it. The key that opened it is this frame's too, and is not a second press.
         if (isDialog && dialogFrame != Engine.Clock.FrameCount && Popup.Pressed(Engine))
         {
             SetDialogEnabled(false);
             isDialog = false;
-            dialogClosedFrame = Engine.Clock.FrameCount;
         }
     }
-
-    /// <summary>The dialog shows, or the key of this frame has closed it: the keys are the dialog's, not the menu's.</summary>
-    internal bool HoldsKeys => isDialog || dialogClosedFrame == Engine.Clock.FrameCount;
 
     public void StarCount()
     {

@@ -5,6 +5,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Difficult;
 
@@ -17,6 +18,8 @@ public static class DifficultSetup
     /// <summary>Picture names of the level buttons, easy first.</summary>
     private static readonly string[] LevelPictures = ["easy", "normal", "hard", "super", "special", "god", "ultimate"];
 
+    public const string LevelMarkerName = "LevelMarker";
+
     private const float ButtonPitch = 130f;
     private const float ColumnCentreY = -30f;
 
@@ -26,17 +29,16 @@ public static class DifficultSetup
         back.Clicked += back.SceneObject.AddComponent<SelectButton>().BackButtonClick;
 
         var overlays = new Image[7];
-        var enterKeys = new KeyShortcut[7];
+        var levelButtons = new Button[7];
         for (var i = 0; i < 7; i++)
         {
             var y = ColumnCentreY + (ButtonPitch * (3 - i));
             var picture = "Textures/Difficult/btn_level_" + LevelPictures[i];
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
+            // A digit names its level, as typed: 1 is easy.
             KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
-            // Enter and Space press the button the level marker frames, and only that one.
-            enterKeys[i] = button.SceneObject.AddComponent<KeyShortcut>().Add(Key.Enter).Add(Key.Space);
-            enterKeys[i].Enabled = false;
+            levelButtons[i] = button;
             // The name on the face's left, before the star; the picture leaves that place to the text.
             Ui.TableText("LevelName", button.Transform, "level." + (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
             // Right of the star baked into the picture, on the face above its lip.
@@ -57,9 +59,10 @@ public static class DifficultSetup
         DialogText(DifficultManager.DialogTextNames[2], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f));
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
-        var marker = MarkerFrame.Build("LevelMarker", ui, Ui.SizeOf("Textures/Difficult/btn_level_easy") + new Vector2(24f, 24f)).AddComponent<LevelMarker>();
-        marker.manager = controller;
-        marker.enterKeys = enterKeys;
+        // The keys' and the pad's place: on the level last chosen in this run, else easy.
+        var marker = MarkerFrame.Build(LevelMarkerName, ui).AddComponent<MenuMarker>();
+        marker.items = levelButtons;
+        marker.first = StageSelectManager.LevelNumber is >= 1 and <= 7 ? StageSelectManager.LevelNumber - 1 : 0;
         // What the keys do, at the foot of the screen: nothing else on it tells.
         Ui.TableText("KeysHint", ui, "difficult.keys", 24f, Palette.SoftInk, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f)).RaycastTarget = false;
         controller.canvasScaler = scaler;

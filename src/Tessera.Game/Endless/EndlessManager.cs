@@ -4,6 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Common;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
@@ -38,6 +39,9 @@ public sealed class EndlessManager : Behaviour
     public Image spinnerStar = null!;
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
+
+    /// <summary>The keys' and the pad's place on the level buttons and the code's start button, last.</summary>
+    public MenuMarker marker = null!;
 
     private readonly CodeEntry entry = new();
     private readonly bool[] open = new bool[7];
@@ -187,11 +191,6 @@ public sealed class EndlessManager : Behaviour
     private void TakeKeys()
     {
         var press = Engine.Input.Keys.Press;
-        if (press.Is(Key.Enter))
-        {
-            PlayTypedCode();
-            return;
-        }
         if (press.Is(Key.V, KeyModifiers.Control))
         {
             if (!entry.Paste(Engine.Platform.Clipboard.ReadText()))
@@ -207,5 +206,7 @@ public sealed class EndlessManager : Behaviour
         }
         messageText.Value = "";
         codeText.Value = entry.Text.Length == 0 ? EndlessTexts.Get(EndlessTexts.CodePrompt) : entry.Text;
+        // A code typed is to be played: confirm now presses its start button.
+        marker.Mark(marker.items.Length - 1);
     }
 }

@@ -10,7 +10,8 @@ namespace Tessera.Game.Endless;
 
 /// <summary>
 /// The endless screen: one button a level that makes a new stage of it (with the level's record
-/// on it, locked levels grey), the stage-code field below, and the spinner that waits hidden.
+/// on it, locked levels grey), the stage-code field below with its start button, a marker for the
+/// keys and the pad on those buttons, and the spinner that waits hidden.
 /// </summary>
 public static class EndlessSetup
 {
@@ -18,6 +19,7 @@ public static class EndlessSetup
     public const string MessageTextName = "CodeMessage";
     public const string SpinnerName = "Spinner";
     public const string PlayCodeButtonName = "PlayCodeButton";
+    public const string MarkerName = "EndlessMarker";
 
     /// <summary>The level buttons' names, easy first.</summary>
     public static readonly IReadOnlyList<string> LevelButtonNames = [.. Enumerable.Range(1, 7).Select(l => $"MadeLevel{l}Button")];
@@ -69,6 +71,10 @@ public static class EndlessSetup
         play.Clicked += controller.PlayTypedCode;
         Ui.FaceLabel(play, "title.start");
         PressFeedback.Attach(play.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
+        // The keys' and the pad's place, on the first level; typing a code takes it to the start button.
+        var marker = MarkerFrame.Build(MarkerName, ui).AddComponent<MenuMarker>();
+        marker.items = [.. controller.levelButtons, play];
+        controller.marker = marker;
         Ui.TableText("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
         controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));
 

@@ -21,8 +21,11 @@ public sealed partial class GameManager
     /// <summary>Takes the latest move back, unless a block is held or in flight, or the stage is cleared.</summary>
     public bool Undo() => HasMoves && !AnyBlockBusy() && moves.Undo();
 
+    /// <summary>Something undo took back that redo can put back, and the stage not yet cleared.</summary>
+    public bool HasRedo => moves.RedoCount > 0 && !IsClear;
+
     /// <summary>Puts back what undo took back, under the same conditions.</summary>
-    public bool Redo() => moves.RedoCount > 0 && !IsClear && !AnyBlockBusy() && moves.Redo();
+    public bool Redo() => HasRedo && !AnyBlockBusy() && moves.Redo();
 
     /// <summary>A drop made with keys, decided as a pointer's release is.</summary>
     public void DropByKeys(BlockObject block) => moves.Drop(block);

@@ -39,12 +39,12 @@ public sealed class KeyPlayTests
     {
         var play = PlayScene.Start(1, 1);
         var outline = SceneObject.FindAll<SpriteRenderer>().Where(r => r.SceneObject.Name == "FocusOutline").ToList();
-        Assert.Equal(KeyboardPlay.OutlineParts, outline.Count);
+        Assert.Equal(MarkerPlay.OutlineParts, outline.Count);
         Assert.All(outline, part => Assert.False(part.Enabled));
 
         // The marker is the block's flat shape, shifted a little each way behind it: a light band, an ink one round it.
         play.Run.PressKey(Key.Tab);
-        var first = play.Keys.Focused!;
+        var first = play.Marker.Focused!;
         Assert.All(outline, part =>
         {
             Assert.True(part.Enabled);
@@ -59,10 +59,10 @@ public sealed class KeyPlayTests
         Assert.True(Vector3.Distance(ink[0].Transform.Position, first.Transform.Position) > Vector3.Distance(light[0].Transform.Position, first.Transform.Position));
         Assert.True(ink[0].Transform.Position.Z > light[0].Transform.Position.Z, "the ink band lies behind the light one");
         play.Run.PressKey(Key.Tab);
-        Assert.NotSame(first, play.Keys.Focused);
+        Assert.NotSame(first, play.Marker.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
-        var last = play.Keys.Focused!;
+        var last = play.Marker.Focused!;
         Assert.NotSame(first, last);
 
         var home = last.Transform.Position;
@@ -105,7 +105,7 @@ public sealed class KeyPlayTests
         for (var i = 0; i < blocks.Count; i++)
         {
             play.Run.PressKey(Key.Tab);
-            read.Add(play.Keys.Focused!);
+            read.Add(play.Marker.Focused!);
         }
         Assert.Equal(expected, read);
 
@@ -118,14 +118,14 @@ public sealed class KeyPlayTests
         play.Run.Step(2);
         Assert.True(dropped.IsPlaced);
         play.Run.PressKey(Key.Tab);
-        Assert.Same(expected[1], play.Keys.Focused);
+        Assert.Same(expected[1], play.Marker.Focused);
         for (var i = 1; i < blocks.Count; i++)
         {
             play.Run.PressKey(Key.Tab);
         }
-        Assert.Same(dropped, play.Keys.Focused);
+        Assert.Same(dropped, play.Marker.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
-        Assert.Same(expected[^1], play.Keys.Focused);
+        Assert.Same(expected[^1], play.Marker.Focused);
     }
 
     [Fact]
