@@ -12,6 +12,16 @@ public sealed class DevicePrompt : Behaviour
     public SceneObject keys = null!;
     public SceneObject pad = null!;
 
+    /// <summary>Puts the prompt on <paramref name="holder"/>, which holds both versions.</summary>
+    public static DevicePrompt Attach(SceneObject holder, SceneObject keys, SceneObject pad)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var prompt = holder.AddComponent<DevicePrompt>();
+        prompt.keys = keys;
+        prompt.pad = pad;
+        return prompt;
+    }
+
     protected override void OnEnable() => Show();
 
     protected override void Update() => Show();

@@ -5,6 +5,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
 using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Difficult;
@@ -63,8 +64,11 @@ public static class DifficultSetup
         var marker = MarkerFrame.Build(LevelMarkerName, ui).AddComponent<MenuMarker>();
         marker.items = levelButtons;
         marker.first = StageSelectManager.LevelNumber is >= 1 and <= 7 ? StageSelectManager.LevelNumber - 1 : 0;
-        // What the keys do, at the foot of the screen: nothing else on it tells.
-        Ui.TableText("KeysHint", ui, "difficult.keys", 24f, Palette.SoftInk, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f)).RaycastTarget = false;
+        // What the keys or the pad do, at the foot of the screen: nothing else on it tells.
+        var hint = Ui.Element("KeysHint", ui, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f));
+        var keysLine = Ui.TableText("KeysHintKeys", hint.Transform, "difficult.keys", 24f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        var padLine = Ui.TableText("KeysHintPad", hint.Transform, "difficult.pad", 24f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        DevicePrompt.Attach(hint, keysLine.SceneObject, padLine.SceneObject);
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
         controller.superGrayScaleImage = overlays[3];

@@ -4,6 +4,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Endless;
@@ -75,7 +76,11 @@ public static class EndlessSetup
         var marker = MarkerFrame.Build(MarkerName, ui).AddComponent<MenuMarker>();
         marker.items = [.. controller.levelButtons, play];
         controller.marker = marker;
-        Ui.TableText("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
+        // With the pad pressed last, the line says what the pad does and that a code is typed.
+        var hint = Ui.Element("CodeHint", ui, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
+        var keysLine = Ui.TableText("CodeHintKeys", hint.Transform, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        var padLine = Ui.TableText("CodeHintPad", hint.Transform, EndlessTexts.CodeHintPad, 22f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        DevicePrompt.Attach(hint, keysLine.SceneObject, padLine.SceneObject);
         controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));
 
         // Over everything, hidden until a stage takes longer than a blink to make.

@@ -218,9 +218,7 @@ public static class PlaySetup
         {
             Ui.Image("PadButton", pad.Transform, picture, Ui.Centre, new Vector2(x, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
         }
-        var prompt = caps.AddComponent<DevicePrompt>();
-        prompt.keys = keys;
-        prompt.pad = pad;
+        DevicePrompt.Attach(caps, keys, pad);
         caps.SetActive(false);
         return caps;
     }
