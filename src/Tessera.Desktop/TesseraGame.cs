@@ -34,6 +34,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
     private readonly WindowMemory? _memory;
     private readonly FrameStats? _stats;
     private readonly WindowExposures? _exposures;
+    private readonly WindowVisibility _visibility = new();
     private readonly FramePacer _pacer;
     private EngineHost? _host;
     private Point _windowedSize;
@@ -131,6 +132,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         {
             SetFullScreen(fullScreen);
         }
+        _host.Window.IsShown = _visibility.IsShown(Window.Handle);
         var client = Window.ClientBounds;
         _host.FitScreen(client.Width, client.Height);
         _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _host.Screen));

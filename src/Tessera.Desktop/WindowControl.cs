@@ -10,6 +10,9 @@ internal sealed class WindowControl : IWindowControl
     /// <summary>What the window is now; the window keeps it current.</summary>
     public bool IsFullScreen { get; set; }
 
+    /// <summary>Whether the window is on the screen; the window keeps it current, at the start of every update.</summary>
+    public bool IsShown { get; set; } = true;
+
     public void SetFullScreen(bool fullScreen) => _asked = fullScreen;
 
     public bool TryTake(out bool fullScreen)

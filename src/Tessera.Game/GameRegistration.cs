@@ -9,6 +9,7 @@ using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
 using Tessera.Game.StageSelect;
+using Tessera.Game.Statistics;
 using Tessera.Game.Texts;
 using Tessera.Game.Title;
 using Tessera.Platform;
@@ -30,6 +31,7 @@ public static class GameRegistration
         (GameManager.SceneName, PlaySetup.Build),
         (ResultManager.SceneName, ResultSetup.Build),
         (EndlessManager.SceneName, EndlessSetup.Build),
+        (StatisticsManager.SceneName, StatisticsSetup.Build),
     ];
 
     /// <summary>Every scene the game registers, in the order a player meets them.</summary>

@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("There is no scene named 'Nope'; the scenes are Splash, Title, Difficult, StageSelect, game, Endless, window-check.", "--scene", "Nope")]
+    [InlineData("There is no scene named 'Nope'; the scenes are Splash, Title, Difficult, StageSelect, game, Endless, Statistics, window-check.", "--scene", "Nope")]
     [InlineData("The scene Result shows the stage just cleared, so a run cannot start in it; start a stage with --stage LEVEL-NUMBER and clear it instead.", "--scene", "Result")]
     [InlineData("(it is a folder)", "--screenshot", "/")]
     [InlineData("(there is no folder '/no/such/folder')", "--screenshot", "/no/such/folder/shot.png")]

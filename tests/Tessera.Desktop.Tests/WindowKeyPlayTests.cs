@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Tessera.Desktop.Files;
 using Tessera.Desktop.Tests.Support;
@@ -43,6 +44,41 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
         var changed = nextStage.ShareChanged(left);
         Assert.True(changed > 0.3, $"Escape changed {changed:P0} of the window.");
     }
+
+    [WindowFact(GrabsWindow = true)]
+    public void EasyStageOne_HiddenAWhileInPlay_RecordsATime_ThatLeavesTheHiddenSecondsOut()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var environment = display.Environment();
+        using var program = TesseraProgram.Start(TesseraProgram.Path, ["--seed", "7", "--data-dir", data, "--scene", GameManager.SceneName], environment);
+        var x = new XSession(environment);
+        var window = x.FindWindow(program.Id);
+
+        // The wall's clock runs from here, while the keys are worked out, as the stage's does.
+        var played = Stopwatch.StartNew();
+        var screen = new PlayerWindow(x, window, folder).Letterbox.Screen;
+        var script = ClearingScript(screen.Width, screen.Height);
+        x.Type(window, ["sleep:1"]);
+        x.Hide(window);
+        var hidden = Stopwatch.StartNew();
+        Thread.Sleep(HiddenFor);
+        x.Show(window);
+        hidden.Stop();
+        x.Type(window, ["sleep:1", .. script, "sleep:1.5"]);
+        played.Stop();
+        program.Terminate();
+        var result = program.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var time = new KeyValueStore(data, new Log()).GetInt(BestKeys.Shipped(1, 1).Time);
+        // The game's clock falls behind the wall's on a busy machine, never ahead of it; the margin
+        // holds the frames the stage may have run before the window was found, far less than the hidden ten seconds.
+        var shown = (played.Elapsed - hidden.Elapsed).TotalMilliseconds;
+        Assert.InRange(time, 1, shown + 1500);
+    }
+
+    private static readonly TimeSpan HiddenFor = TimeSpan.FromSeconds(10);
 
     // For each block in the order Tab reads the tray (as the same seed lays it out on this screen): Tab
     // to it, Enter, the arrows from the box's middle to its place, Enter. After each drop the next Tab

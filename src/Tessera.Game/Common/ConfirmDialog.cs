@@ -25,13 +25,22 @@ public sealed class ConfirmDialog : Behaviour
     public bool IsShown => root.ActiveSelf;
 
     /// <summary>Built hidden, as the last children of <paramref name="canvas"/>, so it lies over the scene's own UI.</summary>
-    public static ConfirmDialog Build(string name, Transform canvas, string questionKey, string yesKey, string noKey)
+    /// <param name="detailKey">Two smaller lines under the question that say what a yes does; none for a question that says it all.</param>
+    public static ConfirmDialog Build(string name, Transform canvas, string questionKey, string yesKey, string noKey, string? detailKey = null)
     {
         var root = Ui.Stretched(name, canvas);
         var veil = root.AddComponent<Image>();
         veil.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/popup_veil");
         var panel = Ui.Image(name + "Panel", root.Transform, "Textures/Common/popup_panel", Ui.Centre, Vector2.Zero, Popup.PanelSize);
-        Ui.TableText(name + "Question", panel.Transform, questionKey, 38f, Palette.Ink, Ui.Centre, new Vector2(0f, 50f), new Vector2(460f, 120f));
+        if (detailKey is null)
+        {
+            Ui.TableText(name + "Question", panel.Transform, questionKey, 38f, Palette.Ink, Ui.Centre, new Vector2(0f, 50f), new Vector2(460f, 120f));
+        }
+        else
+        {
+            Ui.TableText(name + "Question", panel.Transform, questionKey, 38f, Palette.Ink, Ui.Centre, new Vector2(0f, 110f), new Vector2(460f, 60f));
+            Ui.TableText(name + "Detail", panel.Transform, detailKey, 25f, Palette.SoftInk, Ui.Centre, new Vector2(0f, 25f), new Vector2(470f, 90f));
+        }
         var dialog = root.AddComponent<ConfirmDialog>();
         dialog.root = root;
         var no = Answer(name + "No", panel.Transform, "Textures/Common/btn_no", -125f, dialog.Hide);

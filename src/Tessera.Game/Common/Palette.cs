@@ -10,6 +10,19 @@ public static class Palette
     public static readonly Rgba Paper = Rgba.FromHex(0xFFFDF6);
     public static readonly Rgba Gold = Rgba.FromHex(0xE8A317);
 
+    /// <summary>A new best's mark: the stars' amber, dark enough to read on the paper panels.</summary>
+    public static readonly Rgba Record = Rgba.FromHex(0xB26A00);
+
+    /// <summary>The levels' own colours, easy to ultimate, as their buttons wear them: green to red at one lightness.</summary>
+    public static readonly IReadOnlyList<Rgba> Levels =
+    [
+        Rgba.FromHex(0x3F9557), Rgba.FromHex(0x00978A), Rgba.FromHex(0x2388C3), Rgba.FromHex(0x667ACA),
+        Rgba.FromHex(0x926BBC), Rgba.FromHex(0xB65E8B), Rgba.FromHex(0xBF6055),
+    ];
+
+    /// <summary>What a bar or a calendar day has not yet filled: a pale slate, seen on every ground.</summary>
+    public static readonly Rgba Track = Rgba.FromHex(0xC9D2DB);
+
     /// <summary>The popups' veil: the ink, a little over half seen.</summary>
     public static readonly Rgba Veil = Ink.WithAlpha(140f / 255f);
 

@@ -21,6 +21,9 @@ public sealed partial class GameManager
     private const float CaptureMargin = 0.12f;
     private const float FrameFill = 0.9f;
 
+    /// <summary>The clear screen's lines of the play's time, moves and hints; from the scene set-up.</summary>
+    public ResultLines resultLines = null!;
+
     private void InitClearProcess()
     {
         SoundManager.Instance!.volume.bgm = 0.35f;
@@ -92,10 +95,14 @@ public sealed partial class GameManager
         basePopup.Enabled = imgPopup.Enabled = frame.Enabled = screenshot.Enabled = veil.Enabled = true;
         clearText.Enabled = true;
         tapScreenText.Enabled = true;
-        IHasColor[] fades = [veil, starOff1, starOff2, starOff3, basePopup, imgPopup, frame, clearText, screenshot, tapScreenText];
+        IHasColor[] fades = [veil, starOff1, starOff2, starOff3, basePopup, imgPopup, frame, clearText, screenshot, tapScreenText, .. resultLines.Texts];
         foreach (var element in fades)
         {
             element.TweenAlpha(1f, 0.2f);
+        }
+        foreach (var line in resultLines.Texts)
+        {
+            line.Enabled = true;
         }
         // The tray is empty now, and would stick out past the card.
         tray.TweenAlpha(0f, 0.2f);
@@ -111,8 +118,30 @@ public sealed partial class GameManager
             ClearStarAnims(SceneObject.Find("icon_star_on_3")!, 0.6f);
         }
         particle.Play();
+        resultLines.Show(RecordPlay(s));
         RecordStars(s);
+        // Written through with the stars: a record beaten is kept though the run ends here.
+        Engine.Store.Save();
         SoundManager.Instance!.volume.bgm = 0.2f;
+    }
+
+    /// <summary>
+    /// The play's record: its time and moves against the stage's (for a made stage its level's,
+    /// or its daily level's), written where the play beat them; its time goes to the time played in
+    /// all; the result screen is handed what it shows.
+    /// </summary>
+    private PlayResult RecordPlay(int stars)
+    {
+        var store = Engine.Store;
+        var keys = MadeStages.Current is { } made ? MadeRecords.BestKeysOf(made) : BestKeys.Shipped(StageLevel, StageNumber);
+        var before = PlayRecords.Read(store, keys);
+        var now = Engine.Clock.UnscaledTime;
+        var milliseconds = play!.Milliseconds(now);
+        var (time, moves) = PlayRecords.Offer(store, keys, milliseconds, play.Moves);
+        PlayRecords.CountPlayTime(store, play, now);
+        var result = new PlayResult(stars, milliseconds, play.Moves, Math.Max(0, StageFields.HintCount - hintCount), before, time, moves);
+        RunState.Current.LastPlay = result;
+        return result;
     }
 
     /// <summary>A star record only rises; the total and the leaderboard hear only of a rise.</summary>
@@ -136,7 +165,8 @@ public sealed partial class GameManager
         store.Save();
     }
 
-    private static void ClearStarAnims(SceneObject star, float delay)
+    /// <summary>One earned star pops into place with its sound; the result screen's stars pop the same way.</summary>
+    internal static void ClearStarAnims(SceneObject star, float delay)
     {
         var z0 = star.Transform.LocalEulerAngles.Z;
         Tween.Sequence()

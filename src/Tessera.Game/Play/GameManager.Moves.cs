@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tessera.Game.Board;
+using Tessera.Game.Endless;
 using Tessera.Game.Services;
 using Tessera.Puzzles.Shapes;
 
@@ -88,7 +90,24 @@ public sealed partial class GameManager
             return;
         }
         RunState.Current.RetriedBoard = new RetriedBoard(StageLevel, StageNumber, [.. placed], [.. cells], StageFields.HintCount - hintCount, [.. shownHints]);
+        // The play goes on through the retry: its time and moves are not started again.
+        RunState.Current.RetriedPlay = play;
         isRetrying = true;
+    }
+
+    /// <summary>The play a retry of this stage carries on, or a new one from this first frame.</summary>
+    private void BeginPlay()
+    {
+        var stage = MadeStages.Current?.Code.ToString() ?? string.Create(CultureInfo.InvariantCulture, $"{StageLevel}-{StageNumber}");
+        var carried = RunState.Current.RetriedPlay;
+        RunState.Current.RetriedPlay = null;
+        if (carried?.Stage == stage)
+        {
+            play = carried;
+            return;
+        }
+        play = new PlayMeasure(stage);
+        play.Keep(Engine.Clock.UnscaledTime, running: true);
     }
 
     /// <summary>
@@ -110,9 +129,11 @@ public sealed partial class GameManager
         moves.Cleared(board.Blocks, board.Cells);
     }
 
-    // The retry's move undone: the hints spent before it are spent again; redone: they are given back.
+    // Every move, undo and redo counts toward the play. The retry's move undone: the hints spent
+    // before it are spent again; redone: they are given back.
     private void OnMoveStep(MoveStep step, Move move)
     {
+        play?.CountMove();
         if (move.Kind != MoveKind.Retry || retried is not { } board)
         {
             return;

@@ -42,6 +42,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     private readonly List<BlockObject> blocks = [];
     private readonly MoveLog moves;
+    private PlayMeasure? play;
     public BoxModel boxModel = null!;
     public CanvasScaler canvasScaler = null!;
     private Texture? captureImage;
@@ -71,6 +72,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public bool IsShowResult => isShowResult;
 
     public string[]? StageData => stageData;
+
+    /// <summary>The play of this stage, measured; carried on from the scene before when that was a retry of it.</summary>
+    public PlayMeasure? Play => play;
 
     protected override void Awake()
     {
@@ -106,6 +110,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         boxModel.Board!.Landed += _ => ClearTest();
         CreateControlBlock();
         moves.Stepped += OnMoveStep;
+        BeginPlay();
         LogRetriedBoard();
         InitStageNumber(StageFields.Stage(stageData, stageRow));
         if (MadeStages.Current is null)
@@ -278,6 +283,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
             return;
         }
         IsClear = true;
+        // The clear ends the play's time: the clear screen is no part of it.
+        play!.Keep(Engine.Clock.UnscaledTime, running: false);
         Observable.Timer(TimeSpan.FromMilliseconds(500), Engine.TimeProvider)
             .Subscribe(_ => InitClearProcess())
             .AddTo(this);

@@ -100,6 +100,9 @@ public static class PlaySetup
         lesson.controller = controller;
         lesson.keyCaps = KeyCaps(bar);
 
+        var clock = new SceneObject(nameof(PlayClock)).AddComponent<PlayClock>();
+        clock.controller = controller;
+
         var settings = SettingsSetup.Build(bar, [controller, markerPlay, soundKey]);
         settings.LessonAsked += lesson.Begin;
         gear.Clicked += settings.Open;
@@ -117,6 +120,7 @@ public static class PlaySetup
         controller.mainCamera = camera;
         controller.particle = clear.Particle;
         controller.tapScreenText = clear.TapText;
+        controller.resultLines = clear.Lines;
         controller.dailyText = daily;
 
         var layout = new SceneObject(nameof(PlayLayout)).AddComponent<PlayLayout>();
@@ -126,13 +130,13 @@ public static class PlaySetup
         layout.tray = tray.Transform;
         layout.clearCard = clearCard.Transform;
         layout.overBox = [(RectTransform)noHints.Transform, (RectTransform)noHintsText.Transform];
-        layout.onCard = [(RectTransform)clear.ClearText.Transform, (RectTransform)clear.TapText.Transform];
+        layout.onCard = [(RectTransform)clear.ClearText.Transform, (RectTransform)clear.TapText.Transform, .. clear.Lines.Texts.Select(t => (RectTransform)t.Transform)];
         layout.cardUnitsPerWorldUnit = CanvasUnitsPerWorldUnit;
         controller.layout = layout;
     }
 
     /// <summary>The card's world pictures hang on <paramref name="card"/>, which the layout keeps in the middle of the view.</summary>
-    private static (ParticleEffect Particle, Text ClearText, Text TapText, SpriteRenderer Veil) ClearScreen(Transform canvas, Transform card)
+    private static (ParticleEffect Particle, Text ClearText, Text TapText, SpriteRenderer Veil, ResultLines Lines) ClearScreen(Transform canvas, Transform card)
     {
         // Dims the board round the card on any screen shape: on a wide one the card stands between the box and the tray.
         var veil = World.Hidden(GameManager.ClearVeilName, "Textures/Common/popup_veil", new Vector3(0f, 0f, -0.9f));
@@ -154,7 +158,13 @@ public static class PlaySetup
 
         var clearText = Ui.TableText("clear_text", canvas, "play.clear", 52f, Palette.Paper, Ui.Centre, new Vector2(0f, 3.55f * CanvasUnitsPerWorldUnit), new Vector2(420f, 90f));
         Fade(clearText);
-        var tap = Ui.TableText("tap_screen_text", canvas, "play.tap", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -3.55f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
+        // The play's time, moves and hints under the stars, the prompt below them at the card's foot.
+        var lines = ResultLines.Build(canvas, -3.02f * CanvasUnitsPerWorldUnit, 520f, 40f, 26f);
+        foreach (var line in lines.Texts)
+        {
+            Fade(line);
+        }
+        var tap = Ui.TableText("tap_screen_text", canvas, "play.tap", 36f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -4.14f * CanvasUnitsPerWorldUnit), new Vector2(480f, 60f));
         Fade(tap);
 
         var burst = new SceneObject("ClearParticle");
@@ -164,7 +174,7 @@ public static class PlaySetup
         particle.Sprite = GameEngine.Current.Resources.LoadSprite("Textures/Common/particle_star");
         particle.Count = 40;
         particle.Scale = 0.6f;
-        return (particle, clearText, tap, veil);
+        return (particle, clearText, tap, veil, lines);
     }
 
     /// <summary>The short popup a press of the hint button brings once no hints are left: over the box, hidden and letting presses through.</summary>

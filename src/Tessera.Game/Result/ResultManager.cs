@@ -53,6 +53,11 @@ public sealed class ResultManager : Behaviour
     public Camera mainCamera = null!;
     public Button nextButton = null!;
     public ParticleEffect particle = null!;
+
+    /// <summary>The three star places, the stars that pop into them, and the play's lines; from the scene set-up.</summary>
+    public Image[] starPlaces = [];
+    public SceneObject[] earnedStars = [];
+    public ResultLines resultLines = null!;
     private bool isDialogShown;
     private int dialogFrame;
 
@@ -73,6 +78,7 @@ public sealed class ResultManager : Behaviour
         {
             TableText.On(stageLabel).Show("result.stage", StageRecords.GlobalStageNumber(CurrentLevel, CurrentStage));
         }
+        ShowPlay();
         ReviewDialog();
         RankWidgets.ShowStoredRank(Engine.Store);
         particle.Play();
@@ -83,6 +89,25 @@ public sealed class ResultManager : Behaviour
             .Subscribe(_ => CanNextButtonTouch.Value = true)
             .AddTo(this);
         nextButton.OnClickAsObservable().Take(1).Subscribe(_ => NextStage()).AddTo(this);
+    }
+
+    /// <summary>The stars the play won pop in as on the clear screen; its time, moves and hints stand beside the records.</summary>
+    private void ShowPlay()
+    {
+        if (RunState.Current.LastPlay is not { } play)
+        {
+            // No play to show (a screen reached without a clear): no empty places either.
+            foreach (var place in starPlaces)
+            {
+                place.Enabled = false;
+            }
+            return;
+        }
+        for (var i = 0; i < play.Stars && i < earnedStars.Length; i++)
+        {
+            GameManager.ClearStarAnims(earnedStars[i], 0.2f * (i + 1));
+        }
+        resultLines.Show(play);
     }
 
     /// <summary>The dialog-shown flag of a level.</summary>

@@ -4,16 +4,25 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Controls;
+using Tessera.Game.Play;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Result;
 
 /// <summary>
-/// The result screen: a heading ribbon, the cleared stage's number, a burst of stars and the next
-/// button; the unlock dialog waits hidden over everything and, when shown, holds the screen until answered.
+/// The result screen: a heading ribbon, the cleared stage's number, the stars won, the play's time,
+/// moves and hints beside the stage's records, a burst of stars and the next button; the unlock
+/// dialog waits hidden over everything and, when shown, holds the screen until answered.
 /// </summary>
 public static class ResultSetup
 {
+    public const string StarOnName = "ResultStarOn";
+    public const string StarOffName = "ResultStarOff";
+
+    private const float StarsY = 90f;
+    private const float StarPitch = 120f;
+    private static readonly Vector2 StarSize = new(100f, 100f);
+
     public static void Build()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -23,10 +32,22 @@ public static class ResultSetup
         var actions = GameEngine.Current.Actions;
 
         RankDisplay.Build(ui);
-        var ribbon = Ui.Image("Ribbon", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, 300f), Ui.SizeOf("Textures/Common/ribbon"));
+        var ribbon = Ui.Image("Ribbon", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, 330f), Ui.SizeOf("Textures/Common/ribbon"));
         Ui.TableText("HeadingText", ribbon.Transform, "result.heading", 44f, Palette.Paper, Ui.Centre, new Vector2(0f, 13f), new Vector2(360f, 64f));
-        Ui.Text("StageNumberText", ui, "", 64f, Palette.Ink, Ui.Centre, new Vector2(0f, 140f), new Vector2(480f, 90f));
-        Ui.Image("Emblem", ui, "Textures/Common/emblem", Ui.Centre, new Vector2(0f, -60f), new Vector2(200f, 200f));
+        Ui.Text("StageNumberText", ui, "", 56f, Palette.Ink, Ui.Centre, new Vector2(0f, 215f), new Vector2(480f, 80f));
+        var places = new Image[3];
+        var earned = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2(StarPitch * (i - 1), StarsY);
+            places[i] = Ui.Image(StarOffName + (i + 1), ui, "Textures/Common/star_big_off", Ui.Centre, at, StarSize);
+            // Grown from nothing and turned upright by the pop, as on the clear screen.
+            var on = Ui.Image(StarOnName + (i + 1), ui, "Textures/Common/star_big_on", Ui.Centre, at, StarSize);
+            on.Transform.LocalScale = Vector3.Zero;
+            on.Transform.LocalEulerAngles = new Vector3(0f, 0f, 105f);
+            earned[i] = on.SceneObject;
+        }
+        var lines = ResultLines.Build(ui, -20f, 560f, 52f, 34f);
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
         actions.Press(next, GameAction.Confirm);
         Ui.PillLabel(next, "result.next");
@@ -47,6 +68,9 @@ public static class ResultSetup
         controller.mainCamera = camera;
         controller.nextButton = next;
         controller.particle = particle;
+        controller.starPlaces = places;
+        controller.earnedStars = earned;
+        controller.resultLines = lines;
         back.Clicked += controller.Back;
 
         var panel = Popup.Build(ui);

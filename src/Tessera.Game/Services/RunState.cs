@@ -59,6 +59,18 @@ public sealed class RunState
     /// <summary>The placed blocks of the board a retry cleared, for the play scene that reloads (GameManager).</summary>
     internal RetriedBoard? RetriedBoard { get; set; }
 
+    /// <summary>The play a retry carries on into the play scene that reloads (GameManager).</summary>
+    internal PlayMeasure? RetriedPlay { get; set; }
+
+    /// <summary>The play just cleared, measured, for the result screen (GameManager).</summary>
+    public PlayResult? LastPlay { get; set; }
+
+    /// <summary>The record keys whose bad value the log has told of in this run (PlayRecords).</summary>
+    internal HashSet<string> ToldRecords { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The scene the statistics page was opened from, where its back button returns (StatisticsManager).</summary>
+    public string? StatisticsReturn { get; set; }
+
     /// <summary>The stage just cleared, as the result screen shows it (ResultManager).</summary>
     public int ResultLevel { get; set; }
 

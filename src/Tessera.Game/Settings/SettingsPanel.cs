@@ -4,12 +4,13 @@ using Tessera.Game.Board;
 using Tessera.Game.Common;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
+using Tessera.Game.Statistics;
 using Tessera.Game.Texts;
 
 namespace Tessera.Game.Settings;
 
 /// <summary>
-/// The settings: sound, language, full screen, patterns on the pieces, the lesson again, and erasing
+/// The settings: sound, language, full screen, patterns on the pieces, the lesson again, the statistics page, and erasing
 /// the progress after a question. While it shows, the scene's own play (its pointer and keys) waits, and a press beside
 /// the panel only closes it.
 /// </summary>
@@ -122,6 +123,14 @@ public sealed class SettingsPanel : Behaviour
         FirstLesson.AskAgain(Engine.Store);
         Close();
         LessonAsked?.Invoke();
+    }
+
+    /// <summary>The statistics page, in place of this scene; its back button returns the way this scene's would.</summary>
+    public void StatisticsClicked()
+    {
+        SoundManager.Instance!.PlaySe(GlobalParams.BUTTON_SE_KEY);
+        Close();
+        StatisticsManager.Open(Engine);
     }
 
     public void EraseClicked()

@@ -17,6 +17,7 @@ public sealed class StageButton : Behaviour
     public const string TemplatePath = "Prefabs/StageButton";
     public const string StarOffPath = "Textures/StageSelect/icon_star_off";
     public const string StarOnPath = "Textures/StageSelect/icon_star_on";
+    public const string BestTimeName = "BestTimeText";
 
     /// <summary>How far and how long a locked stage shakes when tapped.</summary>
     public const float ShakeDegrees = 9f;
@@ -45,6 +46,10 @@ public sealed class StageButton : Behaviour
         Child<Text>("StageNumberText").Value =
             StageRecords.GlobalStageNumber(StageSelectManager.LevelNumber, stageNumber).ToString("00", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The stage's best time under its stars; nothing before its first clear.</summary>
+    public void ShowBestTime(int? milliseconds) =>
+        Child<Text>(BestTimeName).Value = milliseconds is { } ms ? PlayTimes.Short(ms) : "";
 
     public void OnClick()
     {

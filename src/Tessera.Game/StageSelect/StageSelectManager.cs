@@ -55,6 +55,7 @@ public sealed class StageSelectManager : Behaviour
     private int maxPage = 1;
     private bool isScroll;
     private readonly List<int> stars = [];
+    private readonly List<int?> bestTimes = [];
 
     protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
 
@@ -69,7 +70,9 @@ public sealed class StageSelectManager : Behaviour
         for (var k = 0; k < MaxStage; k++)
         {
             var clone = SceneObject.Instantiate(StageButton, baseObject.Transform);
-            clone.RequireComponent<StageButton>().Init(stars[k], k + 1, k + 1 <= unlockLimit || GlobalParams.isDebug);
+            var button = clone.RequireComponent<StageButton>();
+            button.Init(stars[k], k + 1, k + 1 <= unlockLimit || GlobalParams.isDebug);
+            button.ShowBestTime(bestTimes[k]);
             clone.Name = ButtonName(k + 1);
             if (startPage == 0 && stars[k] == 0)
             {
@@ -193,7 +196,7 @@ public sealed class StageSelectManager : Behaviour
         }
     }
 
-    /// <summary>Reads the stars of every stage of the chosen level, in table order.</summary>
+    /// <summary>Reads the stars and the best time of every stage of the chosen level, in table order.</summary>
     public void StageDataRead()
     {
         var rows = GlobalParams.StageDatas;
@@ -210,6 +213,7 @@ public sealed class StageSelectManager : Behaviour
             }
             var stage = StageFields.Stage(rows[i], i);
             stars.Add(StageRecords.Stars(Engine.Store, level, stage));
+            bestTimes.Add(PlayRecords.Read(Engine.Store, BestKeys.Shipped(level, stage)).Milliseconds);
             MaxStage++;
         }
     }

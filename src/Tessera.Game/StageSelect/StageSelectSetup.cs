@@ -47,7 +47,7 @@ public static class StageSelectSetup
         marker.frame = MarkerFrame.Build("StageMarkerFrame", ui).Transform;
     }
 
-    /// <summary>The number above three small stars on the button's face; the lock veils the whole button.</summary>
+    /// <summary>The number above three small stars on the button's face, the best time small under them; the lock veils the whole button.</summary>
     private static SceneObject BuildStageButton()
     {
         var root = new SceneObject("StageButton", new RectTransform { SizeDelta = StageButtonSize });
@@ -59,11 +59,12 @@ public static class StageSelectSetup
 
         var face = root.Transform;
         // Three digits fit between the face's left and the lock in its top right corner.
-        Ui.Text("StageNumberText", face, "", 40f, Palette.Ink, Ui.Centre, new Vector2(-4f, 20f), new Vector2(84f, 52f));
+        Ui.Text("StageNumberText", face, "", 38f, Palette.Ink, Ui.Centre, new Vector2(-4f, 28f), new Vector2(84f, 56f));
         for (var i = 1; i <= 3; i++)
         {
-            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-32f + (32f * (i - 1)), -26f), new Vector2(28f, 28f));
+            Ui.Image("Star" + i, face, StageButton.StarOffPath, Ui.Centre, new Vector2(-30f + (30f * (i - 1)), -12f), new Vector2(24f, 24f));
         }
+        Ui.Text(StageButton.BestTimeName, face, "", 17f, Palette.SoftInk, Ui.Centre, new Vector2(0f, -37f), new Vector2(100f, 25f));
         Ui.Image("LockImage", face, "Textures/StageSelect/lock_veil", Ui.Centre, Vector2.Zero, StageButtonSize);
         // A small padlock in the corner, so the veiled number still says which stage it is.
         Ui.Image("IconLockImage", face, "Textures/StageSelect/icon_lock", Ui.Centre, new Vector2(44f, 40f), new Vector2(24f, 28f));

@@ -50,6 +50,9 @@ public static class GameTexts
 
     public static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Get(CountKey(key, value)), value);
 
+    /// <summary>A text with a figure the game writes itself, such as a time.</summary>
+    public static string Format(string key, string value) => string.Format(CultureInfo.InvariantCulture, Get(key), value);
+
     public static string Format(string key, string first, int second) => string.Format(CultureInfo.InvariantCulture, Get(key), first, second);
 
     public static string Format(string key, int first, int second, int third) =>

@@ -5,6 +5,7 @@ namespace Tessera.Game.Texts;
 /// <summary>
 /// Every text the player can see, by key, in each language. A line is "key,Chinese,English"; the
 /// English value runs to the end of the line, so it may hold commas (the Chinese ones use their own).
+/// A text of two lines writes its break as \n.
 /// </summary>
 public sealed class TextTable
 {
@@ -35,13 +36,15 @@ public sealed class TextTable
                 throw new InvalidDataException($"Line {i + 1} of {source} needs a key, a Chinese and an English text: '{line}'.");
             }
             var key = line[..first];
-            if (!values.TryAdd(key, [line[(first + 1)..second], line[(second + 1)..]]))
+            if (!values.TryAdd(key, [Breaks(line[(first + 1)..second]), Breaks(line[(second + 1)..])]))
             {
                 throw new InvalidDataException($"Line {i + 1} of {source} gives the text '{key}' a second time.");
             }
         }
         return new TextTable(values);
     }
+
+    private static string Breaks(string value) => value.Replace("\\n", "\n", StringComparison.Ordinal);
 
     public bool Contains(string key) => _values.ContainsKey(key);
 

@@ -7,17 +7,19 @@ using Tessera.Game.Controls;
 using Tessera.Game.Endless;
 using Tessera.Game.Services;
 using Tessera.Game.Settings;
+using Tessera.Game.Statistics;
 
 namespace Tessera.Game.Title;
 
 /// <summary>
 /// The title: the logo and its line, the start button and the ways to the made stages under it (a
-/// marker for the keys and the pad on them), the sound switch and the settings gear, the quit button
-/// (back) with its question, the hidden rank widgets.
+/// marker for the keys and the pad on them), the sound switch, the settings gear and the statistics
+/// button, the quit button (back) with its question, the hidden rank widgets.
 /// </summary>
 public static class TitleSetup
 {
     public const string MenuMarkerName = "TitleMarker";
+    public const string StatisticsButtonName = "StatisticsButton";
 
     public static void Build()
     {
@@ -54,6 +56,9 @@ public static class TitleSetup
         PressFeedback.Attach(quit.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
         actions.Press(quit, GameAction.Back);
         var gear = SettingsSetup.Gear(ui, Ui.TopRight, new Vector2(-175f, -70f));
+        var statistics = Ui.Button(StatisticsButtonName, ui, "Textures/Common/btn_stats", Ui.TopRight, new Vector2(-280f, -70f), new Vector2(90f, 90f));
+        PressFeedback.Attach(statistics.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
+        statistics.Clicked += () => StatisticsManager.Open(GameEngine.Current);
         // On the start button, which confirm presses; up and down reach the made stages' buttons.
         var marker = MarkerFrame.Build(MenuMarkerName, ui).AddComponent<MenuMarker>();
         marker.items = [start, endless, daily];

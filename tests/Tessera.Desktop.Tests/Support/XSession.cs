@@ -141,6 +141,16 @@ internal sealed class XSession(IReadOnlyDictionary<string, string?> environment)
 
     public void MouseUp() => Run("mouseup", "1");
 
+    /// <summary>Takes the window off the screen (unmapped, as a window manager hides a minimized one).</summary>
+    public void Hide(string window) => Run("windowunmap", "--sync", window);
+
+    /// <summary>Puts a hidden window back, with the keyboard's focus, which its unmapping took away.</summary>
+    public void Show(string window)
+    {
+        Run("windowmap", "--sync", window);
+        Run("windowfocus", "--sync", window);
+    }
+
     /// <summary>A press and its release at once, as one xdotool click sends them: both fall between two frames.</summary>
     public void ShortClick() => Run("click", "1");
 

@@ -4,6 +4,7 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
 using Tessera.Game.Difficult;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
@@ -60,6 +61,9 @@ public sealed class LayoutTests
             {
                 engine.Store.SetInt(GlobalParams.ULTIMATE_RELEASE_KEY, 1);
                 GameFlow.StoreStars(engine, 7, 2, 1, 2, 3);
+                // Best times under the stars, the longest a button writes among them.
+                engine.Store.SetInt(BestKeys.Shipped(7, 1).Time, 3_599_000);
+                engine.Store.SetInt(BestKeys.Shipped(7, 2).Time, 35_999_000);
             });
             Clicked(flow, "StartButton");
             flow.ChooseLevel(7);
@@ -94,6 +98,7 @@ public sealed class LayoutTests
             play.Run.Step();
             return play.Run.Engine;
         }),
+        ("statistics", (w, h, l) => Clicked(GameFlow.ToTitle(w, h, language: l, beforeBoot: LongestStatistics), TitleSetup.StatisticsButtonName)),
         ("endless", (w, h, l) => Clicked(Title(w, h, l), "EndlessButton")),
         ("endless, a wrong code", (w, h, l) =>
         {
@@ -172,6 +177,21 @@ public sealed class LayoutTests
             engine.Store.SetInt(StageRecords.StarKey(1, 1), 3);
             DirectStart.Prepare(engine, level, stage);
         });
+
+    // Every figure of the statistics page at its longest: each level's stars, years of play, a long streak, many made clears.
+    private static void LongestStatistics(GameEngine engine)
+    {
+        for (var level = 1; level <= 7; level++)
+        {
+            GameFlow.StoreStars(engine, level, 3, [.. Enumerable.Range(1, 40)]);
+            engine.Store.SetInt(MadeRecords.ClearedKey(level), 99_999);
+            engine.Store.SetInt(MadeRecords.StarsKey(level), 299_997);
+        }
+        engine.Store.SetInt(StoreKeys.PlayTime, int.MaxValue);
+        engine.Store.SetInt(MadeRecords.DailyLastKey, MadeStages.Today().DayNumber);
+        engine.Store.SetInt(MadeRecords.DailyStreakKey, 9_999);
+        engine.Store.SetInt(MadeRecords.DailyDaysKey, -1);
+    }
 
     private static PlayScene Cleared(int width, int height, string language)
     {

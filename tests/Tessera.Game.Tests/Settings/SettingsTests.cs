@@ -2,6 +2,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
+using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Game.Common;
 using Tessera.Game.Services;
@@ -129,13 +130,22 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Erasing_AsksFirst_NoKeepsAll_YesTakesTheProgressAndLeavesTheSettings()
+    public void Erasing_AsksFirst_NamingWhatGoes_NoKeepsAll_YesTakesEveryRecordAndLeavesTheSettings()
     {
+        string[] progress =
+        [
+            StageRecords.StarKey(1, 1), StageRecords.StarKey(7, 40), GlobalParams.SUPER_RELEASE_KEY,
+            BestKeys.Shipped(1, 1).Time, BestKeys.Shipped(7, 40).Moves, StoreKeys.PlayTime,
+            MadeRecords.ClearedKey(3), MadeRecords.StarsKey(7), MadeRecords.NextSeedKey(2),
+            MadeRecords.BestKeysOf(4, daily: false).Time, MadeRecords.BestKeysOf(1, daily: true).Moves,
+            MadeRecords.DailyLastKey, MadeRecords.DailyStreakKey, MadeRecords.DailyDaysKey,
+        ];
         var flow = GameFlow.ToTitle(beforeBoot: engine =>
         {
-            engine.Store.SetInt(StageRecords.StarKey(1, 1), 3);
-            engine.Store.SetInt(StageRecords.StarKey(7, 40), 1);
-            engine.Store.SetInt(GlobalParams.SUPER_RELEASE_KEY, 1);
+            foreach (var key in progress)
+            {
+                engine.Store.SetInt(key, 3);
+            }
             engine.Store.SetInt(PrefsManager.SOUND_MUTE_KEY, 1);
             engine.Store.SetString(GameTexts.LANGUAGE_KEY, "zh");
             engine.Store.SetInt(PiecePatterns.PATTERNS_KEY, 1);
@@ -144,19 +154,18 @@ public sealed class SettingsTests
         flow.Run.PressKey(Key.S);
         flow.ClickOn("SettingsErase");
         Assert.Equal("清除全部进度吗？", GameFlow.Get<Text>("EraseQuestionQuestion").Value);
-        Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
+        var what = GameFlow.Get<Text>("EraseQuestionDetail").Value;
+        Assert.All(["星星", "解锁", "纪录", "无尽模式", "每日连续天数"], word => Assert.Contains(word, what, StringComparison.Ordinal));
 
         flow.Run.PressKey(Key.Escape);
         Assert.Null(SceneObject.Find("EraseQuestionQuestion"));
         Assert.True(Panel.IsShown);
-        Assert.Equal(3, store.GetInt(StageRecords.StarKey(1, 1)));
+        Assert.All(progress, key => Assert.True(store.HasKey(key), key));
 
         flow.ClickOn("SettingsErase");
         flow.Run.PressKey(Key.Enter);
 
-        Assert.False(store.HasKey(StageRecords.StarKey(1, 1)));
-        Assert.False(store.HasKey(StageRecords.StarKey(7, 40)));
-        Assert.False(store.HasKey(GlobalParams.SUPER_RELEASE_KEY));
+        Assert.All(progress, key => Assert.False(store.HasKey(key), key));
         Assert.Equal(1, store.GetInt(PrefsManager.SOUND_MUTE_KEY));
         Assert.Equal("zh", store.GetString(GameTexts.LANGUAGE_KEY));
         Assert.True(PiecePatterns.IsOn(store));

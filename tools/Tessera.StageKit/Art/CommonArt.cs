@@ -46,6 +46,11 @@ internal static class CommonArt
             using var gear = Icons.Place(Icons.Gear(), centre, radius * 1.1f);
             ButtonPainter.Glyph(canvas, gear, Palette.Ink);
         }));
+        output.Write(Folder + "btn_stats", ButtonPainter.Round(90, Palette.Paper, (canvas, centre, radius) =>
+        {
+            using var bars = Icons.Place(Icons.Bars(), centre, radius * 1.0f);
+            ButtonPainter.Glyph(canvas, bars, Palette.Ink);
+        }));
 
         output.Write(Folder + "star_big_on", StarPainter.Picture(120, earned: true));
         output.Write(Folder + "star_big_off", StarPainter.Picture(120, earned: false));

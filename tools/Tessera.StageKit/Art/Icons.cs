@@ -190,6 +190,19 @@ internal static class Icons
         return Combine(cog, hole, SKPathOp.Difference);
     }
 
+    /// <summary>Three bars rising on a base line: the statistics.</summary>
+    public static SKPath Bars()
+    {
+        var path = new SKPath();
+        (float Left, float Top)[] bars = [(-0.72f, 0.05f), (-0.2f, -0.7f), (0.32f, -0.3f)];
+        foreach (var (left, top) in bars)
+        {
+            path.AddRoundRect(SKRect.Create(left, top, 0.4f, 0.66f - top), 0.08f, 0.08f);
+        }
+        path.AddRoundRect(SKRect.Create(-0.9f, 0.72f, 1.8f, 0.16f), 0.08f, 0.08f);
+        return path;
+    }
+
     public static SKPath Padlock()
     {
         using var shackle = new SKPath();
