@@ -169,4 +169,41 @@ public sealed class KeyPlayTests
         Assert.Equal(loads + 1, play.Run.Engine.Scenes.LoadCount);
         Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
     }
+
+    /// <summary>
+    /// Without a held block the arrows (and the pad's cross) move the marker to a block that way: the
+    /// nearest within an eighth of a turn if there is one, else one on that side; with none that way it stays.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 40, 720, 1280)]
+    [InlineData(7, 40, 2276, 1280)]
+    [InlineData(4, 12, 720, 1280)]
+    public void TheArrows_MoveTheMarkerToTheBlockSeenThatWay(int level, int stage, int width, int height)
+    {
+        var play = PlayScene.Start(level, stage, width, height);
+        var blocks = play.Controller.Blocks;
+        play.Run.PressKey(Key.Tab);
+        (Key Key, Vector2 Way)[] arrows = [(Key.Right, Vector2.UnitX), (Key.Down, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Up, Vector2.UnitY)];
+        for (var i = 0; i < 24; i++)
+        {
+            var (key, way) = arrows[(i * 3 / 2) % arrows.Length];
+            var from = play.Marker.Focused!;
+            var seen = blocks.Where(b => b != from && Vector2.Dot(b.TrayPlace - from.TrayPlace, way) > 0f).ToList();
+            play.Run.PressKey(key);
+            var to = play.Marker.Focused!;
+            if (seen.Count == 0)
+            {
+                Assert.Same(from, to);
+                continue;
+            }
+            Assert.Contains(to, seen);
+            var inLine = seen.Where(b => Across(b) <= Along(b)).ToList();
+            var best = (inLine.Count > 0 ? inLine : seen).Min(b => Along(b) + (2f * Across(b)));
+            Assert.Equal(best, Along(to) + (2f * Across(to)), 3);
+
+            float Along(BlockObject b) => Vector2.Dot(b.TrayPlace - from.TrayPlace, way);
+            float Across(BlockObject b) => MathF.Abs(Vector2.Dot(b.TrayPlace - from.TrayPlace, new Vector2(way.Y, -way.X)));
+        }
+        Assert.Null(play.Marker.Held);
+    }
 }
