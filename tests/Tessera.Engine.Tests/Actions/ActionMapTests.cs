@@ -147,6 +147,39 @@ public sealed class ActionMapTests
         Assert.Equal([new KeyPress(Key.Y, KeyModifiers.Control), new KeyPress(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)], map.KeysOf(Redo));
     }
 
+    [Fact]
+    public void KeysAndPadButtonsGoingRound_AndAHeldDirectionRepeating_AllocateNothing()
+    {
+        var ui = Scene();
+        var map = ui.Run.Engine.Actions;
+        var ok = UiScene.AddElement("ok", ui.Canvas.Transform, OkAt, Size);
+        ok.AddComponent<Image>();
+        map.Press(ok.AddComponent<Button>(), Confirm);
+        var moves = 0;
+        var right = new InputAction("right");
+        map.Bind(right, PadButtons.Right);
+        map.Handle(new SceneObject("mover").AddComponent<Probe>(), right, () => ++moves > 0);
+        var input = ui.Run.Engine.Input;
+        void Round()
+        {
+            ui.Run.PressPad(PadButtons.A);
+            input.PressKey(Key.Enter, KeyModifiers.None);
+            ui.Run.Step();
+            input.SetPad(PadButtons.Right, Vector2.Zero);
+            ui.Run.Step(40);
+            input.SetPad(PadButtons.None, Vector2.Zero);
+            ui.Run.Step();
+        }
+        Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(moves > 2, "the held direction never repeated");
+    }
+
     private sealed class Probe : Behaviour
     {
     }
