@@ -30,6 +30,9 @@ internal sealed class VirtualPad
     // Frames a tap holds its button: the one that sets it, the one SDL takes it in, and one the game reads it in.
     private const int TapFrames = 3;
 
+    // A line it does not know is told this long at the most.
+    private const int LongestTold = 60;
+
     private static readonly Dictionary<string, (int Button, int Axis)> Names = new(StringComparer.Ordinal)
     {
         ["a"] = (0, -1), ["b"] = (1, -1), ["x"] = (2, -1), ["y"] = (3, -1), ["select"] = (4, -1), ["start"] = (6, -1),
@@ -41,6 +44,8 @@ internal sealed class VirtualPad
     private readonly Sdl _sdl;
     private readonly Log _log;
     private nint _joystick;
+    // Why the script stopped being read, for the frame loop to log: the log is the loop's alone.
+    private string? _readProblem;
     private string? _tapped;
     private int _tapFramesLeft;
 
@@ -70,6 +75,10 @@ internal sealed class VirtualPad
     /// <summary>On the frame loop, before the controllers are read: the next line, or the end of a tap.</summary>
     public void Step()
     {
+        if (Interlocked.Exchange(ref _readProblem, null) is { } problem)
+        {
+            _log.Warning(problem);
+        }
         if (_tapped is { } tapped)
         {
             if (--_tapFramesLeft <= 0)
@@ -97,13 +106,10 @@ internal sealed class VirtualPad
                 wake.Post();
             }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The virtual pad's script '{path}' could not be read: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            _log.Warning($"The virtual pad's script '{path}' could not be read: {e.Message}");
+            Volatile.Write(ref _readProblem, $"The virtual pad's script '{path}' could not be read: {e.Message}");
+            wake.Post();
         }
     }
 
@@ -135,7 +141,7 @@ internal sealed class VirtualPad
                 SetAxis(1, (short)-ay); // SDL's y grows downward
                 return;
             default:
-                _log.Warning($"The virtual pad does not know the line '{line}'.");
+                _log.Warning($"The virtual pad does not know the line '{(line.Length > LongestTold ? line[..LongestTold] + "…" : line)}'.");
                 return;
         }
     }
