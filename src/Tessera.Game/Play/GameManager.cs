@@ -80,7 +80,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     {
         ScreenFit.Apply(mainCamera, canvasScaler);
         // On the clear screen, confirm goes on as a press anywhere does.
-        Engine.Actions.Handle(this, GameAction.Confirm, () => GoOnFromClear());
+        Engine.Actions.Handle(this, GameAction.Confirm, GoOnFromClear);
     }
 
     protected override void Start()
