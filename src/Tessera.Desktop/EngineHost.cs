@@ -33,6 +33,8 @@ internal sealed class EngineHost : IDisposable
     private readonly Action _renderFrame;
     private readonly DragSweep? _sweep;
     private readonly DesktopAudioDevice _audio;
+    private readonly PadFeed _pad;
+    private readonly VirtualPad? _virtualPad;
 
     private EngineHost(HostOptions options, HostFolders folders, DesktopAudioDevice audio)
     {
@@ -60,6 +62,8 @@ internal sealed class EngineHost : IDisposable
         Engine.Log.AddSink(new ConsoleLog(Console.Error, options.Debug).Write);
         Engine.DebugPanel.Enabled = options.Debug;
         Pointer = new PointerFeed(Engine.Input);
+        _pad = new PadFeed(Engine.Input);
+        _virtualPad = options.VirtualPad is { } script ? VirtualPad.Start(script, Engine.Log, Engine.Platform.LoopWake) : null;
         _warmer = new SceneTextWarmer(Engine);
         Engine.Scenes.Loaded += _ => ScenePictures.Decode(Engine);
         SceneChangeCollection.Watch(Engine);
@@ -139,6 +143,13 @@ internal sealed class EngineHost : IDisposable
         Pointer.Feed(window, letterbox);
     }
 
+    /// <summary>The frame's game controllers, after the test hook's virtual one has had its line.</summary>
+    public void FeedPad()
+    {
+        _virtualPad?.Step();
+        _pad.Feed();
+    }
+
     /// <summary>
     /// The frame's update; its draw list is then ready for <see cref="Render"/> or to be left undrawn.
     /// Every update follows the first frame shown, so the sound device starts opening at the first.
@@ -170,8 +181,8 @@ internal sealed class EngineHost : IDisposable
     /// <summary>The updated frame handed to the renderer, and the frame's end.</summary>
     public void Render() => _guard.Run(_renderFrame);
 
-    /// <summary>Real seconds until the engine, or the host's own warming of a new scene's texts, has work that no input brings.</summary>
-    public double SecondsUntilDue => _warmer.IsDue ? 0.0 : Engine.SecondsUntilDue();
+    /// <summary>Real seconds until the engine, the host's own warming of a new scene's texts, or the test hook's virtual pad, has work that no input brings.</summary>
+    public double SecondsUntilDue => _warmer.IsDue || _virtualPad?.Busy == true ? 0.0 : Engine.SecondsUntilDue();
 
     /// <summary>The updated frame would draw the picture the window already shows.</summary>
     public bool FrameUnchanged => Renderer.Shows(Engine.Drawing.List);

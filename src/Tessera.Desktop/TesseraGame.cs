@@ -135,6 +135,7 @@ internal sealed class TesseraGame : Microsoft.Xna.Framework.Game
         var client = Window.ClientBounds;
         _host.FitScreen(client.Width, client.Height);
         _host.FeedPointer(Window, Letterbox.Fit(client.Width, client.Height, _host.Screen));
+        _host.FeedPad();
         _host.Update(_pacer.FrameSeconds);
         SyncFrameRate(_host);
         _frames++;

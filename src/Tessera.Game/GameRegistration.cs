@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Game.Board;
 using Tessera.Game.Boot;
+using Tessera.Game.Controls;
 using Tessera.Game.Difficult;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
@@ -39,6 +40,7 @@ public static class GameRegistration
     {
         ArgumentNullException.ThrowIfNull(engine);
         RunState.ResetAll();
+        ActionTable.Apply(engine.Actions);
         BoardTemplates.Register(engine.Resources);
         PlayTemplates.Register(engine.Resources);
         foreach (var (name, build) in Scenes)

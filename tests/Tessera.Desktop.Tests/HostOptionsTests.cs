@@ -26,7 +26,7 @@ public sealed class HostOptionsTests
     public void EveryOption_IsRead()
     {
         var options = HostOptions.Parse(
-            ["--screen", "1125x2436", "--data-dir", "/tmp/t", "--debug", "--frames", "30", "--screenshot", "f.png", "--scene", "window-check", "--stats", "--drag-sweep"]);
+            ["--screen", "1125x2436", "--data-dir", "/tmp/t", "--debug", "--frames", "30", "--screenshot", "f.png", "--scene", "window-check", "--stats", "--drag-sweep", "--virtual-pad", "/tmp/pad"]);
 
         Assert.Equal(new ScreenSize(1125, 2436), options.Screen);
         Assert.Equal("/tmp/t", options.DataDir);
@@ -36,6 +36,7 @@ public sealed class HostOptionsTests
         Assert.Equal("window-check", options.Scene);
         Assert.True(options.Stats);
         Assert.True(options.DragSweep);
+        Assert.Equal("/tmp/pad", options.VirtualPad);
     }
 
     [Fact]

@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using System.Globalization;
 using Tessera.Desktop.Tests.Support;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.Game.Play;
-using Tessera.StageKit.Stages;
 using Tessera.Testing;
 
 namespace Tessera.Desktop.Tests;
@@ -13,10 +11,6 @@ namespace Tessera.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowKeyPlayTests(VirtualDisplay display)
 {
-    // The easy box.
-    private const int GridWidth = 5;
-    private const int GridHeight = 4;
-
     [WindowFact(GrabsWindow = true)]
     public void EasyStageOne_ClearedWithKeysAlone_RecordsItsStars_AndEscapeLeavesTheNextStage()
     {
@@ -79,37 +73,7 @@ public sealed class WindowKeyPlayTests(VirtualDisplay display)
 
     private static readonly TimeSpan HiddenFor = TimeSpan.FromSeconds(10);
 
-    // For each block in the order Tab reads the tray (as the same seed lays it out on this screen): Tab
-    // to it, Enter, the arrows from the box's middle to its place, Enter. After each drop the next Tab
-    // goes on with the tray.
-    private static List<string> ClearingScript(int width, int height)
-    {
-        var play = PlayScene.Start(1, 1, width, height, seed: 7);
-        var blocks = play.Controller.Blocks;
-        var read = new List<int>();
-        for (var i = 0; i < blocks.Count; i++)
-        {
-            play.Run.PressKey(Tessera.Engine.Input.Key.Tab);
-            read.Add(blocks.ToList().IndexOf(play.Keys.Focused!));
-        }
-        var placements = StageSolutions.Placements(TesseraProgram.ContentFolder, 1, 1);
-        return [.. read.SelectMany(i => Keys(placements[i]))];
-    }
-
-    private static IEnumerable<string> Keys(Tessera.Puzzles.Stages.BlockPlacement place)
-    {
-        var mask = Utility.CsvBlockRead(File.ReadAllText(Path.Combine(TesseraProgram.ContentFolder, "csv", place.Block.ToString(CultureInfo.InvariantCulture) + "_data.csv")));
-        var (column, row) = ((GridWidth - mask[0].Length) / 2, (GridHeight - mask.Count) / 2);
-        yield return "Tab";
-        yield return "Return";
-        for (; column != place.Column; column += Math.Sign(place.Column - column))
-        {
-            yield return place.Column > column ? "Right" : "Left";
-        }
-        for (; row != place.Row; row += Math.Sign(place.Row - row))
-        {
-            yield return place.Row > row ? "Down" : "Up";
-        }
-        yield return "Return";
-    }
+    // For each block: Tab to it, Enter, the arrows to its place, Enter.
+    private static List<string> ClearingScript(int width, int height) =>
+        [.. StageOnePlay.Moves(width, height, seed: 7).SelectMany(moves => (string[])["Tab", "Return", .. moves.Select(m => m.ToString()), "Return"])];
 }

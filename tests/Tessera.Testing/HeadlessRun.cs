@@ -40,6 +40,25 @@ public sealed class HeadlessRun
         }
     }
 
+    /// <summary>
+    /// Steps a frame each real millisecond until the condition holds: for work the scene waits for that
+    /// runs on the thread pool in real time while frames go by (a stage being made).
+    /// </summary>
+    public void StepUntilDoneInRealTime(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                throw new TimeoutException($"Still waiting in scene '{Engine.Scenes.ActiveScene}'.");
+            }
+            Thread.Sleep(1);
+            Step();
+        }
+    }
+
     /// <summary>Steps whole frames until at least this much time has passed.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
@@ -66,6 +85,15 @@ public sealed class HeadlessRun
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
         Engine.Input.PressKey(key, modifiers);
+        Step();
+    }
+
+    /// <summary>A pad button pressed before the next frame, that frame, and its release seen in the frame after.</summary>
+    public void PressPad(PadButtons button)
+    {
+        Engine.Input.SetPad(button, Vector2.Zero);
+        Step();
+        Engine.Input.SetPad(PadButtons.None, Vector2.Zero);
         Step();
     }
 

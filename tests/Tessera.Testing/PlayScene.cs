@@ -6,6 +6,7 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game;
 using Tessera.Game.Board;
+using Tessera.Game.Controls;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
 using Tessera.Puzzles.Generating;
@@ -198,57 +199,60 @@ public sealed class PlayScene
         Place(last, place.Column, place.Row);
     }
 
-    public KeyboardPlay Keys => SceneObject.Find(nameof(KeyboardPlay))!.RequireComponent<KeyboardPlay>();
+    public MarkerPlay Marker => SceneObject.Find(nameof(MarkerPlay))!.RequireComponent<MarkerPlay>();
 
-    /// <summary>Tab until the block has the focus, Enter, the arrows to the cell, Enter; then the frames the drop takes.</summary>
-    public void PlaceByKeys(BlockObject block, int column, int row)
+    /// <summary>
+    /// Next until the block is marked, confirm, the moves to the cell, confirm; each by its key (Tab,
+    /// Enter, the arrows) or by its pad button.
+    /// </summary>
+    public void PlaceByKeys(BlockObject block, int column, int row, InputDevice device = InputDevice.Keyboard)
     {
-        for (var i = 0; Keys.Focused != block; i++)
+        for (var i = 0; Marker.Focused != block; i++)
         {
             if (i > Controller.Blocks.Count)
             {
-                throw new InvalidOperationException($"Tab never reaches block {block.BlockNum}.");
+                throw new InvalidOperationException($"Next never reaches block {block.BlockNum}.");
             }
-            Run.PressKey(Key.Tab);
+            Run.Press(GameAction.Next, device);
         }
-        Run.PressKey(Key.Enter);
+        Run.Press(GameAction.Confirm, device);
         var (atColumn, atRow) = HeldCell();
         for (; atColumn < column; atColumn++)
         {
-            Run.PressKey(Key.Right);
+            Run.Press(GameAction.MoveRight, device);
         }
         for (; atColumn > column; atColumn--)
         {
-            Run.PressKey(Key.Left);
+            Run.Press(GameAction.MoveLeft, device);
         }
         for (; atRow < row; atRow++)
         {
-            Run.PressKey(Key.Down);
+            Run.Press(GameAction.MoveDown, device);
         }
         for (; atRow > row; atRow--)
         {
-            Run.PressKey(Key.Up);
+            Run.Press(GameAction.MoveUp, device);
         }
-        Run.PressKey(Key.Enter);
+        Run.Press(GameAction.Confirm, device);
     }
 
     /// <summary>The box cell under the held block's mask corner, read back from where it hangs.</summary>
     public (int Column, int Row) HeldCell()
     {
-        var block = Keys.Held ?? throw new InvalidOperationException("The keys hold no block.");
+        var block = Marker.Held ?? throw new InvalidOperationException("The marker holds no block.");
         var origin = block.BoxPlace(0, 0);
         var p = block.Transform.Position;
         return ((int)MathF.Round((p.X - origin.X) / BoardGeometry.CellSpacing), (int)MathF.Round((origin.Y - p.Y) / BoardGeometry.CellSpacing));
     }
 
-    /// <summary>Every block where the solver puts it, with keys alone.</summary>
-    public void SolveByKeys()
+    /// <summary>Every block where the solver puts it, with keys alone, or the pad alone.</summary>
+    public void SolveByKeys(InputDevice device = InputDevice.Keyboard)
     {
         var solution = Solution();
         var blocks = Controller.Blocks;
         for (var i = 0; i < blocks.Count; i++)
         {
-            PlaceByKeys(blocks[i], solution[i].Column, solution[i].Row);
+            PlaceByKeys(blocks[i], solution[i].Column, solution[i].Row, device);
         }
     }
 }

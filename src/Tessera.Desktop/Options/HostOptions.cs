@@ -29,6 +29,8 @@ internal sealed record HostOptions
           --version          show the version
           --stats            print frames drawn (whole or in part) and skipped, frame times and CPU time when the run ends
           --drag-sweep       (for benches) play the ultimate box, a block swept to and fro by the program itself
+          --virtual-pad FILE (for tests) a virtual game controller, plugged in, out and pressed by the lines of FILE
+                             (a named pipe or a file): plug, unplug, press/release/tap BUTTON, stick X Y
           --help             show this text
 
         each option is given once.
@@ -68,6 +70,9 @@ internal sealed record HostOptions
 
     public bool DragSweep { get; init; }
 
+    /// <summary>The script of a virtual game controller, for tests: see <see cref="Input.VirtualPad"/>.</summary>
+    public string? VirtualPad { get; init; }
+
     /// <summary>"zh" or "en": the language of this run's texts.</summary>
     public string? Language { get; init; }
 
@@ -97,6 +102,7 @@ internal sealed record HostOptions
                 "--stage" => WithStage(options, Value(args, ref i)),
                 "--stats" => options with { Stats = true },
                 "--drag-sweep" => options with { DragSweep = true },
+                "--virtual-pad" => options with { VirtualPad = Value(args, ref i) },
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
                 _ => throw new HostException($"Unknown option '{name}'; see --help.", HostException.BadOption),
             };

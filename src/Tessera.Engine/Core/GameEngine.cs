@@ -1,3 +1,4 @@
+using Tessera.Engine.Actions;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Input;
 using Tessera.Engine.Overlays;
@@ -33,6 +34,7 @@ public sealed class GameEngine
         Screen = new ScreenInfo(platform.ScreenWidth, platform.ScreenHeight, platform.Renderer);
         Drawing = new DrawListBuilder(Objects, Screen, Overlays);
         EventSystem = new EventSystem(Input, Drawing.Canvases);
+        Actions = new ActionMap(Input, EventSystem);
         Audio = new AudioMixer(platform.Audio, Objects);
         Scenes = new SceneDirector(this);
         TimeProvider = new EngineTimeProvider(Clock);
@@ -67,6 +69,9 @@ public sealed class GameEngine
     public InputState Input { get; } = new();
 
     public EventSystem EventSystem { get; }
+
+    /// <summary>What the player's keys and pad buttons mean, and who in the loaded scenes answers each meaning.</summary>
+    public ActionMap Actions { get; }
 
     public EngineTimeProvider TimeProvider { get; }
 
@@ -124,10 +129,11 @@ public sealed class GameEngine
         }
         Clock.Advance(deltaSeconds);                                        // 1. time and input
         Overlays.UpdatePointerHold(Input);
-        Input.Sample();
+        Input.Sample(Clock.UnscaledTime);
         Objects.RunPendingStarts();                                         // 2. Start
         Overlays.HandlePointer(Input.Raw, Screen);                          // 3. overlays, UI events
         EventSystem.Process();
+        Actions.Dispatch();
         Objects.RunUpdates();                                               // 4. Update
         TimeProvider.Advance();                                             // 5. timers, routines, services
         Routines.ResumeFrame(Clock.Time, Clock.FrameCount);
@@ -205,7 +211,8 @@ public sealed class GameEngine
         }
         var scaled = Routines.SecondsUntilDue(Clock.Time);
         var due = Clock.TimeScale > 0f ? scaled / Clock.TimeScale : scaled == 0.0 ? 0.0 : double.PositiveInfinity;
-        return Math.Min(due, Math.Min(TimeProvider.SecondsUntilDue(), Audio.SecondsUntilDue()));
+        var timed = Math.Min(TimeProvider.SecondsUntilDue(), Math.Min(Audio.SecondsUntilDue(), Input.Pad.SecondsUntilRepeat(Clock.UnscaledTime)));
+        return Math.Min(due, timed);
     }
 
     /// <summary>

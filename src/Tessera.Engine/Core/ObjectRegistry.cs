@@ -14,7 +14,9 @@ public sealed class ObjectRegistry
     private readonly List<Behaviour> _pendingAwakes = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
-    private readonly List<SceneObject> _teardown = [];
+    // One list per depth: a behaviour woken or enabled by an activation may itself show or hide objects.
+    private readonly List<List<SceneObject>> _activationTrees = [];
+    private int _activationDepth;
     private long _nextIndex;
     private int _buildDepth;
     private bool _sweepNeeded;
@@ -229,9 +231,27 @@ public sealed class ObjectRegistry
 
     internal void OnHierarchyActivationChanged(SceneObject root, bool active)
     {
-        _teardown.Clear();
-        CollectTree(root, _teardown);
-        foreach (var o in _teardown)
+        if (_activationDepth == _activationTrees.Count)
+        {
+            _activationTrees.Add([]);
+        }
+        var tree = _activationTrees[_activationDepth++];
+        try
+        {
+            Notify(tree, root, active);
+        }
+        finally
+        {
+            tree.Clear();
+            _activationDepth--;
+        }
+    }
+
+    private void Notify(List<SceneObject> tree, SceneObject root, bool active)
+    {
+        tree.Clear();
+        CollectTree(root, tree);
+        foreach (var o in tree)
         {
             if (active && !o.ActiveInHierarchy)
             {
@@ -257,7 +277,6 @@ public sealed class ObjectRegistry
                 }
             }
         }
-        _teardown.Clear();
     }
 
     internal void OnParentChanged(SceneObject sceneObject)

@@ -4,8 +4,9 @@ namespace Tessera.Engine.Input;
 
 /// <summary>
 /// Takes the host's raw pointer (or a test script's) and turns it into this frame's pointer and
-/// touch phase, and its key presses into this frame's key. While an overlay holds the pointer, the
-/// scene's view sees no press at all, and no key.
+/// touch phase, its key presses into this frame's key, and its reading of the game controllers into
+/// this frame's pad button. While an overlay holds the pointer, the scene's view sees no press at
+/// all, no key and no pad button.
 /// </summary>
 public sealed class InputState
 {
@@ -23,6 +24,8 @@ public sealed class InputState
     private Vector2 _tapPosition;
     private PointerSource _tapSource;
     private Vector2 _lastPosition;
+    private PadButtons _padButtons;
+    private Vector2 _padStick;
 
     /// <summary>What overlays (debug panel, kit cards) see.</summary>
     public Pointer Raw { get; } = new();
@@ -35,12 +38,22 @@ public sealed class InputState
     /// <summary>What the scene sees of the keyboard: nothing while an overlay holds the pointer.</summary>
     public Keyboard Keys { get; } = new();
 
-    /// <summary>Set by overlays each frame before sampling; it holds the keys too.</summary>
+    /// <summary>What the scene sees of the game controllers: nothing while an overlay holds the pointer.</summary>
+    public Gamepad Pad { get; } = new();
+
+    /// <summary>The keyboard or the pad, whichever pressed last (the keyboard until the pad does).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>This frame's key or pad button, whatever it is: what a popup that any press closes listens for.</summary>
+    public bool AnyKeyOrButton => Keys.Press.Key != Key.None || Pad.Press != PadButtons.None;
+
+    /// <summary>Set by overlays each frame before sampling; it holds the keys and the pad too.</summary>
     public bool PointerHeldByOverlay { get; set; }
 
-    /// <summary>Nothing is held or waits for a frame: no button down, no key or release queued.</summary>
+    /// <summary>Nothing is held or waits for a frame: no button down, no key, pad press or release queued.</summary>
     internal bool IsSettled =>
-        !_rawDown && !_wasDown && !_releasePending && !_cancelRequested && !_wentDownSinceSample && !_wentUpSinceSample && _waitingKeys.Count == 0;
+        !_rawDown && !_wasDown && !_releasePending && !_cancelRequested && !_wentDownSinceSample && !_wentUpSinceSample && _waitingKeys.Count == 0
+        && !Pad.HasWaiting;
 
     /// <summary>The host reports a key going down; presses between frames wait their turn, one a frame.</summary>
     public void PressKey(Key key, KeyModifiers modifiers)
@@ -49,6 +62,16 @@ public sealed class InputState
         {
             _waitingKeys.Enqueue(new KeyPress(key, modifiers));
         }
+    }
+
+    /// <summary>
+    /// The host reports the game controllers as it reads them, once a frame: the buttons held on any
+    /// of them and the left stick (each axis −1 to 1, y up). No controller: none held, the stick at rest.
+    /// </summary>
+    public void SetPad(PadButtons held, Vector2 leftStick)
+    {
+        _padButtons = held;
+        _padStick = leftStick;
     }
 
     /// <summary>
@@ -80,8 +103,8 @@ public sealed class InputState
         _rawDown = false;
     }
 
-    /// <summary>Frame step 1.</summary>
-    internal void Sample()
+    /// <summary>Frame step 1, at the run's real time <paramref name="now"/>.</summary>
+    internal void Sample(double now)
     {
         var canceled = _cancelRequested && (_wasDown || _wentDownSinceSample);
         bool wentDown, wentUp, isDown;
@@ -129,6 +152,15 @@ public sealed class InputState
         // A key pressed while an overlay holds the input is spent on it, not kept for the scene.
         var press = _waitingKeys.TryDequeue(out var next) ? next : KeyPress.None;
         Keys.Set(PointerHeldByOverlay ? KeyPress.None : press);
+        Pad.Sample(_padButtons, _padStick, now, PointerHeldByOverlay);
+        if (press.Key != Key.None)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+        else if (Pad.Press != PadButtons.None)
+        {
+            LastDevice = InputDevice.Pad;
+        }
         _wasDown = isDown;
         _lastPosition = position;
         _cancelRequested = false;

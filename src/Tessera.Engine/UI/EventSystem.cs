@@ -10,7 +10,8 @@ namespace Tessera.Engine.UI;
 /// button's select handlers run. The press ends when the pointer is released anywhere, or the press
 /// is canceled: the press-end handlers run. A release over the pressed button, still interactable,
 /// is a click. The selected button stays selected until another one is. A key that a button's
-/// <see cref="KeyShortcut"/> answers is a press and release over that button.
+/// <see cref="KeyShortcut"/> answers, or an action that the button answers (<see cref="Tap"/>), is a
+/// press and release over that button.
 /// </summary>
 public sealed class EventSystem
 {
@@ -54,8 +55,7 @@ public sealed class EventSystem
         }
         if (_input.Keys.Press.Key != Key.None && ShortcutFor(_input.Keys.Press) is { } keyed)
         {
-            PressButton(keyed);
-            Release(keyed);
+            Tap(keyed);
         }
     }
 
@@ -83,9 +83,29 @@ public sealed class EventSystem
         return null;
     }
 
-    // A key presses where the pointer would: a button under a dialog is out of its reach too.
-    private bool IsUncovered(Button button) =>
-        button.Transform is not RectTransform rect || ButtonAt(rect.ScreenCenter) == button;
+    /// <summary>
+    /// A press and release over the button, as a key or pad button makes it: the same guards,
+    /// feedback and sounds as the pointer's. False, and nothing happens, when the pointer could not
+    /// press it now: not interactable, not shown, or under something else such as a dialog.
+    /// </summary>
+    public bool Tap(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.CanBePressed || !IsUncovered(button))
+        {
+            return false;
+        }
+        PressButton(button);
+        Release(button);
+        return true;
+    }
+
+    /// <summary>The pointer could reach the button where it is drawn: nothing lies over its middle.</summary>
+    public bool IsUncovered(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return button.Transform is not RectTransform rect || ButtonAt(rect.ScreenCenter) == button;
+    }
 
     private Button? ButtonAt(Vector2 position) =>
         Raycast(position) is { } element ? UiRaycaster.ButtonOf(element) : null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.UI;
+using Tessera.Game.Controls;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Common;
@@ -9,8 +9,8 @@ namespace Tessera.Game.Common;
 /// <summary>
 /// A yes-or-no question over everything: a veil that keeps every press from what lies under it, a
 /// paper panel, the question and two answers. The yes is what cannot be taken back (erasing, quitting),
-/// drawn in the warning's red with its word alone; the no keeps its cross. Enter answers yes and Escape
-/// no, as their buttons.
+/// drawn in the warning's red with its word alone; the no keeps its cross. Confirm (Enter, A) answers
+/// yes and back (Escape, B) no, as their buttons.
 /// </summary>
 public sealed class ConfirmDialog : Behaviour
 {
@@ -45,10 +45,10 @@ public sealed class ConfirmDialog : Behaviour
         dialog.root = root;
         var no = Answer(name + "No", panel.Transform, "Textures/Common/btn_no", -125f, dialog.Hide);
         Ui.PillLabel(no, noKey);
-        KeyShortcut.Attach(no.SceneObject, Key.Escape);
+        GameEngine.Current.Actions.Press(no, GameAction.Back);
         var yes = Answer(name + "Yes", panel.Transform, WarningPicture, 125f, dialog.Confirm);
         Ui.FaceLabel(yes, yesKey);
-        KeyShortcut.Attach(yes.SceneObject, Key.Enter);
+        GameEngine.Current.Actions.Press(yes, GameAction.Confirm);
         root.SetActive(false);
         return dialog;
     }

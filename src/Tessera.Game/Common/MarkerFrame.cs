@@ -5,34 +5,41 @@ using Tessera.Engine.UI;
 namespace Tessera.Game.Common;
 
 /// <summary>
-/// The keys' place on a menu: a frame of four bars a little outside the button it marks, which it
-/// follows by hanging under it. It presses nothing itself; the marked button's Enter does.
+/// The keys' and the pad's place on a menu: a frame of four bars a little outside the button it
+/// marks, whatever the button's size, which it follows by hanging under it. It presses nothing itself.
 /// </summary>
 public static class MarkerFrame
 {
     private const float Bar = 7f;
 
-    /// <param name="size">The frame's outside, a little larger than the buttons it marks.</param>
-    public static SceneObject Build(string name, Transform ui, Vector2 size)
+    /// <summary>How far the frame's outside stands beyond the button's edges.</summary>
+    private const float Margin = 12f;
+
+    public static SceneObject Build(string name, Transform ui)
     {
-        var frame = Ui.Element(name, ui, Ui.Centre, Vector2.Zero, size);
-        (Vector2 At, Vector2 Size)[] bars =
+        var frame = Ui.Element(name, ui, Ui.Centre, Vector2.Zero, Vector2.Zero);
+        // Each bar lies along one edge of the frame, its length the edge's.
+        (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 At, Vector2 Size)[] bars =
         [
-            (new Vector2(0f, (size.Y - Bar) / 2f), new Vector2(size.X, Bar)),
-            (new Vector2(0f, -(size.Y - Bar) / 2f), new Vector2(size.X, Bar)),
-            (new Vector2(-(size.X - Bar) / 2f, 0f), new Vector2(Bar, size.Y)),
-            (new Vector2((size.X - Bar) / 2f, 0f), new Vector2(Bar, size.Y)),
+            (new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -Bar / 2f), new Vector2(0f, Bar)),
+            (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, Bar / 2f), new Vector2(0f, Bar)),
+            (Vector2.Zero, new Vector2(0f, 1f), new Vector2(Bar / 2f, 0f), new Vector2(Bar, 0f)),
+            (new Vector2(1f, 0f), Vector2.One, new Vector2(-Bar / 2f, 0f), new Vector2(Bar, 0f)),
         ];
-        foreach (var (at, extent) in bars)
+        foreach (var (anchorMin, anchorMax, at, extent) in bars)
         {
             var image = Ui.Image("MarkerBar", frame.Transform, null, Ui.Centre, at, extent);
+            var rect = (RectTransform)image.SceneObject.Transform;
+            rect.AnchorMin = anchorMin;
+            rect.AnchorMax = anchorMax;
+            rect.AnchoredPosition = at;
             image.Color = Palette.Gold;
             image.RaycastTarget = false;
         }
         return frame;
     }
 
-    /// <summary>The frame is its bars; the object itself stays active, to hear the keys.</summary>
+    /// <summary>The frame is its bars; the object itself stays active, to answer the keys and the pad.</summary>
     public static void Show(Transform frame, bool shown)
     {
         for (var i = 0; i < frame.ChildCount; i++)
@@ -51,6 +58,9 @@ public static class MarkerFrame
         Show(frame, true);
         var rect = (RectTransform)frame;
         rect.SetParent(button.Transform, keepWorldPosition: false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(2f * Margin);
         rect.AnchoredPosition = Vector2.Zero;
         rect.LocalScale = Vector3.One;
         rect.LocalEulerAngles = Vector3.Zero;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
+using Tessera.Game.Controls;
 
 namespace Tessera.Game.Common;
 
@@ -16,7 +17,7 @@ public static class MenuFrame
         var (canvas, scaler) = Ui.Canvas();
         var ui = canvas.Transform;
         var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
-        SceneKeys.Back(back.SceneObject);
+        GameEngine.Current.Actions.Press(back, GameAction.Back);
         Ui.TableText("Heading", ui, headingKey, 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(380f, 70f));
         return (camera, scaler, ui, back);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 
 namespace Tessera.Game.Common;
@@ -8,7 +7,7 @@ namespace Tessera.Game.Common;
 /// <summary>
 /// The popup the difficulty select and the result screen share: a veil, a paper panel, a star on its
 /// top edge. While it shows, its veil takes every press off the panel, so nothing under it is reached,
-/// by the pointer or by a key.
+/// by the pointer, a key or the pad.
 /// </summary>
 public static class Popup
 {
@@ -29,9 +28,9 @@ public static class Popup
         return panel.Transform;
     }
 
-    /// <summary>This frame's press or key, which a shown popup takes for itself; what it was not meant for it closes the popup.</summary>
+    /// <summary>This frame's press, key or pad button, which a shown popup takes for itself; what it was not meant for it closes the popup.</summary>
     public static bool Pressed(GameEngine engine) =>
-        engine.Input.Pointer.WentDown || engine.Input.Keys.Press.Key != Key.None;
+        engine.Input.Pointer.WentDown || engine.Input.AnyKeyOrButton;
 
     /// <summary>This frame's press landed on the veil, off the panel.</summary>
     public static bool PressedOffThePanel(GameEngine engine) =>

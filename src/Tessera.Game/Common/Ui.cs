@@ -15,6 +15,7 @@ public static class Ui
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>A canvas over the whole screen, scaled by height unless the screen fit says otherwise.</summary>

@@ -40,7 +40,6 @@ public sealed class DifficultManager : Behaviour
     private readonly int[] stars = new int[GameLevel.All.Count];
     private readonly int[] maxStars = new int[GameLevel.All.Count];
     private bool isDialog;
-    private int dialogClosedFrame = -1;
 
     /// <summary>The gray overlay of each level's button, easy first; none on a level that is always open.</summary>
     public Image?[] grayScaleImages = [];
@@ -59,18 +58,14 @@ public sealed class DifficultManager : Behaviour
 
     protected override void Update()
     {
-        // Any press or key closes the dialog; its veil has kept it from the buttons under it.
-        // The key that opened it (a level's digit) is this frame's too, and is not a second press.
+        // Any press, key or pad button closes the dialog; its veil has kept it from the buttons
+        // and the marker under it. The key that opened it is this frame's too, and is not a second press.
         if (isDialog && dialogFrame != Engine.Clock.FrameCount && Popup.Pressed(Engine))
         {
             SetDialogEnabled(false);
             isDialog = false;
-            dialogClosedFrame = Engine.Clock.FrameCount;
         }
     }
-
-    /// <summary>The dialog shows, or the key of this frame has closed it: the keys are the dialog's, not the menu's.</summary>
-    internal bool HoldsKeys => isDialog || dialogClosedFrame == Engine.Clock.FrameCount;
 
     public void StarCount()
     {

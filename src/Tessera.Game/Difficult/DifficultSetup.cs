@@ -4,6 +4,8 @@ using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
+using Tessera.Game.StageSelect;
 
 namespace Tessera.Game.Difficult;
 
@@ -13,6 +15,8 @@ namespace Tessera.Game.Difficult;
 /// </summary>
 public static class DifficultSetup
 {
+    public const string LevelMarkerName = "LevelMarker";
+
     private const float ButtonPitch = 130f;
     private const float ColumnCentreY = -30f;
 
@@ -23,7 +27,7 @@ public static class DifficultSetup
 
         var levels = GameLevel.All;
         var overlays = new Image?[levels.Count];
-        var enterKeys = new KeyShortcut[levels.Count];
+        var levelButtons = new Button[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
@@ -31,10 +35,9 @@ public static class DifficultSetup
             var picture = level.ButtonPicture;
             var button = Ui.Button(SelectButton.LevelButtonNames[i], ui, picture, Ui.Centre, new Vector2(0f, y), Ui.SizeOf(picture));
             button.Clicked += button.SceneObject.AddComponent<SelectButton>().OnClick;
+            // A digit names its level, as typed: 1 is easy.
             KeyShortcut.Attach(button.SceneObject, Key.Digit1 + i);
-            // Enter and Space press the button the level marker frames, and only that one.
-            enterKeys[i] = button.SceneObject.AddComponent<KeyShortcut>().Add(Key.Enter).Add(Key.Space);
-            enterKeys[i].Enabled = false;
+            levelButtons[i] = button;
             // The name on the face's left, before the star; the picture leaves that place to the text.
             Ui.TableText("LevelName", button.Transform, level.NameKey, 40f, Palette.Paper, Ui.Centre, new Vector2(-72f, 3f), new Vector2(196f, 56f), TextAlignment.MiddleLeft);
             // Right of the star baked into the picture, on the face above its lip.
@@ -55,11 +58,15 @@ public static class DifficultSetup
         DialogText(DifficultManager.DialogTextNames[2], panel, "difficult.dialog.close", 28f, Palette.SoftInk, new Vector2(0f, -130f));
 
         var controller = new SceneObject(DifficultManager.ObjectName).AddComponent<DifficultManager>();
-        var marker = MarkerFrame.Build("LevelMarker", ui, Ui.SizeOf(levels[0].ButtonPicture) + new Vector2(24f, 24f)).AddComponent<LevelMarker>();
-        marker.manager = controller;
-        marker.enterKeys = enterKeys;
-        // What the keys do, at the foot of the screen: nothing else on it tells.
-        Ui.TableText("KeysHint", ui, "difficult.keys", 24f, Palette.SoftInk, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f)).RaycastTarget = false;
+        // The keys' and the pad's place: on the level last chosen in this run, else easy.
+        var marker = MarkerFrame.Build(LevelMarkerName, ui).AddComponent<MenuMarker>();
+        marker.items = levelButtons;
+        marker.first = StageSelectManager.LevelNumber >= 1 && StageSelectManager.LevelNumber <= levels.Count ? StageSelectManager.LevelNumber - 1 : 0;
+        // What the keys or the pad do, at the foot of the screen: nothing else on it tells.
+        var hint = Ui.Element("KeysHint", ui, Ui.Bottom, new Vector2(0f, 36f), new Vector2(600f, 36f));
+        var keysLine = Ui.TableText("KeysHintKeys", hint.Transform, "difficult.keys", 24f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        var padLine = Ui.TableText("KeysHintPad", hint.Transform, "difficult.pad", 24f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        DevicePrompt.Attach(hint, keysLine.SceneObject, padLine.SceneObject);
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
         controller.grayScaleImages = overlays;

@@ -40,6 +40,9 @@ public sealed class EndlessManager : Behaviour
     public CanvasScaler canvasScaler = null!;
     public Camera mainCamera = null!;
 
+    /// <summary>The keys' and the pad's place on the level buttons and the code's start button, last.</summary>
+    public MenuMarker marker = null!;
+
     private readonly CodeEntry entry = new();
     private readonly bool[] open = new bool[GameLevel.All.Count];
     private Task<MadeStage>? making;
@@ -188,11 +191,6 @@ public sealed class EndlessManager : Behaviour
     private void TakeKeys()
     {
         var press = Engine.Input.Keys.Press;
-        if (press.Is(Key.Enter))
-        {
-            PlayTypedCode();
-            return;
-        }
         if (press.Is(Key.V, KeyModifiers.Control))
         {
             if (!entry.Paste(Engine.Platform.Clipboard.ReadText()))
@@ -208,5 +206,7 @@ public sealed class EndlessManager : Behaviour
         }
         messageText.Value = "";
         codeText.Value = entry.Text.Length == 0 ? EndlessTexts.Get(EndlessTexts.CodePrompt) : entry.Text;
+        // A code typed is to be played: confirm now presses its start button.
+        marker.Mark(marker.items.Length - 1);
     }
 }

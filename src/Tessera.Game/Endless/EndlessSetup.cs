@@ -2,13 +2,15 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Endless;
 
 /// <summary>
 /// The endless screen: one button a level that makes a new stage of it (with the level's record
-/// on it, locked levels grey), the stage-code field below, and the spinner that waits hidden.
+/// on it, locked levels grey), the stage-code field below with its start button, a marker for the
+/// keys and the pad on those buttons, and the spinner that waits hidden.
 /// </summary>
 public static class EndlessSetup
 {
@@ -16,6 +18,7 @@ public static class EndlessSetup
     public const string MessageTextName = "CodeMessage";
     public const string SpinnerName = "Spinner";
     public const string PlayCodeButtonName = "PlayCodeButton";
+    public const string MarkerName = "EndlessMarker";
 
     /// <summary>The level buttons' names, easy first.</summary>
     public static readonly IReadOnlyList<string> LevelButtonNames = [.. GameLevel.All.Select(level => $"MadeLevel{level.Number}Button")];
@@ -66,7 +69,15 @@ public static class EndlessSetup
         play.Clicked += controller.PlayTypedCode;
         Ui.FaceLabel(play, "title.start");
         PressFeedback.Attach(play.SceneObject, 1.1f, GlobalParams.BUTTON_SE_KEY);
-        Ui.TableText("CodeHint", ui, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
+        // The keys' and the pad's place, on the first level; typing a code takes it to the start button.
+        var marker = MarkerFrame.Build(MarkerName, ui).AddComponent<MenuMarker>();
+        marker.items = [.. controller.levelButtons, play];
+        controller.marker = marker;
+        // With the pad pressed last, the line says what the pad does and that a code is typed.
+        var hint = Ui.Element("CodeHint", ui, Ui.Centre, new Vector2(0f, fieldY - 70f), new Vector2(600f, 36f));
+        var keysLine = Ui.TableText("CodeHintKeys", hint.Transform, EndlessTexts.CodeHint, 22f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        var padLine = Ui.TableText("CodeHintPad", hint.Transform, EndlessTexts.CodeHintPad, 22f, Palette.SoftInk, Ui.Centre, Vector2.Zero, new Vector2(600f, 36f));
+        DevicePrompt.Attach(hint, keysLine.SceneObject, padLine.SceneObject);
         controller.messageText = Ui.Text(MessageTextName, ui, "", 24f, Palette.Ink, Ui.Centre, new Vector2(0f, fieldY - 110f), new Vector2(600f, 40f));
 
         // Over everything, hidden until a stage takes longer than a blink to make.

@@ -12,6 +12,7 @@ public static class EndlessTexts
     public const string Subtitle = "endless.subtitle";
     public const string CodePrompt = "endless.code_prompt";
     public const string CodeHint = "endless.code_hint";
+    public const string CodeHintPad = "endless.code_hint.pad";
     public const string Making = "endless.making";
     public const string BadCode = "endless.bad_code";
     public const string MakeFailed = "endless.make_failed";

@@ -23,8 +23,11 @@ public sealed partial class GameManager
     /// <summary>Takes the latest move back, unless a block is held or in flight, or the stage is cleared.</summary>
     public bool Undo() => HasMoves && !AnyBlockBusy() && moves.Undo();
 
+    /// <summary>Something undo took back that redo can put back, and the stage not yet cleared.</summary>
+    public bool HasRedo => moves.RedoCount > 0 && !IsClear;
+
     /// <summary>Puts back what undo took back, under the same conditions.</summary>
-    public bool Redo() => moves.RedoCount > 0 && !IsClear && !AnyBlockBusy() && moves.Redo();
+    public bool Redo() => HasRedo && !AnyBlockBusy() && moves.Redo();
 
     /// <summary>Picks a block up for the keys, unless the board refuses (it is in flight, or another is held).</summary>
     public bool PickUp(BlockObject block)

@@ -6,7 +6,7 @@ using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
-using Tessera.Game.Common;
+using Tessera.Game.Controls;
 using Tessera.Game.Endless;
 using Tessera.Game.Result;
 using Tessera.Game.Services;
@@ -83,7 +83,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>The play of this stage, measured; carried on from the scene before when that was a retry of it.</summary>
     public PlayMeasure? Play => play;
 
-    protected override void Awake() => ScreenFit.Apply(mainCamera, canvasScaler);
+    protected override void Awake()
+    {
+        ScreenFit.Apply(mainCamera, canvasScaler);
+        // On the clear screen, confirm goes on as a press anywhere does.
+        Engine.Actions.Handle(this, GameAction.Confirm, GoOnFromClear);
+    }
 
     protected override void Start()
     {
@@ -129,9 +134,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     protected override void Update()
     {
-        if ((Engine.Input.Pointer.WentDown || SceneKeys.IsMainAction(Engine.Input.Keys)) && isShowResult && !IsRectangle)
+        if (Engine.Input.Pointer.WentDown)
         {
-            TransitionClearResult();
+            GoOnFromClear();
         }
         ShowHintPictures();
         MarkHintedBlocks();
@@ -164,11 +169,16 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
                 PutBackHeld();
                 break;
         }
-        var keys = Engine.Input.Keys;
-        if (keys.WentDown(Key.Y, KeyModifiers.Control) || keys.WentDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift))
+    }
+
+    private bool GoOnFromClear()
+    {
+        if (!isShowResult || IsRectangle)
         {
-            Redo();
+            return false;
         }
+        TransitionClearResult();
+        return true;
     }
 
     private void OnTouchBegan(Vector2 screenPosition)

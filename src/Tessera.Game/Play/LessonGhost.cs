@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 using Tessera.Game.Board;
@@ -12,8 +11,8 @@ namespace Tessera.Game.Play;
 /// <summary>
 /// The first stage's lesson, without words: a half-seen copy of one block travels from its place in
 /// the tray to its place in the box (the row's first hint) and back, again and again, and the keys
-/// of keyboard play wait in their caps below the tray. The player's first press, of the pointer or
-/// a key, ends it for good. Once over it is switched off and moves nothing.
+/// of play without the pointer wait in their caps below the tray (or the pad's buttons, when the
+/// pad was pressed last). The player's first press, of the pointer, a key or the pad, ends it for good. Once over it is switched off and moves nothing.
 /// </summary>
 public sealed class LessonGhost : Behaviour
 {
@@ -113,7 +112,7 @@ public sealed class LessonGhost : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        if (ghost is not null && (input.Pointer.WentDown || input.Keys.Press.Key != Key.None))
+        if (ghost is not null && (input.Pointer.WentDown || input.AnyKeyOrButton))
         {
             End();
         }

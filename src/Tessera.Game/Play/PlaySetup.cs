@@ -1,25 +1,26 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Board;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
 using Tessera.Game.Settings;
 
 namespace Tessera.Game.Play;
 
 /// <summary>
 /// The play scene: the box in the band the clear screen captures, the tray below it, the top bar,
-/// and the clear screen waiting hidden and transparent in front of everything.
+/// undo and redo in the foot's corner across from the gear, and the clear screen waiting hidden and
+/// transparent in front of everything.
 /// </summary>
 public static class PlaySetup
 {
     /// <summary>Where the box sits: inside the captured band (world y about −1.7 to 3.8), clear of the tray.</summary>
     public static readonly Vector3 BoxPosition = new(0f, 1.4f, 2f);
 
-    // From each side of the bar to its label: past the undo button on the left (its right edge at
-    // 220) and the hint button on the right (its left edge 225 from the side), and a little more.
+    // From each side of the bar to its label: past the hint button on the right (its left edge 225
+    // from the side), and a little more; the label stays in the middle.
     private const float StageLabelInset = 232f;
 
     // The canvas (1136 units high) over the camera's 10 world units: where the clear screen's texts
@@ -43,15 +44,16 @@ public static class PlaySetup
         boxModel.boxSprite = box.AddComponent<SpriteRenderer>();
 
         var bar = canvas.Transform;
+        var actions = GameEngine.Current.Actions;
         var back = Ui.Button("BackButton", bar, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
         back.Clicked += back.SceneObject.AddComponent<BackButton>().OnClick;
-        SceneKeys.Back(back.SceneObject);
-        var undo = Ui.Button("UndoButton", bar, "Textures/game/btn_undo", Ui.TopLeft, new Vector2(175f, -70f), new Vector2(90f, 90f));
-        var undoButton = undo.SceneObject.AddComponent<UndoButton>();
-        undoButton.controller = controller;
-        undo.Clicked += undoButton.OnClick;
-        KeyShortcut.Attach(undo.SceneObject).Add(Key.Z, KeyModifiers.Control);
-        // Between the undo and the hint buttons on any width, so a long number is drawn smaller, not under them.
+        actions.Press(back, GameAction.Back);
+        // In the foot's left corner, the pair side by side: the bar has no room for both.
+        var undo = HistoryButton("UndoButton", bar, "Textures/game/btn_undo", new Vector2(52f, 50f), controller, redoes: false);
+        actions.Press(undo, GameAction.Undo);
+        var redo = HistoryButton("RedoButton", bar, "Textures/game/btn_redo", new Vector2(152f, 50f), controller, redoes: true);
+        actions.Press(redo, GameAction.Redo);
+        // Between the back and the hint buttons on any width, so a long number is drawn smaller, not under them.
         var stageLabel = Ui.Text("StageNumberText", bar, "", 44f, Palette.Ink, Ui.Top, new Vector2(0f, -70f), new Vector2(0f, 70f));
         var stageRect = (RectTransform)stageLabel.SceneObject.Transform;
         stageRect.AnchorMin = Ui.TopLeft;
@@ -63,9 +65,9 @@ public static class PlaySetup
         var retryButton = retry.SceneObject.AddComponent<RetryButton>();
         retryButton.controller = controller;
         retry.Clicked += retryButton.OnClick;
-        KeyShortcut.Attach(retry.SceneObject, Key.R);
+        actions.Press(retry, GameAction.Retry);
         PressFeedback.Attach(hint.SceneObject, 1.2f, soundKey: null);
-        KeyShortcut.Attach(hint.SceneObject, Key.H);
+        actions.Press(hint, GameAction.Hint);
         // What a hint costs, under the hint and retry buttons, ending where they end: its words need
         // more than their width, and the bar leaves room below the stage's label.
         var hintCost = new SceneObject(nameof(HintCost)).AddComponent<HintCost>();
@@ -79,17 +81,17 @@ public static class PlaySetup
 
         var clearCard = new SceneObject("ClearCard");
         var clear = ClearScreen(canvas.Transform, clearCard.Transform);
-        var veiled = new List<Graphic> { back.TargetImage!, undo.TargetImage!, stageLabel, hint.TargetImage!, retry.TargetImage! };
+        var veiled = new List<Graphic> { back.TargetImage!, undo.TargetImage!, redo.TargetImage!, stageLabel, hint.TargetImage!, retry.TargetImage! };
         var (noHints, noHintsText) = NoHintsPopup(canvas.Transform);
 
-        var keys = new SceneObject(nameof(KeyboardPlay));
-        var keyboardPlay = keys.AddComponent<KeyboardPlay>();
-        keyboardPlay.controller = controller;
-        keyboardPlay.outline = new SpriteRenderer[KeyboardPlay.OutlineParts];
-        for (var i = 0; i < KeyboardPlay.OutlineParts; i++)
+        var keys = new SceneObject(nameof(MarkerPlay));
+        var markerPlay = keys.AddComponent<MarkerPlay>();
+        markerPlay.controller = controller;
+        markerPlay.outline = new SpriteRenderer[MarkerPlay.OutlineParts];
+        for (var i = 0; i < MarkerPlay.OutlineParts; i++)
         {
-            keyboardPlay.outline[i] = World.Sprite("FocusOutline", null, Vector3.Zero);
-            keyboardPlay.outline[i].Color = i < KeyboardPlay.OutlineParts / 2 ? Palette.Marker : Palette.MarkerEdge;
+            markerPlay.outline[i] = World.Sprite("FocusOutline", null, Vector3.Zero);
+            markerPlay.outline[i].Color = i < MarkerPlay.OutlineParts / 2 ? Palette.Marker : Palette.MarkerEdge;
         }
         var soundKey = keys.AddComponent<SoundKey>();
 
@@ -100,7 +102,7 @@ public static class PlaySetup
         var clock = new SceneObject(nameof(PlayClock)).AddComponent<PlayClock>();
         clock.controller = controller;
 
-        var settings = SettingsSetup.Build(bar, [controller, keyboardPlay, soundKey]);
+        var settings = SettingsSetup.Build(bar, [controller, markerPlay, soundKey]);
         settings.LessonAsked += lesson.Begin;
         gear.Clicked += settings.Open;
         var cleared = new SceneObject(nameof(HiddenWhenCleared)).AddComponent<HiddenWhenCleared>();
@@ -194,17 +196,38 @@ public static class PlaySetup
         return picture;
     }
 
-    /// <summary>The keys of keyboard play in caps below the tray, left of the gear; shown with the lesson.</summary>
+    private static Button HistoryButton(string name, Transform canvas, string picture, Vector2 position, GameManager controller, bool redoes)
+    {
+        var button = Ui.Button(name, canvas, picture, Ui.BottomLeft, position, new Vector2(90f, 90f));
+        var history = button.SceneObject.AddComponent<HistoryButton>();
+        history.controller = controller;
+        history.redoes = redoes;
+        button.Clicked += history.OnClick;
+        return button;
+    }
+
+    /// <summary>
+    /// How to play without the pointer, below the tray between redo and the gear, shown with the
+    /// lesson: the keys in caps (Tab, Enter, the arrows), or the pad's cross and A once the pad was
+    /// pressed last.
+    /// </summary>
     private static SceneObject KeyCaps(Transform canvas)
     {
-        var caps = Ui.Element("LessonKeys", canvas, Ui.Bottom, new Vector2(-70f, 50f), new Vector2(420f, 60f));
-        (string Word, float X, float Width)[] keys = [("Tab", -150f, 100f), ("Enter", -30f, 120f), ("← ↑ ↓ →", 120f, 160f)];
-        foreach (var (word, x, width) in keys)
+        var caps = Ui.Element("LessonKeys", canvas, Ui.Bottom, new Vector2(50f, 50f), new Vector2(326f, 60f));
+        var keys = Ui.Stretched("LessonKeyCaps", caps.Transform);
+        (string Word, float X, float Width)[] words = [("Tab", -123f, 80f), ("Enter", -22f, 104f), ("←↑↓→", 101f, 124f)];
+        foreach (var (word, x, width) in words)
         {
-            var cap = Ui.Image("KeyCap", caps.Transform, "Textures/Common/btn_option_off", Ui.Centre, new Vector2(x, 0f), new Vector2(width, 56f));
+            var cap = Ui.Image("KeyCap", keys.Transform, "Textures/Common/btn_option_off", Ui.Centre, new Vector2(x, 0f), new Vector2(width, 56f));
             cap.RaycastTarget = false;
             Ui.Text("KeyCapText", cap.Transform, word, 26f, Rgba.White, Ui.Centre, new Vector2(0f, 3f), new Vector2(width - 16f, 40f));
         }
+        var pad = Ui.Stretched("LessonPadButtons", caps.Transform);
+        foreach (var (picture, x) in new[] { ("Textures/game/pad_dpad", -34f), ("Textures/game/pad_a", 34f) })
+        {
+            Ui.Image("PadButton", pad.Transform, picture, Ui.Centre, new Vector2(x, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
+        }
+        DevicePrompt.Attach(caps, keys, pad);
         caps.SetActive(false);
         return caps;
     }

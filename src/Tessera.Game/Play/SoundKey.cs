@@ -1,17 +1,15 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
+using Tessera.Game.Controls;
 using Tessera.Game.Services;
 
 namespace Tessera.Game.Play;
 
-/// <summary>M turns the sound on and off during play, as the title's sound button does.</summary>
+/// <summary>The sound action (M, the pad's Select) turns the sound on and off during play, as the title's sound button does.</summary>
 public sealed class SoundKey : Behaviour
 {
-    protected override void Update()
+    protected override void Awake() => Engine.Actions.Handle(this, GameAction.Sound, () =>
     {
-        if (Engine.Input.Keys.WentDown(Key.M))
-        {
-            SoundSwitch.Toggle();
-        }
-    }
+        SoundSwitch.Toggle();
+        return true;
+    });
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using R3;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Reactive;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
@@ -161,10 +160,10 @@ public sealed class ResultManager : Behaviour
 
     public void NoButtonTouched() => ShowDialog(false);
 
-    // The dialog holds the screen: a press off its panel, or a key its buttons do not answer, is a no.
+    // The dialog holds the screen: a press off its panel, or a key or pad button its buttons do not answer, is a no.
     protected override void Update()
     {
-        if (isDialogShown && dialogFrame != Engine.Clock.FrameCount && (Popup.PressedOffThePanel(Engine) || Engine.Input.Keys.Press.Key != Key.None))
+        if (isDialogShown && dialogFrame != Engine.Clock.FrameCount && (Popup.PressedOffThePanel(Engine) || Engine.Input.AnyKeyOrButton))
         {
             NoButtonTouched();
         }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
 using Tessera.Game.Play;
 using Tessera.Game.Services;
 
@@ -29,6 +29,7 @@ public static class ResultSetup
         World.Ground("Textures/Common/bg_result");
         var (canvas, scaler) = Ui.Canvas();
         var ui = canvas.Transform;
+        var actions = GameEngine.Current.Actions;
 
         RankDisplay.Build(ui);
         var ribbon = Ui.Image("Ribbon", ui, "Textures/Common/ribbon", Ui.Centre, new Vector2(0f, 330f), Ui.SizeOf("Textures/Common/ribbon"));
@@ -48,12 +49,12 @@ public static class ResultSetup
         }
         var lines = ResultLines.Build(ui, -20f, 560f, 52f, 34f);
         var next = Ui.Button("NextButton", ui, "Textures/Result/btn_next", Ui.Centre, new Vector2(0f, -290f), Ui.SizeOf("Textures/Result/btn_next"));
-        SceneKeys.MainAction(next.SceneObject);
+        actions.Press(next, GameAction.Confirm);
         Ui.PillLabel(next, "result.next");
-        // Escape goes back where the stage was chosen, as from the play scene; the unlock dialog covers it.
+        // Back goes where the stage was chosen, as from the play scene; the unlock dialog covers it.
         var back = Ui.Button("BackButton", ui, "Textures/Common/btn_back", Ui.TopLeft, new Vector2(70f, -70f), new Vector2(90f, 90f));
         PressFeedback.Attach(back.SceneObject, 1.3f, GlobalParams.BUTTON_SE_KEY);
-        SceneKeys.Back(back.SceneObject);
+        actions.Press(back, GameAction.Back);
 
         var burst = new SceneObject("ResultParticle");
         burst.Transform.Position = new Vector3(0f, 1.4f, -2f);
@@ -75,17 +76,17 @@ public static class ResultSetup
         var panel = Popup.Build(ui);
         var question = Ui.TableText(PopupNames.Text1, panel, "result.dialog.question", 36f, Palette.Ink, Ui.Centre, new Vector2(0f, 30f), new Vector2(460f, 60f));
         question.Enabled = false;
-        // Over the veil, the keys reach these two alone: Escape says no, Enter yes.
-        KeyShortcut.Attach(DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", "common.no", -125f, controller.NoButtonTouched), Key.Escape);
-        KeyShortcut.Attach(DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", "common.yes", 125f, controller.YesButtonTouched), Key.Enter);
+        // Over the veil, the keys and the pad reach these two alone: back says no, confirm yes.
+        actions.Press(DialogButton(ResultManager.NoButtonName, panel, "Textures/Common/btn_no", "common.no", -125f, controller.NoButtonTouched), GameAction.Back);
+        actions.Press(DialogButton(ResultManager.YesButtonName, panel, "Textures/Common/btn_yes", "common.yes", 125f, controller.YesButtonTouched), GameAction.Confirm);
     }
 
-    private static SceneObject DialogButton(string name, Transform panel, string picture, string labelKey, float x, Action onClick)
+    private static Button DialogButton(string name, Transform panel, string picture, string labelKey, float x, Action onClick)
     {
         var button = Ui.Button(name, panel, picture, Ui.Centre, new Vector2(x, -100f), Ui.SizeOf(picture), onClick);
         button.TargetImage!.Enabled = false;
         button.Enabled = false;
         Ui.PillLabel(button, labelKey).Enabled = false;
-        return button.SceneObject;
+        return button;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.UI;
 using Tessera.Game.Common;
+using Tessera.Game.Controls;
 
 namespace Tessera.Game.StageSelect;
 
@@ -20,16 +20,17 @@ public static class StageSelectSetup
     public static void Build()
     {
         var (camera, scaler, ui, back) = MenuFrame.Build("stageselect.heading");
+        var actions = GameEngine.Current.Actions;
         back.Clicked += back.SceneObject.AddComponent<StageSelectButton>().BackButtonClick;
 
         // The page label first: the lookup by name must find it before any stage button's own number.
         Ui.Text(StageSelectManager.PageLabelName, ui, "", 40f, Palette.Ink, Ui.Bottom, new Vector2(0f, 110f), new Vector2(200f, 60f));
         var previous = Ui.Button(StageSelectManager.PreviousButtonName, ui, "Textures/StageSelect/btn_page_prev", Ui.Bottom, new Vector2(-200f, 110f), new Vector2(84f, 84f));
         previous.Clicked += previous.SceneObject.AddComponent<StageSelectButton>().PreviousButtonClick;
-        KeyShortcut.Attach(previous.SceneObject, Key.PageUp);
+        actions.Press(previous, GameAction.PageLeft);
         var next = Ui.Button(StageSelectManager.NextButtonName, ui, "Textures/StageSelect/btn_page_next", Ui.Bottom, new Vector2(200f, 110f), new Vector2(84f, 84f));
         next.Clicked += next.SceneObject.AddComponent<StageSelectButton>().NextButtonClick;
-        KeyShortcut.Attach(next.SceneObject, Key.PageDown);
+        actions.Press(next, GameAction.PageRight);
 
         var grid = Ui.Element("baseObject", ui, Ui.Centre, GridStart, Vector2.Zero);
         grid.AddComponent<StageGrid>();
@@ -40,8 +41,9 @@ public static class StageSelectSetup
         controller.canvasScaler = scaler;
         controller.mainCamera = camera;
 
-        var marker = MarkerFrame.Build("StageMarker", ui, new Vector2(144f, 144f)).AddComponent<StageMarker>();
+        var marker = new SceneObject(nameof(StageMarker)).AddComponent<StageMarker>();
         marker.manager = controller;
+        marker.frame = MarkerFrame.Build("StageMarkerFrame", ui).Transform;
     }
 
     /// <summary>The number above three small stars on the button's face, the best time small under them; the lock veils the whole button.</summary>
@@ -53,8 +55,6 @@ public static class StageSelectSetup
         var button = root.AddComponent<Button>();
         button.TargetImage = image;
         button.Clicked += root.AddComponent<StageButton>().OnClick;
-        // Enter and Space press the button the stage marker frames, and only that one.
-        KeyShortcut.Attach(root, Key.Enter, Key.Space).Enabled = false;
 
         var face = root.Transform;
         // Three digits fit between the face's left and the lock in its top right corner.

@@ -108,6 +108,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AnOnEnable_MayShowOrHideObjectsOfTheTreeBeingShown()
+    {
+        var run = new HeadlessRun();
+        var root = new SceneObject("root");
+        var shown = new SceneObject("shown");
+        var hidden = new SceneObject("hidden");
+        shown.Transform.SetParent(root.Transform);
+        hidden.Transform.SetParent(root.Transform);
+        shown.SetActive(false);
+        Add(shown, "shown");
+        Add(hidden, "hidden");
+        root.SetActive(false);
+        root.AddComponent<Swapper>().Set(show: shown, hide: hidden);
+        _journal.Clear();
+
+        root.SetActive(true);
+        run.Step();
+        Assert.Equal(["shown.Awake", "shown.OnEnable", "shown.Start", "shown.Update", "shown.LateUpdate"], _journal);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Routines_NextFrame_Seconds_EndOfFrame_AndNested()
     {
         var run = new HeadlessRun { FrameSeconds = 0.1f };
@@ -167,6 +189,21 @@ public sealed class LifecycleTests
                 yield return null;
                 ticks++;
             }
+        }
+    }
+
+    /// <summary>Shows one child and hides another whenever it is enabled.</summary>
+    private sealed class Swapper : Behaviour
+    {
+        private SceneObject? _show;
+        private SceneObject? _hide;
+
+        public void Set(SceneObject show, SceneObject hide) => (_show, _hide) = (show, hide);
+
+        protected internal override void OnEnable()
+        {
+            _show?.SetActive(true);
+            _hide?.SetActive(false);
         }
     }
 }

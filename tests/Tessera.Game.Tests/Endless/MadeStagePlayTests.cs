@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tessera.Engine.Platform;
 using Tessera.Game.Endless;
 using Tessera.Game.Play;
@@ -325,18 +324,5 @@ public sealed class MadeStagePlayTests
         return run;
     }
 
-    // The stage is made on the thread pool in real time while frames go by: wait in real time.
-    private static void WaitFor(HeadlessRun run, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TimeoutException($"Still waiting in scene '{run.Engine.Scenes.ActiveScene}'.");
-            }
-            Thread.Sleep(1);
-            run.Step();
-        }
-    }
+    private static void WaitFor(HeadlessRun run, Func<bool> condition) => run.StepUntilDoneInRealTime(condition);
 }

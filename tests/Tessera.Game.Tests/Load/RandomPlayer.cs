@@ -55,6 +55,15 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
     /// <summary>The first move the log reported that the board does not show, or a retry taken back with hints to spare.</summary>
     public string? Problem { get; private set; }
 
+    // Start and Select are left out: the settings panel would hold most frames, the sound nothing.
+    private static readonly PadButtons[] PadPresses =
+    [
+        PadButtons.A, PadButtons.A, PadButtons.B, PadButtons.X, PadButtons.Y, PadButtons.RightShoulder,
+        PadButtons.RightTrigger, PadButtons.LeftTrigger, PadButtons.Up, PadButtons.Down, PadButtons.Left, PadButtons.Right,
+    ];
+
+    private PadButtons padHeld;
+
     /// <summary>Sets the pointer and the kit for the next frame.</summary>
     public void Act()
     {
@@ -72,6 +81,7 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         steps.Clear();
         WatchMoves();
         PressPlayKeys();
+        PressPad();
         if (gesture.TryDequeue(out var step))
         {
             Pointer(step.At, step.Down);
@@ -134,6 +144,25 @@ internal sealed class RandomPlayer(GameFlow flow, int seed, bool playsMade)
         {
             undoAfterRetry = random.NextDouble() < 0.7;
         }
+    }
+
+    // Now and then a pad button for one frame, in every scene: the marker lifts, moves and drops
+    // pieces while the pointer drags others, and the menus' markers move and press.
+    private void PressPad()
+    {
+        if (padHeld != PadButtons.None)
+        {
+            flow.Engine.Input.SetPad(PadButtons.None, Vector2.Zero);
+            padHeld = PadButtons.None;
+            return;
+        }
+        if (random.NextDouble() >= 0.03)
+        {
+            return;
+        }
+        padHeld = PadPresses[random.Next(PadPresses.Length)];
+        flow.Engine.Input.SetPad(padHeld, Vector2.Zero);
+        Note("pad " + padHeld);
     }
 
     /// <summary>Listens to each new play scene's move log; the one a retry opened may begin with Ctrl+Z.</summary>

@@ -39,12 +39,12 @@ public sealed class KeyPlayTests
     {
         var play = PlayScene.Start(1, 1);
         var outline = SceneObject.FindAll<SpriteRenderer>().Where(r => r.SceneObject.Name == "FocusOutline").ToList();
-        Assert.Equal(KeyboardPlay.OutlineParts, outline.Count);
+        Assert.Equal(MarkerPlay.OutlineParts, outline.Count);
         Assert.All(outline, part => Assert.False(part.Enabled));
 
         // The marker is the block's flat shape, shifted a little each way behind it: a light band, an ink one round it.
         play.Run.PressKey(Key.Tab);
-        var first = play.Keys.Focused!;
+        var first = play.Marker.Focused!;
         Assert.All(outline, part =>
         {
             Assert.True(part.Enabled);
@@ -59,10 +59,10 @@ public sealed class KeyPlayTests
         Assert.True(Vector3.Distance(ink[0].Transform.Position, first.Transform.Position) > Vector3.Distance(light[0].Transform.Position, first.Transform.Position));
         Assert.True(ink[0].Transform.Position.Z > light[0].Transform.Position.Z, "the ink band lies behind the light one");
         play.Run.PressKey(Key.Tab);
-        Assert.NotSame(first, play.Keys.Focused);
+        Assert.NotSame(first, play.Marker.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
-        var last = play.Keys.Focused!;
+        var last = play.Marker.Focused!;
         Assert.NotSame(first, last);
 
         var home = last.Transform.Position;
@@ -105,7 +105,7 @@ public sealed class KeyPlayTests
         for (var i = 0; i < blocks.Count; i++)
         {
             play.Run.PressKey(Key.Tab);
-            read.Add(play.Keys.Focused!);
+            read.Add(play.Marker.Focused!);
         }
         Assert.Equal(expected, read);
 
@@ -118,14 +118,14 @@ public sealed class KeyPlayTests
         play.Run.Step(2);
         Assert.True(dropped.IsPlaced);
         play.Run.PressKey(Key.Tab);
-        Assert.Same(expected[1], play.Keys.Focused);
+        Assert.Same(expected[1], play.Marker.Focused);
         for (var i = 1; i < blocks.Count; i++)
         {
             play.Run.PressKey(Key.Tab);
         }
-        Assert.Same(dropped, play.Keys.Focused);
+        Assert.Same(dropped, play.Marker.Focused);
         play.Run.PressKey(Key.Tab, KeyModifiers.Shift);
-        Assert.Same(expected[^1], play.Keys.Focused);
+        Assert.Same(expected[^1], play.Marker.Focused);
     }
 
     [Fact]
@@ -168,5 +168,42 @@ public sealed class KeyPlayTests
         play.Run.StepSeconds(0.5f);
         Assert.Equal(loads + 1, play.Run.Engine.Scenes.LoadCount);
         Assert.Equal(GameManager.SceneName, play.Run.Engine.Scenes.ActiveScene);
+    }
+
+    /// <summary>
+    /// Without a held block the arrows (and the pad's cross) move the marker to a block that way: the
+    /// nearest within an eighth of a turn if there is one, else one on that side; with none that way it stays.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 40, 720, 1280)]
+    [InlineData(7, 40, 2276, 1280)]
+    [InlineData(4, 12, 720, 1280)]
+    public void TheArrows_MoveTheMarkerToTheBlockSeenThatWay(int level, int stage, int width, int height)
+    {
+        var play = PlayScene.Start(level, stage, width, height);
+        var blocks = play.Controller.Blocks;
+        play.Run.PressKey(Key.Tab);
+        (Key Key, Vector2 Way)[] arrows = [(Key.Right, Vector2.UnitX), (Key.Down, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Up, Vector2.UnitY)];
+        for (var i = 0; i < 24; i++)
+        {
+            var (key, way) = arrows[(i * 3 / 2) % arrows.Length];
+            var from = play.Marker.Focused!;
+            var seen = blocks.Where(b => b != from && Vector2.Dot(b.TrayPlace - from.TrayPlace, way) > 0f).ToList();
+            play.Run.PressKey(key);
+            var to = play.Marker.Focused!;
+            if (seen.Count == 0)
+            {
+                Assert.Same(from, to);
+                continue;
+            }
+            Assert.Contains(to, seen);
+            var inLine = seen.Where(b => Across(b) <= Along(b)).ToList();
+            var best = (inLine.Count > 0 ? inLine : seen).Min(b => Along(b) + (2f * Across(b)));
+            Assert.Equal(best, Along(to) + (2f * Across(to)), 3);
+
+            float Along(BlockObject b) => Vector2.Dot(b.TrayPlace - from.TrayPlace, way);
+            float Across(BlockObject b) => MathF.Abs(Vector2.Dot(b.TrayPlace - from.TrayPlace, new Vector2(way.Y, -way.X)));
+        }
+        Assert.Null(play.Marker.Held);
     }
 }

@@ -190,10 +190,10 @@ public sealed class ResultTests
 
     [Theory]
     [InlineData(Key.Enter, 1)]
-    [InlineData(Key.Space, 0)]
+    [InlineData(Key.Space, 1)]
     [InlineData(Key.Escape, 0)]
     [InlineData(Key.A, 0)]
-    public void TheDialogsKeys_EnterSaysYes_AnyOtherNo_NoneReachesTheNextButton(Key key, int released)
+    public void TheDialogsKeys_EnterOrSpaceSaysYes_AnyOtherNo_NoneReachesTheNextButton(Key key, int released)
     {
         var flow = Result(4, 5, camouflage: false);
         flow.Run.StepSeconds(0.2f);

@@ -1,4 +1,5 @@
 using Tessera.Engine.Input;
+using Tessera.Game.Common;
 using Tessera.Game.Difficult;
 using Tessera.Game.Play;
 using Tessera.Game.Result;
@@ -47,8 +48,8 @@ public sealed class SceneKeyTests
     public void OnTheDifficultySelect_AMarkerTakesTheArrowsAndTab_EnterChoosesWhatItFrames_AndItComesBackThere()
     {
         var flow = GameFlow.ToDifficult();
-        var marker = GameFlow.Get<LevelMarker>("LevelMarker");
-        Assert.Equal(1, marker.Marked);
+        var marker = GameFlow.Get<MenuMarker>(DifficultSetup.LevelMarkerName);
+        Assert.Equal(1, marker.Marked + 1);
         Assert.True(Engine.Core.SceneObject.Find("MarkerBar") is { ActiveInHierarchy: true });
         foreach (var (key, modifiers, level) in new[]
         {
@@ -57,7 +58,7 @@ public sealed class SceneKeyTests
         })
         {
             flow.Run.PressKey(key, modifiers);
-            Assert.Equal(level, marker.Marked);
+            Assert.Equal(level, marker.Marked + 1);
             Assert.Same(Engine.Core.SceneObject.Find(SelectButton.LevelButtonNames[level - 1])!.Transform, marker.Transform.Parent);
         }
 
@@ -66,7 +67,7 @@ public sealed class SceneKeyTests
         Assert.True(GameFlow.Get<Tessera.Engine.UI.Text>(DifficultManager.DialogTextNames[2]).Enabled);
         flow.Run.PressKey(Key.Up);
         Assert.False(GameFlow.Get<Tessera.Engine.UI.Text>(DifficultManager.DialogTextNames[2]).Enabled);
-        Assert.Equal(4, marker.Marked);
+        Assert.Equal(4, marker.Marked + 1);
 
         flow.Run.PressKey(Key.Up);
         flow.Run.PressKey(Key.Space);
@@ -74,7 +75,7 @@ public sealed class SceneKeyTests
         Assert.Equal((StageSelectManager.SceneName, 3), (flow.Scene, StageSelectManager.LevelNumber));
         flow.Run.PressKey(Key.Escape);
         flow.Run.Step(2);
-        Assert.Equal(3, GameFlow.Get<LevelMarker>("LevelMarker").Marked);
+        Assert.Equal(3, GameFlow.Get<MenuMarker>(DifficultSetup.LevelMarkerName).Marked + 1);
     }
 
     [Fact]

@@ -16,13 +16,13 @@ public sealed class StageMarkerTests
         var flow = StageSelect();
         var marker = Marker();
         Assert.Equal(0, marker.Marked);
-        Assert.Same(SceneObject.Find(StageSelectManager.ButtonName(1))!.Transform, marker.Transform.Parent);
+        Assert.Same(SceneObject.Find(StageSelectManager.ButtonName(1))!.Transform, marker.frame.Parent);
 
         Press(flow, Key.Right, Key.Right, Key.Down, Key.Left, Key.Up);
         Assert.Equal(1, marker.Marked);
         Press(flow, Key.Up); // the top row: nowhere to go
         Assert.Equal(1, marker.Marked);
-        Assert.Same(SceneObject.Find(StageSelectManager.ButtonName(2))!.Transform, marker.Transform.Parent);
+        Assert.Same(SceneObject.Find(StageSelectManager.ButtonName(2))!.Transform, marker.frame.Parent);
 
         Press(flow, Key.Right, Key.Enter);
         flow.StepUntil(() => flow.Scene == GameManager.SceneName, 2f);

@@ -26,10 +26,12 @@ public sealed class SettingsTests
         flow.Run.PressKey(key);
         Assert.True(Panel.IsShown);
 
-        flow.Run.PressKey(Key.Enter);
+        // M is the title's sound button, under the panel; Enter presses the panel's marked row, its sound switch.
         flow.Run.PressKey(Key.M);
-        Assert.Equal(TitleManager.SceneName, flow.Scene);
         Assert.False(PrefsManager.Instance!.GetSoundMute());
+        flow.Run.PressKey(Key.Enter);
+        Assert.Equal(TitleManager.SceneName, flow.Scene);
+        Assert.True(PrefsManager.Instance!.GetSoundMute());
 
         flow.Run.PressKey(Key.Escape);
         Assert.False(Panel.IsShown);

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Tessera.StageKit.Art;
 
-/// <summary>The play scene: boxes, hint and retry buttons, the tray, and the clear screen's panel and photo frame.</summary>
+/// <summary>The play scene: boxes, hint, retry, undo and redo buttons, the pad's prompts, the tray, and the clear screen's panel and photo frame.</summary>
 internal static class GameArt
 {
     public const string Folder = "Textures/game/";
@@ -32,6 +32,19 @@ internal static class GameArt
             using var arrow = Icons.Place(Icons.Undo(), centre, radius * 1.05f);
             ButtonPainter.Glyph(canvas, arrow, Palette.Ink);
         }));
+        output.Write(Folder + "btn_redo", ButtonPainter.Round(90, Palette.Paper, (canvas, centre, radius) =>
+        {
+            using var arrow = Icons.Place(Icons.Redo(), centre, radius * 1.05f);
+            ButtonPainter.Glyph(canvas, arrow, Palette.Ink);
+        }));
+        // The lesson's prompts when the pad was pressed last: its cross, and its A in the acting teal.
+        output.Write(Folder + "pad_dpad", ButtonPainter.Round(60, Palette.Slate, (canvas, centre, radius) =>
+        {
+            using var cross = Icons.Place(Icons.DirectionPad(), centre, radius * 1.5f);
+            ButtonPainter.Glyph(canvas, cross, SKColors.White);
+        }));
+        output.Write(Folder + "pad_a", ButtonPainter.Round(60, Palette.Teal, (canvas, centre, _) =>
+            lettering.Centred(canvas, "A", centre, 30, SKColors.White, bold: true)));
         output.Write(Folder + "tray", Picture.Draw(540, 330, canvas =>
             PanelPainter.Card(canvas, new SKRect(3, 3, 537, 327), 34, new SKColor(255, 255, 255, 95), new SKColor(255, 255, 255, 170), 3, shadow: 0)));
         output.Write(Folder + "clear_panel", Picture.Draw(540, 860, canvas =>

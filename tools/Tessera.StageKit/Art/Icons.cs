@@ -92,6 +92,24 @@ internal static class Icons
         return path;
     }
 
+    /// <summary>The undo arrow turned the other way: what undo took back, put back.</summary>
+    public static SKPath Redo()
+    {
+        var path = Undo();
+        path.Transform(SKMatrix.CreateScale(-1, 1));
+        return path;
+    }
+
+    /// <summary>A pad's cross of four directions, its arms with rounded ends.</summary>
+    public static SKPath DirectionPad()
+    {
+        using var path = new SKPath();
+        path.AddRoundRect(SKRect.Create(-0.3f, -0.9f, 0.6f, 1.8f), 0.12f, 0.12f);
+        using var across = new SKPath();
+        across.AddRoundRect(SKRect.Create(-0.9f, -0.3f, 1.8f, 0.6f), 0.12f, 0.12f);
+        return Combine(path, across, SKPathOp.Union);
+    }
+
     public static SKPath Check() => Lines(0.26f, [new(-0.6f, 0.02f), new(-0.15f, 0.45f), new(0.62f, -0.42f)]);
 
     public static SKPath Cross()

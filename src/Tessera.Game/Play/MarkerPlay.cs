@@ -1,21 +1,21 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Input;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Board;
+using Tessera.Game.Controls;
 
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// A stage played with keys alone: Tab and Shift+Tab move a marker (two bands round the block's
-/// cells, light and ink) over the blocks in the order the player reads them (the tray's first, then
-/// those in the box), Enter lifts the
-/// marked block and holds it over the box, the arrows move it a box cell at a time, Enter drops it
-/// (the same drop test and snap as the pointer's, at once) and Escape puts it back, through the back
-/// button as for a held pointer. The keys hand the board the cells, as the pointer does, so the move
-/// log takes key moves as it takes pointer moves.
+/// A stage played with keys or a pad alone: a marker (two bands round the block's cells, light and
+/// ink) on one block. Next and previous move it over the blocks in the order the player reads them
+/// (the tray's first, then those in the box), the moves to the block seen nearest that way; confirm
+/// lifts the marked block and holds it over the box, the moves then take it a box cell at a time,
+/// confirm drops it (the same drop test and snap as the pointer's, at once) and back puts it back,
+/// through the back button as for a held pointer. The marker hands the board the cells, as the
+/// pointer does, so the move log takes these moves as it takes pointer moves.
 /// </summary>
-public sealed class KeyboardPlay : Behaviour
+public sealed class MarkerPlay : Behaviour
 {
     /// <summary>How far the marker's light band and its ink band round it stand out beyond the block's plate, in world units.</summary>
     private const float LightWidth = 0.075f;
@@ -54,6 +54,18 @@ public sealed class KeyboardPlay : Behaviour
 
     public BlockObject? Held => held;
 
+    protected override void Awake()
+    {
+        var actions = Engine.Actions;
+        actions.Handle(this, GameAction.Next, () => Choosing() && MoveFocus(1));
+        actions.Handle(this, GameAction.Previous, () => Choosing() && MoveFocus(-1));
+        actions.Handle(this, GameAction.MoveLeft, () => Go(-1, 0));
+        actions.Handle(this, GameAction.MoveRight, () => Go(1, 0));
+        actions.Handle(this, GameAction.MoveUp, () => Go(0, -1));
+        actions.Handle(this, GameAction.MoveDown, () => Go(0, 1));
+        actions.Handle(this, GameAction.Confirm, Confirm);
+    }
+
     protected override void Start() => ShowOutline(null);
 
     protected override void Update()
@@ -64,37 +76,73 @@ public sealed class KeyboardPlay : Behaviour
             ShowOutline(null);
             return;
         }
-        var keys = Engine.Input.Keys;
-        if (held is null)
-        {
-            Choose(keys);
-        }
-        else
-        {
-            Steer(keys);
-        }
+        LetGoIfPutBack();
         ShowOutline(Focused);
     }
 
-    private void Choose(Keyboard keys)
+    // Put back meanwhile (back through the back button, a lost focus): the marker lets it go.
+    private void LetGoIfPutBack()
     {
-        var count = controller.Blocks.Count;
-        if (count == 0)
+        if (held is { IsHeld: false })
         {
-            return;
+            held = null;
         }
-        if (keys.WentDown(Key.Tab))
+    }
+
+    private bool Choosing()
+    {
+        LetGoIfPutBack();
+        return !controller.IsClear && held is null && controller.Blocks.Count > 0;
+    }
+
+    private bool Confirm()
+    {
+        if (controller.IsClear)
+        {
+            return false;
+        }
+        LetGoIfPutBack();
+        if (held is { } block)
+        {
+            held = null;
+            controller.Drop(block, column, row);
+        }
+        else if (Focused is { } focused)
+        {
+            Lift(focused);
+        }
+        else if (controller.Blocks.Count > 0)
         {
             MoveFocus(1);
         }
-        else if (keys.WentDown(Key.Tab, KeyModifiers.Shift))
+        return true;
+    }
+
+    // Held: the block a cell that way, within the box. Else the marker to the block seen that way.
+    private bool Go(int columns, int rows)
+    {
+        if (controller.IsClear)
         {
-            MoveFocus(-1);
+            return false;
         }
-        else if (keys.WentDown(Key.Enter) && Focused is { } block)
+        LetGoIfPutBack();
+        if (held is { } block)
         {
-            Lift(block);
+            var board = controller.Board;
+            MoveTo(Math.Clamp(column + columns, 0, board.Width - block.Columns), Math.Clamp(row + rows, 0, board.Height - block.Rows));
         }
+        else if (Choosing())
+        {
+            if (focus < 0)
+            {
+                MoveFocus(1);
+            }
+            else if (readingOrder.Toward(controller.Blocks, focus, new Vector2(columns, -rows)) is >= 0 and var next)
+            {
+                Focus(next);
+            }
+        }
+        return true;
     }
 
     /// <summary>
@@ -102,7 +150,7 @@ public sealed class KeyboardPlay : Behaviour
     /// (dropped into the box, or the tray laid out anew) leaves its place to the block that followed
     /// it, so the next Tab after a drop goes on with the tray.
     /// </summary>
-    private void MoveFocus(int by)
+    private bool MoveFocus(int by)
     {
         readingOrder.Fill(controller.Blocks, order);
         var at = focus < 0 ? -1 : order.IndexOf(focus);
@@ -121,6 +169,14 @@ public sealed class KeyboardPlay : Behaviour
         }
         focusRank = ((next % order.Count) + order.Count) % order.Count;
         focus = order[focusRank];
+        return true;
+    }
+
+    private void Focus(int block)
+    {
+        readingOrder.Fill(controller.Blocks, order);
+        focus = block;
+        focusRank = order.IndexOf(block);
     }
 
     private void Lift(BlockObject block)
@@ -141,46 +197,11 @@ public sealed class KeyboardPlay : Behaviour
         MoveTo(column, row);
     }
 
-    private void Steer(Keyboard keys)
-    {
-        var block = held!;
-        if (!block.IsHeld)
-        {
-            // Put back meanwhile (Escape through the back button): the keys let it go.
-            Release();
-            return;
-        }
-        var board = controller.Board;
-        if (keys.WentDown(Key.Left))
-        {
-            MoveTo(Math.Max(0, column - 1), row);
-        }
-        else if (keys.WentDown(Key.Right))
-        {
-            MoveTo(Math.Min(board.Width - block.Columns, column + 1), row);
-        }
-        else if (keys.WentDown(Key.Up))
-        {
-            MoveTo(column, Math.Max(0, row - 1));
-        }
-        else if (keys.WentDown(Key.Down))
-        {
-            MoveTo(column, Math.Min(board.Height - block.Rows, row + 1));
-        }
-        else if (keys.WentDown(Key.Enter))
-        {
-            Release();
-            controller.Drop(block, column, row);
-        }
-    }
-
     private void MoveTo(int newColumn, int newRow)
     {
         (column, row) = (newColumn, newRow);
         controller.HoldOver(held!, column, row);
     }
-
-    private void Release() => held = null;
 
     private void ShowOutline(BlockObject? block)
     {
