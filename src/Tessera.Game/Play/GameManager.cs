@@ -60,7 +60,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Under the bar, shown on the daily stage alone: that it is the daily one.</summary>
     public Text dailyText = null!;
     private BlockObject? touchBlock;
-    private int touchCount;
     private BoxGeometry? geometry;
     private PointerHold? pointer;
 
@@ -190,7 +189,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         }
         PutBackHeld();
         touchBlock = block;
-        touchCount++;
         // A mouse holds the block by the spot it took; a finger holds it lifted above itself.
         pointer!.Take(block, world, Engine.Input.Pointer.Source == PointerSource.Mouse);
     }
