@@ -10,8 +10,8 @@ namespace Tessera.Game.Board;
 /// <summary>
 /// A puzzle piece as the player sees it: cells laid out from its mask, a tray place, a picture by
 /// where a drop would land. It shows what its piece in the board model does: it listens to the
-/// board's lifts, takes, sends home and landings and animates each; the pointer and the keys decide
-/// nothing through it, they hand the board cells.
+/// board's lifts, takes and sends home, animates each, and tells the board when a flight lands; the
+/// pointer and the keys decide nothing through it, they hand the board cells.
 /// </summary>
 public sealed partial class BlockObject : Behaviour
 {
